@@ -1,0 +1,6 @@
+namespace Engine;
+
+internal static class EngineAssembly
+{
+    public const string Name = "Engine";
+}

@@ -1,0 +1,6 @@
+namespace Game;
+
+internal static class GameInfo
+{
+    public const string Name = "Game";
+}
