@@ -1,6 +1,0 @@
-namespace Engine;
-
-internal static class EngineAssembly
-{
-    public const string Name = "Engine";
-}
