@@ -1,0 +1,205 @@
+using System.Collections;
+using Engine;
+
+namespace Engine.Tests.Core;
+
+public class LifecycleTests : EngineTest
+{
+    static readonly List<string> Log = new();
+
+    sealed class Probe : Component
+    {
+        public string id = "";
+        public Action<Probe>? onUpdate;
+        void Note(string what) => Log.Add($"{(id.Length > 0 ? id : name)}.{what}");
+        protected internal override void Awake() => Note("Awake");
+        protected internal override void OnEnable() => Note("OnEnable");
+        protected internal override void Start() => Note("Start");
+        protected internal override void Update() { Note("Update"); onUpdate?.Invoke(this); }
+        protected internal override void LateUpdate() => Note("LateUpdate");
+        protected internal override void OnDisable() => Note("OnDisable");
+        protected internal override void OnDestroy() => Note("OnDestroy");
+    }
+
+    sealed class Thrower : Component
+    {
+        protected internal override void Update() => throw new InvalidOperationException("boom");
+    }
+
+    public LifecycleTests() => Log.Clear();
+
+    [Fact]
+    public void Callbacks_run_in_order_for_an_object_created_updated_and_destroyed()
+    {
+        var go = new GameObject("a");
+        go.AddComponent<Probe>();
+        Assert.Equal(new[] { "a.Awake", "a.OnEnable" }, Log);
+        host.Step();
+        Assert.Equal(new[] { "a.Awake", "a.OnEnable", "a.Start", "a.Update", "a.LateUpdate" }, Log);
+        Log.Clear();
+        EngineObject.Destroy(go);
+        Assert.False(go.IsDestroyed); // deferred to the end of the frame
+        host.Step();
+        Assert.Equal(new[] { "a.Update", "a.LateUpdate", "a.OnDisable", "a.OnDestroy" }, Log);
+        Assert.True(go.IsDestroyed);
+    }
+
+    [Fact]
+    public void Object_created_during_update_starts_next_frame_and_late_update_follows_every_update()
+    {
+        var spawner = new GameObject("s").AddComponent<Probe>();
+        spawner.onUpdate = p =>
+        {
+            if (Time.frameCount == 1) new GameObject("b").AddComponent<Probe>();
+        };
+        host.Step();
+        Assert.Equal(new[] { "s.Awake", "s.OnEnable", "s.Start", "s.Update", "b.Awake", "b.OnEnable", "s.LateUpdate" }, Log);
+        Log.Clear();
+        host.Step();
+        Assert.Equal(new[] { "b.Start", "s.Update", "b.Update", "s.LateUpdate", "b.LateUpdate" }, Log);
+    }
+
+    [Fact]
+    public void Deactivating_and_activating_runs_disable_and_enable_down_the_hierarchy_and_start_once()
+    {
+        var parent = new GameObject("p");
+        parent.AddComponent<Probe>();
+        var child = new GameObject("c");
+        child.transform.SetParent(parent.transform);
+        child.AddComponent<Probe>();
+        host.Step();
+        Log.Clear();
+        parent.SetActive(false);
+        Assert.False(child.activeInHierarchy);
+        Assert.True(child.activeSelf);
+        Assert.Equal(new[] { "p.OnDisable", "c.OnDisable" }, Log);
+        Log.Clear();
+        host.Step();
+        Assert.Empty(Log);
+        parent.SetActive(true);
+        host.Step();
+        Assert.Equal(new[] { "p.OnEnable", "c.OnEnable", "p.Update", "c.Update", "p.LateUpdate", "c.LateUpdate" }, Log);
+    }
+
+    [Fact]
+    public void Component_on_an_inactive_object_wakes_only_when_activated_and_a_disabled_one_does_not_start()
+    {
+        var go = new GameObject("i");
+        go.SetActive(false);
+        var p = go.AddComponent<Probe>();
+        Assert.Empty(Log);
+        p.enabled = false;
+        go.SetActive(true);
+        host.Step();
+        Assert.Equal(new[] { "i.Awake" }, Log);
+        p.enabled = true;
+        host.Step();
+        Assert.Equal(new[] { "i.Awake", "i.OnEnable", "i.Start", "i.Update", "i.LateUpdate" }, Log);
+    }
+
+    [Fact]
+    public void Destroyed_object_compares_equal_to_null_and_reports_it()
+    {
+        var go = new GameObject("x");
+        var p = go.AddComponent<Probe>();
+        GameObject? stale = go;
+        EngineObject.DestroyImmediate(go);
+        Assert.True(stale == null);
+        Assert.True(p == null);
+        Assert.True(p!.IsDestroyed);
+        Assert.False(stale is null); // the reference itself is still there
+        Assert.False((bool)stale);
+        Assert.Null(GameObject.Find("x"));
+    }
+
+    [Fact]
+    public void Timed_destroy_waits_scaled_seconds()
+    {
+        var go = new GameObject("t");
+        EngineObject.Destroy(go, 0.5f);
+        host.Step(29); // 0.483 s
+        Assert.False(go.IsDestroyed);
+        host.Step(2);
+        Assert.True(go.IsDestroyed);
+    }
+
+    [Fact]
+    public void Throwing_callback_is_logged_with_the_object_name_and_the_frame_goes_on()
+    {
+        new GameObject("bad").AddComponent<Thrower>();
+        new GameObject("good").AddComponent<Probe>();
+        host.Step();
+        Assert.Contains("good.LateUpdate", Log);
+        Assert.Contains(errors, e => e.Contains("'bad'") && e.Contains("boom"));
+    }
+
+    [Fact]
+    public void Destroying_a_component_keeps_the_object()
+    {
+        var go = new GameObject("k");
+        var p = go.AddComponent<Probe>();
+        host.Step();
+        EngineObject.Destroy(p);
+        host.Step();
+        Assert.True(p.IsDestroyed);
+        Assert.False(go.IsDestroyed);
+        Assert.Null(go.GetComponent<Probe>());
+    }
+
+    sealed class Counter : Component
+    {
+        public int ticks;
+        public IEnumerator Scaled(float s) { yield return new WaitForSeconds(s); ticks += 1; }
+        public IEnumerator Real(float s) { yield return new WaitForSecondsRealtime(s); ticks += 10; }
+        public IEnumerator Until(Func<bool> f) { yield return new WaitUntil(f); ticks += 100; }
+        public IEnumerator Outer() { yield return Inner(); ticks += 1000; }
+        IEnumerator Inner() { yield return null; yield return null; ticks += 10000; }
+    }
+
+    [Fact]
+    public void Under_a_tiny_time_scale_scaled_waits_stall_and_real_time_waits_finish()
+    {
+        var c = new GameObject("r").AddComponent<Counter>();
+        Time.timeScale = 0f; // raised to the minimum
+        Assert.Equal(0.000001f, Time.timeScale);
+        c.StartCoroutine(c.Scaled(0.1f));
+        c.StartCoroutine(c.Real(0.1f));
+        host.Step(60);
+        Assert.Equal(10, c.ticks);
+        Time.timeScale = 1f;
+        host.Step(10);
+        Assert.Equal(11, c.ticks);
+    }
+
+    [Fact]
+    public void Routines_wait_for_conditions_and_nested_routines_and_die_with_their_object()
+    {
+        var c = new GameObject("r").AddComponent<Counter>();
+        bool flag = false;
+        c.StartCoroutine(c.Until(() => flag));
+        c.StartCoroutine(c.Outer());
+        host.Step(3);
+        Assert.Equal(11000, c.ticks);
+        flag = true;
+        host.Step();
+        Assert.Equal(11100, c.ticks);
+
+        var d = new GameObject("d").AddComponent<Counter>();
+        d.StartCoroutine(d.Scaled(0.05f));
+        d.gameObject.SetActive(false);
+        host.Step(10);
+        d.gameObject.SetActive(true);
+        host.Step(10);
+        Assert.Equal(0, d.ticks);
+    }
+
+    [Fact]
+    public void Stopped_routine_does_not_resume()
+    {
+        var c = new GameObject("r").AddComponent<Counter>();
+        var co = c.StartCoroutine(c.Scaled(0.05f));
+        c.StopCoroutine(co);
+        host.Step(10);
+        Assert.Equal(0, c.ticks);
+    }
+}

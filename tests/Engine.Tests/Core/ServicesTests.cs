@@ -1,0 +1,157 @@
+using Engine;
+
+namespace Engine.Tests.Core;
+
+public class RandomTests
+{
+    [Theory]
+    [InlineData(3, 3)]
+    [InlineData(0, 1)]
+    [InlineData(-2, 2)]
+    [InlineData(5, 2)]
+    public void Integer_ranges_exclude_the_upper_bound(int min, int max)
+    {
+        Engine.Random.InitState(7);
+        var seen = new HashSet<int>();
+        for (int i = 0; i < 2000; i++) seen.Add(Engine.Random.Range(min, max));
+        if (min == max) Assert.Equal(new[] { min }, seen);
+        else if (min < max) Assert.Equal(Enumerable.Range(min, max - min).ToHashSet(), seen);
+        else Assert.Equal(Enumerable.Range(max + 1, min - max).ToHashSet(), seen);
+    }
+
+    [Fact]
+    public void Float_ranges_stay_inside_both_ends_and_seeds_repeat()
+    {
+        Engine.Random.InitState(1);
+        var first = Enumerable.Range(0, 20).Select(_ => Engine.Random.Range(-1f, 1f)).ToArray();
+        Assert.All(first, v => Assert.InRange(v, -1f, 1f));
+        Assert.Equal(2f, Engine.Random.Range(2f, 2f));
+        Engine.Random.InitState(1);
+        Assert.Equal(first, Enumerable.Range(0, 20).Select(_ => Engine.Random.Range(-1f, 1f)).ToArray());
+        for (int i = 0; i < 200; i++)
+        {
+            Assert.InRange(Engine.Random.value, 0f, 1f);
+            Assert.InRange(Engine.Random.insideUnitSphere.Length(), 0f, 1.0001f);
+            Assert.Equal(1f, Engine.Random.onUnitSphere.Length(), 3);
+            Assert.InRange(Engine.Random.insideUnitCircle.Length(), 0f, 1.0001f);
+            Assert.Equal(1f, Engine.Random.rotation.Length(), 3);
+        }
+    }
+}
+
+public class ResourcesTests : EngineTest
+{
+    sealed class Marker : Component
+    {
+        public int value;
+        public Transform? child;
+        public List<Transform> list = new();
+    }
+
+    [Fact]
+    public void Template_is_cloned_with_internal_references_remapped_and_named_clone()
+    {
+        int builds = 0;
+        Resources.RegisterTemplate("Prefabs/Thing", () =>
+        {
+            builds++;
+            var root = new GameObject("Thing");
+            var child = new GameObject("Child");
+            child.transform.SetParent(root.transform);
+            child.transform.localPosition = new Vector3(0, 1, 0);
+            var m = root.AddComponent<Marker>();
+            m.value = 5;
+            m.child = child.transform;
+            m.list.Add(child.transform);
+            return root;
+        });
+        var template = Resources.Load<GameObject>("Prefabs/Thing")!;
+        Assert.True(template.IsTemplate);
+        Assert.Null(GameObject.Find("Thing"));
+        Assert.Same(template, Resources.Load<GameObject>("./Prefabs//Thing/"));
+        Assert.Equal(1, builds);
+
+        var parent = new GameObject("Parent").transform;
+        parent.position = new Vector3(10, 0, 0);
+        var clone = EngineObject.Instantiate(template, parent);
+        Assert.Equal("Thing(Clone)", clone.name);
+        Assert.True(clone.activeInHierarchy);
+        var m = clone.GetComponent<Marker>()!;
+        Assert.Equal(5, m.value);
+        Assert.Same(clone.transform.Find("Child"), m.child);
+        Assert.Same(m.child, m.list[0]);
+        Assert.NotSame(template.GetComponent<Marker>()!.list, m.list);
+        Assert.Equal(new Vector3(10, 1, 0), m.child!.position);
+
+        var placed = EngineObject.Instantiate(template.GetComponent<Marker>()!, new Vector3(0, 0, 5), Quaternion.Identity);
+        Assert.Equal(new Vector3(0, 0, 5), placed.transform.position);
+    }
+
+    [Theory]
+    [InlineData("../secret")]
+    [InlineData("/etc/passwd")]
+    [InlineData("a\\b")]
+    [InlineData("C:/x")]
+    [InlineData("")]
+    public void Unsafe_paths_are_refused_and_logged(string path)
+    {
+        Assert.Null(Resources.Load<TextAsset>(path));
+        Assert.NotEmpty(errors);
+    }
+
+    [Fact]
+    public void Load_answers_only_the_asked_kind_and_looks_again_after_a_miss()
+    {
+        bool available = false;
+        Resources.Register("Texts/Note", () => available ? new TextAsset("hello") : throw new IOException("not yet"));
+        Assert.Null(Resources.Load<GameObject>("Texts/Note"));
+        Assert.Null(Resources.Load<TextAsset>("Texts/Note"));
+        available = true;
+        Assert.Equal("hello", Resources.Load<TextAsset>("Texts/Note")!.text);
+    }
+}
+
+public class PlayerPrefsTests : IDisposable
+{
+    readonly string _dir = Path.Combine(Path.GetTempPath(), "prefs-test-" + Guid.NewGuid().ToString("N"));
+
+    public PlayerPrefsTests()
+    {
+        Debug.consoleEnabled = false;
+        Application.SetDataDirectory(_dir);
+        PlayerPrefs.Reload();
+    }
+
+    public void Dispose()
+    {
+        Application.SetDataDirectory(null);
+        PlayerPrefs.Reload();
+        try { Directory.Delete(_dir, true); } catch (IOException) { }
+    }
+
+    [Fact]
+    public void Values_survive_a_restart()
+    {
+        PlayerPrefs.SetString("name", "Zoë \"quoted\"");
+        PlayerPrefs.SetInt("count", -42);
+        PlayerPrefs.SetFloat("ratio", 0.1f);
+        PlayerPrefs.Reload(); // as after a restart
+        Assert.Equal("Zoë \"quoted\"", PlayerPrefs.GetString("name"));
+        Assert.Equal(-42, PlayerPrefs.GetInt("count"));
+        Assert.Equal(0.1f, PlayerPrefs.GetFloat("ratio"));
+        Assert.Equal(7, PlayerPrefs.GetInt("name", 7)); // wrong kind answers the default
+        Assert.False(File.Exists(Path.Combine(_dir, PlayerPrefs.FileName + ".tmp")));
+    }
+
+    [Fact]
+    public void Damaged_file_reads_as_empty_and_is_kept_aside()
+    {
+        File.WriteAllText(Path.Combine(_dir, PlayerPrefs.FileName), "{ not json");
+        Assert.False(PlayerPrefs.HasKey("x"));
+        var aside = Directory.GetFiles(_dir, PlayerPrefs.FileName + ".damaged-*");
+        Assert.Single(aside);
+        Assert.Equal("{ not json", File.ReadAllText(aside[0]));
+        PlayerPrefs.SetInt("x", 1);
+        Assert.Equal("{ not json", File.ReadAllText(aside[0]));
+    }
+}
