@@ -1,1 +1,79 @@
+using System.Globalization;
+using App;
+using Engine.Hosting;
+using Game;
+
+var options = CommandLine.Parse(args, out string? error);
+if (options == null)
+{
+    if (error == "")
+    {
+        Console.WriteLine(CommandLine.Usage);
+        return 0;
+    }
+    Console.Error.WriteLine($"error: {error}");
+    Console.Error.WriteLine(CommandLine.Usage);
+    return 2;
+}
+
+GameSetup.Configure();
+Application.SetDataDirectory(options.dataDir);
+Debug.SetLogFile(Path.Combine(Application.persistentDataPath, "log.txt"));
+if (options.seed.HasValue) Engine.Random.InitState(options.seed.Value);
+
+string firstScene = options.scene ?? GameSetup.FirstScene;
+if (!SceneManager.IsRegistered(firstScene))
+{
+    Console.Error.WriteLine($"error: no scene named '{firstScene}'");
+    Console.Error.WriteLine("scenes: " + string.Join(", ", SceneManager.registeredScenes.Order()));
+    return 2;
+}
+SceneManager.activeSceneChanged += (_, scene) => Console.WriteLine($"scene: {scene.name}");
+
+FrameLoop loop;
+try
+{
+    if (options.headless)
+    {
+        using var host = new HeadlessHost();
+        loop = host.loop;
+        SceneManager.LoadSceneImmediate(firstScene);
+        host.Step(options.frames ?? 600);
+        PrintSummary(loop, options.frames ?? 600);
+    }
+    else
+    {
+        using var host = new WindowHost(new WindowOptions
+        {
+            width = options.width,
+            height = options.height,
+            title = "Low-Poly Shooter",
+            frames = options.frames ?? 0,
+            screenshotPath = options.screenshot,
+            screenshotFrame = options.screenshotFrame,
+            quitAfterScreenshot = options.screenshot != null && options.frames == null,
+        });
+        loop = host.loop;
+        host.Open();
+        SceneManager.LoadSceneImmediate(firstScene);
+        host.Run();
+        if (options.frames.HasValue) PrintSummary(loop, options.frames.Value);
+        if (options.screenshot != null && !host.screenshotSaved)
+        {
+            Console.Error.WriteLine("error: the screenshot was not saved");
+            return 1;
+        }
+    }
+}
+catch (Exception e)
+{
+    Console.Error.WriteLine($"fatal: {e}");
+    return 1;
+}
 return 0;
+
+static void PrintSummary(FrameLoop loop, int _)
+{
+    Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "frames: {0}, scene: {1}, median frame ms: {2:F3}",
+        loop.frames, SceneManager.activeScene.name, loop.MedianFrameMs()));
+}

@@ -1,0 +1,116 @@
+using System.Globalization;
+
+namespace App;
+
+/// <summary>The app's flags.</summary>
+public sealed class CommandLine
+{
+    public bool headless;
+    public int? frames;
+    public string? scene;
+    public int? seed;
+    public string? dataDir;
+    public string? screenshot;
+    public int screenshotFrame = 60;
+    public int width = 1280;
+    public int height = 720;
+
+    public const string Usage =
+        "usage: Shooter [--headless] [--frames N] [--scene NAME] [--seed N] [--data-dir DIR]\n" +
+        "               [--screenshot FILE [--screenshot-frame N]] [--width W] [--height H]\n" +
+        "  --headless           run without a window or audio (N frames, 600 by default)\n" +
+        "  --frames N           stop after N frames and print a summary line\n" +
+        "  --scene NAME         start in this scene instead of the init scene\n" +
+        "  --seed N             seed the shared random source\n" +
+        "  --data-dir DIR       keep the save game, preferences and log in DIR\n" +
+        "  --screenshot FILE    save a PNG of frame N (default 60) and close\n" +
+        "  --width, --height    window size in pixels (default 1280 x 720)";
+
+    /// <summary>Parses the arguments; on a bad flag answers null and the reason.</summary>
+    public static CommandLine? Parse(string[] args, out string? error)
+    {
+        var c = new CommandLine();
+        error = null;
+        for (int i = 0; i < args.Length; i++)
+        {
+            string a = args[i];
+            string? Next()
+            {
+                if (i + 1 >= args.Length) return null;
+                return args[++i];
+            }
+            int? NextInt(int min)
+            {
+                string? v = Next();
+                if (v == null || !int.TryParse(v, NumberStyles.Integer, CultureInfo.InvariantCulture, out int n) || n < min)
+                    return null;
+                return n;
+            }
+            switch (a)
+            {
+                case "--headless": c.headless = true; break;
+                case "--frames":
+                    c.frames = NextInt(1);
+                    if (c.frames == null) { error = "--frames needs a whole number of at least 1"; return null; }
+                    break;
+                case "--scene":
+                    c.scene = Next();
+                    if (string.IsNullOrWhiteSpace(c.scene)) { error = "--scene needs a name"; return null; }
+                    break;
+                case "--seed":
+                {
+                    string? v = Next();
+                    if (v == null || !int.TryParse(v, NumberStyles.Integer, CultureInfo.InvariantCulture, out int s))
+                    {
+                        error = "--seed needs a whole number";
+                        return null;
+                    }
+                    c.seed = s;
+                    break;
+                }
+                case "--data-dir":
+                    c.dataDir = Next();
+                    if (string.IsNullOrWhiteSpace(c.dataDir)) { error = "--data-dir needs a folder"; return null; }
+                    break;
+                case "--screenshot":
+                    c.screenshot = Next();
+                    if (string.IsNullOrWhiteSpace(c.screenshot)) { error = "--screenshot needs a file name"; return null; }
+                    break;
+                case "--screenshot-frame":
+                {
+                    int? n = NextInt(1);
+                    if (n == null) { error = "--screenshot-frame needs a whole number of at least 1"; return null; }
+                    c.screenshotFrame = n.Value;
+                    break;
+                }
+                case "--width":
+                {
+                    int? n = NextInt(64);
+                    if (n == null) { error = "--width needs a whole number of at least 64"; return null; }
+                    c.width = n.Value;
+                    break;
+                }
+                case "--height":
+                {
+                    int? n = NextInt(64);
+                    if (n == null) { error = "--height needs a whole number of at least 64"; return null; }
+                    c.height = n.Value;
+                    break;
+                }
+                case "-h":
+                case "--help":
+                    error = "";
+                    return null;
+                default:
+                    error = $"unknown flag '{a}'";
+                    return null;
+            }
+        }
+        if (c.headless && c.screenshot != null)
+        {
+            error = "--screenshot needs a window; leave out --headless";
+            return null;
+        }
+        return c;
+    }
+}
