@@ -1,6 +1,6 @@
 namespace Game;
 
-/// <summary>Touch, look, precise-aim and aim-assistance constants (Part 1.120). Public fields are the JSON keys; defaults are set by the constructor.</summary>
+/// <summary>Touch, look, precise-aim and aim-assistance constants. Public fields are the JSON keys; defaults are set by the constructor.</summary>
 public class ControlsSettings
 {
     public float verticalModeShootUnalertedEnemyDistanceThreshold;

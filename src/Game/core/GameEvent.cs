@@ -1,7 +1,7 @@
 namespace Game;
 
 /// <summary>
-/// A multicast callback slot of <see cref="GameEvents"/> with no argument (Part 1.103).
+/// A multicast callback slot of <see cref="GameEvents"/> with no argument.
 /// <list type="bullet">
 /// <item>Add a handler with <c>+=</c> or <see cref="Add"/>; adding the same handler (object and operation) twice registers it twice.</item>
 /// <item>Remove with <c>-=</c> or <see cref="Remove"/>: the last registration of that handler goes; removing a handler that is not registered does nothing.</item>

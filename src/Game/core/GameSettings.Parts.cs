@@ -1,6 +1,6 @@
 namespace Game;
 
-// The smaller parts of GameSettings (Part 1.104). Public fields are the JSON keys; defaults are set by the
+// The smaller parts of GameSettings. Public fields are the JSON keys; defaults are set by the
 // constructors. The three largest parts (TechSettings, RenderingSettings, ControlsSettings) have their own files.
 
 /// <summary>Interface colours. Colour strings are "#" and six hexadecimal digits; empty means no override.</summary>
@@ -115,8 +115,8 @@ public class MiscSettings
 }
 
 /// <summary>
-/// Advert rewards and their conditions. <c>GetTerminalRewadBonus</c> of Part 1.104 needs the resource packs and the
-/// loot balance (Parts 2.103, 2.110) and comes with them.
+/// Advert rewards and their conditions. <c>GetTerminalRewadBonus</c> needs the resource packs and the
+/// loot balance and comes with them.
 /// </summary>
 public class AdsSettings
 {

@@ -1,7 +1,7 @@
 namespace Game;
 
 /// <summary>
-/// The settings record (Part 1.104): everything that is not game balance, in eleven parts. Its defaults live in the
+/// The settings record: everything that is not game balance, in eleven parts. Its defaults live in the
 /// constructors; remote configuration may replace <see cref="Instance"/> whole with a record read from the JSON value
 /// "GAME_SETTINGS_1" (keys missing from the JSON keep the constructor defaults). Code reads settings through
 /// <see cref="Instance"/> at the moment of use.
@@ -69,7 +69,7 @@ public class GameSettings
 
     /// <summary>
     /// The floor kind for contact sounds: <c>Concrete</c> at the base (even when the base has water), else <c>Water</c>
-    /// when the level has a water surface, else the floor of the level type. The property of Part 1.104 reads these
+    /// when the level has a water surface, else the floor of the level type. The property reads these
     /// three from the gameplay controller and the profile; it comes with them.
     /// </summary>
     public static FloorType GetFloorType(bool isAtBase, bool levelHasWater, LevelType levelType)
@@ -80,9 +80,9 @@ public class GameSettings
     }
 
     /// <summary>
-    /// Chooses the type of the next generated level (Part 1.104) and returns it; the caller stores it as the profile's
+    /// Chooses the type of the next generated level and returns it; the caller stores it as the profile's
     /// <c>levelType</c>. The arguments are the profile's current <c>levelType</c>, <c>LevelsCompletedGlobal</c> and
-    /// <c>GameProgressFactor</c> (Part 2.101) and the level-generation balance's unlock thresholds (Part 2.110).
+    /// <c>GameProgressFactor</c> and the level-generation balance's unlock thresholds.
     /// <list type="number">
     /// <item>Candidates: every level type in numeric order except the current one.</item>
     /// <item>When <see cref="levelsQueue"/> is absent or empty, or the queue is switched off: drop <c>Cliffs</c> below

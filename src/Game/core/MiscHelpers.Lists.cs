@@ -1,6 +1,6 @@
 namespace Game;
 
-// List shuffling and random picks of the shared helpers (Part 1.112). The level-type rotation (Part 1.104) needs
+// List shuffling and random picks of the shared helpers. The level-type rotation needs
 // the shuffle now; the other shared helpers come with their own issue, in other files of this partial class.
 public static partial class MiscHelpers
 {

@@ -4,7 +4,7 @@ using System.Text;
 namespace Game;
 
 /// <summary>
-/// Shared helpers (Part 1.112). This file holds the scrambled-text writer and reader of Part 1.111; the other
+/// Shared helpers. This file holds the scrambled-text writer and reader; the other
 /// helpers live in other files of this partial class.
 /// </summary>
 public static partial class MiscHelpers

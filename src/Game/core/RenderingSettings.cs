@@ -1,6 +1,6 @@
 namespace Game;
 
-/// <summary>Camera field of view, weather rates, fog, light and blood colours (Part 1.120). Public fields are the JSON keys; defaults are set by the constructor.</summary>
+/// <summary>Camera field of view, weather rates, fog, light and blood colours. Public fields are the JSON keys; defaults are set by the constructor.</summary>
 public class RenderingSettings
 {
     public float LightReuseDistanceThreshold;

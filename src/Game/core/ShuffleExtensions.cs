@@ -1,7 +1,7 @@
 namespace Game;
 
 /// <summary>
-/// The character permutation of the scrambled-text format (Part 1.111): a Fisher-Yates permutation driven by an
+/// The character permutation of the scrambled-text format: a Fisher-Yates permutation driven by an
 /// exchange list that depends only on the text's length. The key is accepted and passed on but has no effect.
 /// </summary>
 public static class ShuffleExtensions

@@ -1,9 +1,9 @@
 namespace Game;
 
 /// <summary>
-/// The settings a brand-new profile receives (Part 1.104). It exists only when remote configuration carries the
+/// The settings a brand-new profile receives. It exists only when remote configuration carries the
 /// JSON value "STARTUP_SETTINGS"; the constructor defaults fill the keys that JSON omits. Applying it to a profile
-/// is the application root's work (Part 1.101).
+/// is the application root's work.
 /// </summary>
 public class StartupSettings
 {

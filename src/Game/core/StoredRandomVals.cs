@@ -1,7 +1,7 @@
 namespace Game;
 
 /// <summary>
-/// The fixed table of the scrambled-text permutation (Part 1.111). The 100 values are part of the format: a text
+/// The fixed table of the scrambled-text permutation. The 100 values are part of the format: a text
 /// scrambled by one build reads back only in a build carrying the same table. Every value is non-negative and below
 /// 0.99 × 2^31, so a scaled draw always stays below its bound.
 /// </summary>

@@ -1,6 +1,6 @@
 namespace Game;
 
-/// <summary>Gameplay constants (Part 1.120): frame rate, team ids, distances, chances, timeouts and the tutorial level seed. Public fields are the JSON keys; defaults are set by the constructor.</summary>
+/// <summary>Gameplay constants: frame rate, team ids, distances, chances, timeouts and the tutorial level seed. Public fields are the JSON keys; defaults are set by the constructor.</summary>
 public class TechSettings
 {
     public bool UseOutlinesEffectForBonuses;

@@ -1,10 +1,10 @@
 namespace Game;
 
-// The statistics tracker itself is Part 2.104 (a later issue); this file holds only its statistic enumeration,
+// The statistics tracker itself comes later; this file holds only its statistic enumeration,
 // which the event hub's OnStatIncreased carries.
 public partial class GameplayStatisticsTracker
 {
-    /// <summary>The 33 counted statistics (Part 2.104).</summary>
+    /// <summary>The 33 counted statistics.</summary>
     public enum StatType
     {
         PlayerBulletShot = 0,

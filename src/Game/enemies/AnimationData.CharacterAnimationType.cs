@@ -1,10 +1,10 @@
 namespace Game;
 
-// The clip catalogue itself is Part 5.104 (a later issue); this file holds only the character family enumeration,
-// which the debug settings (Part 1.104) already name.
+// The clip catalogue itself comes later; this file holds only the character family enumeration,
+// which the debug settings already name.
 public partial class AnimationData
 {
-    /// <summary>Character and clip family (Part 5.104).</summary>
+    /// <summary>Character and clip family.</summary>
     public enum CharacterAnimationType
     {
         Male = 0,

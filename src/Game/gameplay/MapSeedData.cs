@@ -1,8 +1,8 @@
 namespace Game;
 
 /// <summary>
-/// A seed choice of the level generator (Part 3.107): the layout seed, its cell count, whether it was used, the
-/// planned enemy count and the level type. The tutorial level seed of the technical settings is one (Part 1.120).
+/// A seed choice of the level generator: the layout seed, its cell count, whether it was used, the
+/// planned enemy count and the level type. The tutorial level seed of the technical settings is one.
 /// The generator driver itself is a later issue.
 /// </summary>
 public class MapSeedData

@@ -1,7 +1,7 @@
 namespace Game;
 
-// The rating prompt itself is Part 0.8 (a later issue); this file holds only its placement enumeration, which the
-// miscellaneous settings (Part 1.104) already name.
+// The rating prompt itself comes later; this file holds only its placement enumeration, which the
+// miscellaneous settings already name.
 public partial class RateGameDialogController
 {
     /// <summary>Where the rating prompt may be offered.</summary>
