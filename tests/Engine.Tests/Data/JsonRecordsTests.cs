@@ -424,7 +424,7 @@ public class JsonRecordsTests
     [Fact]
     public void Floats_round_trip_exactly_including_non_finite_values()
     {
-        var rnd = new Random(1234);
+        var rnd = new System.Random(1234);
         for (int k = 0; k < 2000; k++)
         {
             float f = BitConverter.Int32BitsToSingle(rnd.Next(int.MinValue, int.MaxValue));
@@ -627,7 +627,7 @@ public class JsonRecordsTests
     [Fact]
     public void Fuzzed_input_fails_only_with_the_documented_exception()
     {
-        var rnd = new Random(20240601);
+        var rnd = new System.Random(20240601);
         string valid = JsonRecords.Write(new Typed
         {
             byName = new() { ["k"] = 1 },

@@ -38,7 +38,7 @@ public class ScrambledTextTests
     [Fact]
     public void Long_and_random_texts_round_trip()
     {
-        var rnd = new Random(5);
+        var rnd = new System.Random(5);
         for (int k = 0; k < 200; k++)
         {
             var sb = new StringBuilder();
@@ -107,7 +107,7 @@ public class ScrambledTextTests
     [Fact]
     public void Permutation_depends_only_on_length_not_on_the_key()
     {
-        var rnd = new Random(9);
+        var rnd = new System.Random(9);
         for (int k = 0; k < 300; k++)
         {
             int n = rnd.Next(1, 500);
@@ -242,7 +242,7 @@ public class ScrambledTextTests
     [Fact]
     public void Fuzzed_inputs_never_throw()
     {
-        var rnd = new Random(777);
+        var rnd = new System.Random(777);
         var samples = new[] { "", "{}", "日本語", "{\"miscSettings\":{\"useLevelTypesQueue\":false}}" }
             .Select(MiscHelpers.ScrambleZip).ToArray();
         const string base64Chars = "ABCDEFGHIJKLMNOPQRSTUVWXYZabcdefghijklmnopqrstuvwxyz0123456789+/=";
