@@ -64,4 +64,26 @@ public class IngameResourcePackTests
         Assert.True(new IngameResourcePack().IsEmpty);
         Assert.False(pack.IsEmpty);
     }
+
+    [Fact]
+    public void Added_coins_and_parts_raise_their_earned_events_even_without_a_message()
+    {
+        var earned = new List<(string, long)>();
+        Action<long> onCoins = a => earned.Add(("coins", a));
+        Action<long> onParts = a => earned.Add(("parts", a));
+        GameEvents.OnCoinsEarned.Add(onCoins);
+        GameEvents.OnPartsEarned.Add(onParts);
+        try
+        {
+            var pack = new IngameResourcePack();
+            pack.AddResourcePack(Pack((Coins, 0), (Parts, 3)), false);
+            pack.AddResourcePack(Pack((Souls, 4), (Coins, 7), (SkillPoints, 1)), true);
+        }
+        finally
+        {
+            GameEvents.OnCoinsEarned.Remove(onCoins);
+            GameEvents.OnPartsEarned.Remove(onParts);
+        }
+        Assert.Equal(new[] { ("parts", 3L), ("coins", 7L) }, earned);
+    }
 }

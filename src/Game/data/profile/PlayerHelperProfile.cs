@@ -1,3 +1,5 @@
+using Engine.Data;
+
 namespace Game;
 
 /// <summary>One helper character: offered by the balance, and once recruited kept in the player's profile.</summary>
@@ -20,7 +22,7 @@ public class PlayerHelperProfile
     public int ModelId;
 
     /// <summary>Runtime only: the helper has greeted the player.</summary>
-    public bool SaidHi;
+    [JsonRuntime] public bool SaidHi;
 
     public PlayerHelperProfile()
     {

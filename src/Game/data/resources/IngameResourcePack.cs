@@ -118,7 +118,11 @@ public partial class IngameResourcePack
         }
     }
 
-    /// <summary>Adds another pack entry by entry, skipping zero amounts.</summary>
+    /// <summary>
+    /// Adds another pack entry by entry, skipping zero amounts. Each added amount shows its message inside a level
+    /// (unless <paramref name="skipMessage"/>), and added coins and parts raise their earned events whatever the
+    /// target pack is.
+    /// </summary>
     public void AddResourcePack(IngameResourcePack? resourcePack, bool skipMessage)
     {
         SlapResourcesTogether();
@@ -127,17 +131,19 @@ public partial class IngameResourcePack
         var entries = resourcePack.Resources.ToArray();
         foreach (var r in entries)
         {
-            if (r.Amount == 0) continue;
-            OnResourceAdded(r.ResourceType, r.Amount, skipMessage);
-            ModifyResourceCount(r.ResourceType, r.Amount);
+            long amount = r.Amount;
+            if (amount == 0) continue;
+            if (!skipMessage) ShowAddedMessage(r.ResourceType, amount);
+            if (r.ResourceType == ResourceType.Parts) GameEvents.OnPartsEarned.Raise(amount);
+            else if (r.ResourceType == ResourceType.Coins) GameEvents.OnCoinsEarned.Raise(amount);
+            ModifyResourceCount(r.ResourceType, amount);
         }
     }
 
     /// <summary>
-    /// Hook for the HUD message and the earned-resource events of an added amount; implemented where the
-    /// event hub and the HUD live.
+    /// The HUD message of an added amount ("+ 3 Parts"), shown while a level is played; implemented with the HUD.
     /// </summary>
-    partial void OnResourceAdded(ResourceType resourceType, long amount, bool skipMessage);
+    partial void ShowAddedMessage(ResourceType resourceType, long amount);
 
     /// <summary>A new pack with every amount times the factor (single precision, halves to even).</summary>
     public IngameResourcePack Multiplied(float rewardedAdLootMultiplier)
