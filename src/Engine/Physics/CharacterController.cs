@@ -196,12 +196,13 @@ public sealed class CharacterController : Collider
         float down = MathF.Max(0f, rose - MathF.Max(vertical, 0f)) + MathF.Max(-vertical, 0f);
         bool probe = vertical <= 0f;
         var landed = CollisionFlags.None;
-        pos = SlideDown(pos, down, probe, r, hs, ref landed, out bool walkable);
+        pos = SlideDown(pos, down, probe, r, hs, ref landed, out bool walkable, out float groundY);
         flags |= landed;
         if (step > 0f)
         {
             bool gained = pos.Y - startY > 1e-3f;
-            if (gained && (!walkable || (landed & CollisionFlags.Below) == 0)) climbedSteep = true;
+            float startFeet = startY - hs - r;
+            if (gained && (!walkable || (landed & CollisionFlags.Below) == 0 || groundY - startFeet > step + 0.02f)) climbedSteep = true;
         }
         return pos;
     }
@@ -217,12 +218,12 @@ public sealed class CharacterController : Collider
             float d = remaining.Length();
             if (d < 1e-6f) break;
             var dir = remaining / d;
-            if (!Sweep(pos, dir, d + Gap, r, hs, out var hit))
+            if (!Sweep(pos, dir, d + Gap * 5f, r, hs, out var hit))
             {
                 pos += remaining;
                 break;
             }
-            float travel = Math.Clamp(hit.distance - Gap, 0f, d);
+            float travel = Travel(hit, dir, d);
             pos += dir * travel;
             float left = d - travel;
             flags |= Classify(hit.point, pos, hs);
@@ -275,9 +276,10 @@ public sealed class CharacterController : Collider
         return hl > 1e-5f ? h / hl : n;
     }
 
-    Vector3 SlideDown(Vector3 pos, float distance, bool probe, float r, float hs, ref CollisionFlags flags, out bool walkable)
+    Vector3 SlideDown(Vector3 pos, float distance, bool probe, float r, float hs, ref CollisionFlags flags, out bool walkable, out float groundY)
     {
         walkable = false;
+        groundY = float.NegativeInfinity;
         var remaining = -Vectors.Up * distance;
         for (int i = 0; i < MaxSlides; i++)
         {
@@ -285,21 +287,22 @@ public sealed class CharacterController : Collider
             bool first = i == 0;
             if (d < 1e-6f && !(first && probe)) break;
             var dir = d > 1e-6f ? remaining / d : -Vectors.Up;
-            float reach = d + Gap + (first && probe ? _skinWidth : 0f);
+            float reach = d + Gap * 5f + (first && probe ? _skinWidth : 0f);
             if (!Sweep(pos, dir, reach, r, hs, out var hit))
             {
                 pos += remaining;
                 break;
             }
-            float travel = Math.Clamp(hit.distance - Gap, 0f, d);
+            float travel = Travel(hit, dir, d);
             pos += dir * travel;
             float left = d - travel;
             var f = Classify(hit.point, pos, hs);
             flags |= f;
             AddHit(hit.collider!, hit.point, hit.normal, dir, left);
-            if (Walkable(hit.normal))
+            if (Walkable(hit.normal) || OnLedge(hit, pos))
             {
                 walkable = (f & CollisionFlags.Below) != 0;
+                groundY = hit.point.Y;
                 break;
             }
             // too steep to stand on: slide down along it
@@ -309,6 +312,18 @@ public sealed class CharacterController : Collider
             if (remaining.Y >= 0f) break;
         }
         return pos;
+    }
+
+    /// <summary>A rounded contact on an edge: walkable when the face just beyond the edge is.</summary>
+    bool OnLedge(in RaycastHit hit, Vector3 center)
+    {
+        var h = new Vector3(hit.point.X - center.X, 0f, hit.point.Z - center.Z);
+        float hl = h.Length();
+        if (hl < 1e-4f) return false;
+        var origin = hit.point + h / hl * 0.02f + Vectors.Up * 0.05f;
+        Query.BeginSolid(Physics.CollisionMaskOf(layer), this);
+        return PhysicsWorld.world.DynamicTree.RayCast(origin.ToJ(), (-Vectors.Up).ToJ(), 0.1f, Query.RayPreSolid, Query.RayPostNearest,
+                   out _, out var n, out _) && Walkable(n.ToN());
     }
 
     bool Walkable(Vector3 n) => n.Y >= MathF.Cos(_slopeLimit * (MathF.PI / 180f)) - 1e-4f;
@@ -321,7 +336,7 @@ public sealed class CharacterController : Collider
         return CollisionFlags.Sides;
     }
 
-    /// <summary>Sweeps the capsule; a hit at the very start gets its normal from the overlap.</summary>
+    /// <summary>Sweeps the capsule; what it already touches at the start (closer than a hair) is not reported.</summary>
     bool Sweep(Vector3 center, Vector3 dir, float distance, float r, float hs, out RaycastHit hit)
     {
         hit = default;
@@ -329,30 +344,21 @@ public sealed class CharacterController : Collider
         var ori = JQuaternion.Identity;
         var pos = center.ToJ();
         var d = dir.ToJ();
-        if (!PhysicsWorld.world.DynamicTree.SweepCastCapsule(r, hs, ori, pos, d, distance, Query.SweepPreSolid, null,
+        if (!PhysicsWorld.world.DynamicTree.SweepCastCapsule(r, hs, ori, pos, d, distance, Query.SweepPreSolid, Query.SweepPost,
                 out var proxy, out _, out var pointB, out var normal, out float lambda))
             return false;
         if (proxy is not IColliderShape s) return false;
         var n = -normal.ToN();
-        if (lambda <= 1e-6f || n.LengthSquared() < 0.5f)
-        {
-            // already touching: take the push-out direction as the normal
-            var cap = new SupportPrimitives.Capsule(r + Gap, hs);
-            var shape = (RigidBodyShape)proxy;
-            var body = shape.RigidBody;
-            var bo = body.Orientation;
-            var bp = body.Position;
-            if (NarrowPhase.MprEpa(cap, shape, ori, bo, pos, bp, out _, out var pb, out var mn, out _))
-            {
-                n = -mn.ToN();
-                pointB = pb;
-            }
-            if (n.LengthSquared() < 0.5f) n = -dir;
-            if (Vector3.Dot(n, dir) >= 0f) return false; // moving away from it
-            lambda = 0f;
-        }
+        if (n.LengthSquared() < 0.5f) n = -dir;
         hit = new RaycastHit { collider = s.owner, point = pointB.ToN(), normal = Vector3.Normalize(n), distance = lambda };
         return true;
+    }
+
+    /// <summary>How far along <paramref name="dir"/> the capsule may go toward a hit and still keep the gap.</summary>
+    static float Travel(in RaycastHit hit, Vector3 dir, float limit)
+    {
+        float cos = MathF.Max(-Vector3.Dot(dir, hit.normal), 0.2f);
+        return Math.Clamp(hit.distance - Gap / cos, 0f, limit);
     }
 
     /// <summary>Pushes the capsule out of anything it overlaps (bodies that moved into it, a change of size).</summary>
@@ -365,7 +371,7 @@ public sealed class CharacterController : Collider
             Query.BeginSolid(Physics.CollisionMaskOf(layer), this);
             Query.Gather(new JBoundingBox(c - e, c + e));
             bool moved = false;
-            var cap = new SupportPrimitives.Capsule(r, hs);
+            var cap = new SupportPrimitives.Capsule(r + Gap, hs); // keep the gap, not just stay out
             var ori = JQuaternion.Identity;
             foreach (var p in Query.Candidates)
             {
@@ -375,8 +381,8 @@ public sealed class CharacterController : Collider
                 var bo = body.Orientation;
                 var bp = body.Position;
                 if (!NarrowPhase.MprEpa(cap, shape, ori, bo, c, bp, out _, out _, out var n, out float pen)) continue;
-                if (pen <= 1e-4f) continue;
-                center -= n.ToN() * (pen + Gap);
+                if (pen <= 1e-5f) continue;
+                center -= n.ToN() * (pen + 1e-4f);
                 moved = true;
                 break;
             }
