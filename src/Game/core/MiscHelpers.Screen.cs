@@ -12,4 +12,15 @@ public static partial class MiscHelpers
 
     /// <summary>Wider than 3:2.</summary>
     public static bool IsWideScreen(float width, float height) => width / height > 1.5f;
+
+    /// <summary>
+    /// The interface scale of a screen no wider than 3:2: the tablet scale of the rendering settings on a tablet,
+    /// the phone scale otherwise; none on a wide screen.
+    /// </summary>
+    public static float? GetGuiScaleFactor(float width, float height, float dpi)
+    {
+        if (IsWideScreen(width, height)) return null;
+        var rendering = GameSettings.Instance.renderingSettings;
+        return IsTablet(width, height, dpi) ? rendering.TabletGUIScaleNew : rendering.Phone4by3GUIScale;
+    }
 }

@@ -12,6 +12,21 @@ public sealed class MiscHelpersTests : GameTest
         Assert.Equal(tablet, MiscHelpers.IsTablet(width, height, dpi));
 
     [Theory]
+    [InlineData(1920, 1080, 400, null)]        // 16:9 is wide: no scaling
+    [InlineData(1500, 1000, 400, 0.85f)]       // exactly 3:2 still scales, as a phone
+    [InlineData(2048, 1536, 264, 0.76f)]       // a 4:3 tablet
+    public void Interface_scale_applies_to_screens_no_wider_than_three_to_two(int width, int height, float dpi, float? scale)
+    {
+        var saved = GameSettings.Instance;
+        try
+        {
+            GameSettings.Instance = new GameSettings();
+            Assert.Equal(scale, MiscHelpers.GetGuiScaleFactor(width, height, dpi));
+        }
+        finally { GameSettings.Instance = saved; }
+    }
+
+    [Theory]
     [InlineData("#FF000080", 0.5f, 0.5f, 0f, 0f, 128f / 255f)]
     [InlineData("00FF00", 1f, 0f, 1f, 0f, 1f)]
     [InlineData("#00FF00", 0.5f, 0f, 0.5f, 0f, 1f)]
@@ -126,6 +141,33 @@ public sealed class MiscHelpersTests : GameTest
         Assert.All(draws, v => Assert.InRange(MathF.Abs(v), 4f, 8f));
         Assert.Contains(draws, v => v > 0);
         Assert.Contains(draws, v => v < 0);
+    }
+
+    /// <summary>Counts the draws a list helper takes.</summary>
+    sealed class CountingRandom : System.Random
+    {
+        public int draws;
+        public override int Next(int maxValue) { draws++; return base.Next(maxValue); }
+        public override int Next(int minValue, int maxValue) { draws++; return base.Next(minValue, maxValue); }
+        public override int Next() { draws++; return base.Next(); }
+    }
+
+    [Fact]
+    public void Shuffling_short_lists_draws_nothing_and_picking_from_an_empty_list_gives_none()
+    {
+        var random = new CountingRandom();
+        var one = new List<int> { 7 };
+        MiscHelpers.Shuffle(new List<int>(), random);
+        MiscHelpers.Shuffle(one, random);
+        Assert.Equal(0, random.draws);
+        Assert.Equal(new[] { 7 }, one);
+        Assert.Null(MiscHelpers.GetRandom(new List<string>(), random));
+        Assert.Equal(0, MiscHelpers.GetRandom(new List<int>(), random));
+
+        var many = Enumerable.Range(0, 10).ToList();
+        MiscHelpers.Shuffle(many, random);
+        Assert.Equal(9, random.draws);
+        Assert.Equal(Enumerable.Range(0, 10), many.Order());
     }
 
     sealed class Marker : Component
