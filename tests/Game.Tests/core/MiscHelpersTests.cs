@@ -104,6 +104,33 @@ public sealed class MiscHelpersTests : GameTest
         Assert.Equal(3f, MiscHelpers.DistancePointLine(new Vector3(4, 3, 0), a, b), 5);
     }
 
+    [Theory]
+    [InlineData(0f, 0f, 10f, true)]       // straight ahead
+    [InlineData(2.6f, 0f, 10f, true)]     // about 14.6 degrees off
+    [InlineData(2.7f, 0f, 10f, false)]    // about 15.1 degrees off
+    [InlineData(0f, 0f, -10f, false)]     // behind the camera
+    [InlineData(0f, 0f, 0f, true)]        // at the camera itself
+    public void Aim_cone_holds_targets_less_than_fifteen_degrees_off_the_ray(float x, float y, float z, bool inside) =>
+        Assert.Equal(inside, MiscHelpers.IsWithinAimCone(Vectors.Forward, Vector3.Zero, new Vector3(x, y, z)));
+
+    [Fact]
+    public void Closest_target_to_the_ray_wins_and_the_first_of_equals_is_kept()
+    {
+        var ray = new Ray(Vector3.Zero, Vectors.Forward);
+        var targets = new[] { ("far off", new Vector3(3, 0, 20)), ("first", new Vector3(1, 0, 5)), ("second", new Vector3(-1, 0, 50)) };
+        Assert.Equal("first", MiscHelpers.ClosestToRay(ray, targets, t => t.Item2).Item1);
+        Assert.Equal("second", MiscHelpers.ClosestToRay(ray, targets.Reverse(), t => t.Item2).Item1);
+        Assert.Throws<ArgumentException>(() => MiscHelpers.ClosestToRay(ray, Array.Empty<Vector3>(), p => p));
+    }
+
+    [Fact]
+    public void Path_length_sums_the_corner_to_corner_legs()
+    {
+        Assert.Equal(0f, MiscHelpers.PathLength(new[] { new Vector3(4, 5, 6) }));
+        Assert.Equal(0f, MiscHelpers.PathLength(Array.Empty<Vector3>()));
+        Assert.Equal(7f, MiscHelpers.PathLength(new[] { Vector3.Zero, new Vector3(3, 0, 0), new Vector3(3, 4, 0) }), 5);
+    }
+
     [Fact]
     public void FlattenY_and_IsNan_look_at_the_components()
     {
