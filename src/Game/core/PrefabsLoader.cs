@@ -36,7 +36,7 @@ public sealed class PrefabsLoader
     public static string EnemiesPathPrefixFor(bool useHDModels) => "Prefabs/Enemies" + (useHDModels ? "/HDEnemies" : "");
 
     /// <summary>Forgets every cached template and every pack's used variants; called on each scene change.</summary>
-    public static void Unload()
+    public void Unload()
     {
         foreach (var loader in allPrefabLoaders) loader.Unload();
         foreach (var pack in allEnemyPrefabPacks) pack.ResetUsedItems();

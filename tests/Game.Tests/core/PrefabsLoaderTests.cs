@@ -39,7 +39,7 @@ public sealed class PrefabsLoaderTests : GameTest
             Assert.Equal(3, first.Distinct().Count());
             for (int i = 0; i < 30; i++) Assert.Contains(pack.GetRandomPrefab()!.name, first);
 
-            PrefabsLoader.Unload();
+            PrefabsLoader.Instance.Unload();
             Assert.Empty(pack.usedItemIndexes);
         }
     }
@@ -116,7 +116,7 @@ public sealed class PrefabsLoaderTests : GameTest
 
         Resources.RegisterTemplate("Prefabs/Test/Crate", () => new GameObject("second"));
         Assert.Equal("first", handle.Prefab!.name);
-        PrefabsLoader.Unload();
+        PrefabsLoader.Instance.Unload();
         Assert.False(handle.IsLoaded);
         Assert.Equal("second", handle.Prefab!.name);
     }
