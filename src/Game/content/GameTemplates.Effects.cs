@@ -43,10 +43,11 @@ public static partial class GameTemplates
             yield return Box("Prefabs/Particles/" + name, 0.4f, 0.4f, 0.4f, EffectColor(name));
         yield return Box("Prefabs/UI/Particles/UIParticleSpark", 20f, 20f, 1f, "#FFE060");
 
-        yield return Box("Prefabs/Particles/Weather/SnowStorm", 30f, 10f, 30f, "#F0F8FF");
-        yield return Box("Prefabs/Particles/Weather/RainStorm", 30f, 10f, 30f, "#7090B0");
-        yield return Box("Prefabs/Particles/Weather/DustMotesCalm", 10f, 4f, 10f, "#E0D8B0");
-        yield return Box("Prefabs/Particles/Weather/DustMotesLively", 10f, 4f, 10f, "#E8E0B8");
+        // weather surrounds the camera: the placeholder keeps its size but draws nothing
+        yield return Box("Prefabs/Particles/Weather/SnowStorm", 30f, 10f, 30f, "#F0F8FF00");
+        yield return Box("Prefabs/Particles/Weather/RainStorm", 30f, 10f, 30f, "#7090B000");
+        yield return Box("Prefabs/Particles/Weather/DustMotesCalm", 10f, 4f, 10f, "#E0D8B000");
+        yield return Box("Prefabs/Particles/Weather/DustMotesLively", 10f, 4f, 10f, "#E8E0B800");
 
         for (int n = 1; n <= 4; n++)
             yield return Box("Prefabs/Effects/FleshPiece" + Num(n), 0.15f, 0.1f, 0.12f, "#A02020", "green", "red");

@@ -13,7 +13,7 @@ public static class GameSetup
         Application.productName = ProductName;
         if (_done) return;
         _done = true;
-        PhysicsLayers.RegisterLayerNames();
+        PhysicsLayers.Apply();
         GameTemplates.RegisterAll();
         SceneManager.Register(InitSceneBuilder.SceneName, InitSceneBuilder.Build);
     }

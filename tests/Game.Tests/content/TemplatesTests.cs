@@ -78,6 +78,22 @@ public sealed class TemplatesTests : GameTest
     }
 
     [Fact]
+    public void Placeholders_are_boxes_of_their_size_and_colour_standing_on_their_origin()
+    {
+        var crate = Resources.Load<GameObject>("Prefabs/LevelItems/SceneryCrate")!;
+        var bounds = crate.GetComponent<MeshFilter>()!.sharedMesh!.bounds;
+        Assert.True(new Vector3(1f, 1f, 1f).ApproxEquals(bounds.size));
+        Assert.Equal(0f, bounds.min.Y, 5);
+        Assert.Equal(MiscHelpers.ToColor("#9C6B3C"), crate.GetComponent<MeshRenderer>()!.sharedMaterial!.color);
+
+        var bullet = Resources.Load<GameObject>("Prefabs/Bullets/FlyingBullet")!;
+        Assert.Equal(0f, bullet.GetComponent<MeshFilter>()!.sharedMesh!.bounds.center.Y, 5);
+
+        Assert.Null(Resources.Load<GameObject>("Prefabs/UI/SettingsDialog")!.GetComponent<MeshRenderer>());
+        Assert.Null(Resources.Load<GameObject>("Prefabs/Particles/Weather/RainStorm")!.GetComponent<MeshRenderer>());
+    }
+
+    [Fact]
     public void Placeholder_instances_name_themselves_after_the_template()
     {
         var template = PrefabsLoader.Instance.SoulOrb.Prefab!;
