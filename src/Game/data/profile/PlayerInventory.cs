@@ -39,7 +39,7 @@ public class PlayerInventory
         Items.Remove(itemType);
         if (itemType == InventoryItemType.BasePortal)
         {
-            var gameplay = GameplayController.Instance;
+            var gameplay = GameplayController.instance;
             if (gameplay == null) return;
             gameplay.PlayerUsedHandheldTeleport = true;
             gameplay.TeleportPlayer(toBase: true);

@@ -24,12 +24,6 @@ public partial class PlayerProfile
         WeaponProfile.AmmoType.GrenadeLauncher, WeaponProfile.AmmoType.RocketLauncher,
     ];
 
-    /// <summary>Number of rows of the weapon slots upgrade table of the gear balance (its default length).</summary>
-    public const int WeaponSlotsLevelsCount = 5;
-
-    /// <summary>The first game start of a new server day lowers the difficulty (the gameplay balance's default).</summary>
-    public const bool DropDifficultyOnNewDay = true;
-
     static readonly (int Minutes, FirebaseInitializer.FirebaseEvent Event)[] PlayedMinutesMarks =
     [
         (10, FirebaseInitializer.FirebaseEvent.playedMinutes_10),
@@ -53,7 +47,7 @@ public partial class PlayerProfile
         MissionsDataContainer = new MissionsDataContainer();
         MissionsDataContainer.UpdateMissions();
         PlayerHelperProfiles = [];
-        playersResources = IngameResourcePack.Empty();
+        playersResources = new IngameResourcePack();
         AmmoLevels = new Dictionary<WeaponProfile.AmmoType, int>();
         foreach (var type in NewProfileAmmoTypes) AmmoLevels[type] = 0;
         RefreshShopWeapons();
@@ -95,7 +89,7 @@ public partial class PlayerProfile
     /// </summary>
     IngameResourcePack UnsecuredLootToTakeBack()
     {
-        var taken = new IngameResourcePack(0, 0, 0, 0);
+        var taken = new IngameResourcePack();
         currentRunResources!.SlapResourcesTogether();
         foreach (var loot in currentRunResources.Resources)
         {
@@ -116,7 +110,8 @@ public partial class PlayerProfile
         MissionsDataContainer ??= new MissionsDataContainer();
         MissionsDataContainer.UpdateMissions();
         StatsDataContainer?.OnGameLoaded();
-        WeaponSlotsLevel = Math.Min(WeaponSlotsLevel, WeaponSlotsLevelsCount - 1);
+        var slots = GameBalance.Instance.GearBalance.WeaponSlotsLevelsNew;
+        WeaponSlotsLevel = Math.Min(WeaponSlotsLevel, slots.Length - 1);
     }
 
     /// <summary>
@@ -136,7 +131,8 @@ public partial class PlayerProfile
         if (LastPlayedDate is { } lastPlayed)
         {
             if (lastPlayed.Date == day) return;
-            if (DropDifficultyOnNewDay) DifficultyModifierController.ProcessNewDaySession();
+            if (GameBalance.Instance.MiscGameplayRelated.dropDifficultyOnNewDay)
+                DifficultyModifierController.ProcessNewDaySession();
         }
         LastPlayedDate = day;
     }
@@ -169,7 +165,7 @@ public partial class PlayerProfile
         if (reported >= minutes) return;
         foreach (var (mark, firebaseEvent) in PlayedMinutesMarks)
             if (minutes >= mark && reported < mark)
-                FirebaseInitializer.Instance.LogEvent(firebaseEvent, null);
+                FirebaseInitializer.Instance.LogEvent(firebaseEvent);
         TrackedFirebaseMinutes = minutes;
     }
 
@@ -191,12 +187,12 @@ public partial class PlayerProfile
     /// </summary>
     public void AddResourcePack(IngameResourcePack pack, bool nonCurrentRun)
     {
-        playersResources ??= IngameResourcePack.Empty();
+        playersResources ??= new IngameResourcePack();
         playersResources.AddResourcePack(pack, nonCurrentRun);
         if (nonCurrentRun) return;
-        var gameplay = GameplayController.Instance;
+        var gameplay = GameplayController.instance;
         if (gameplay == null || gameplay.IsAtBase) return;
-        currentRunResources ??= IngameResourcePack.Empty();
+        currentRunResources ??= new IngameResourcePack();
         currentRunResources.AddResourcePack(pack, skipMessage: true);
     }
 
@@ -226,7 +222,7 @@ public partial class PlayerProfile
     public long GetResourceCount(ResourceType type) => playersResources?.GetResourceCount(type) ?? 0;
 
     public bool HasEnoughResources(IngameResourcePack pack) =>
-        (playersResources ?? IngameResourcePack.Empty()).ContainsOrExceedsPack(pack);
+        (playersResources ?? new IngameResourcePack()).ContainsOrExceedsPack(pack);
 
     /// <summary>The wallet itself.</summary>
     public IngameResourcePack? GetResourcePack() => playersResources;
@@ -234,7 +230,7 @@ public partial class PlayerProfile
     /// <summary>The run loot itself.</summary>
     public IngameResourcePack? GetCurrentRunResources() => currentRunResources;
 
-    public void ResetCurrentRunResources() => currentRunResources = IngameResourcePack.Empty();
+    public void ResetCurrentRunResources() => currentRunResources = new IngameResourcePack();
 
     /// <summary>
     /// Pays the run's loot once more for a watched advert: the loot times (the advert multiplier − 1), added as loot
@@ -243,7 +239,7 @@ public partial class PlayerProfile
     public void ProcessRewadedAdLootMultiplication()
     {
         int multiplier = GameSettings.Instance?.AdsSettings?.rewardedAdLootMultiplier ?? new AdsSettings().rewardedAdLootMultiplier;
-        var loot = currentRunResources ?? IngameResourcePack.Empty();
+        var loot = currentRunResources ?? new IngameResourcePack();
         AddResourcePack(loot.Multiplied(multiplier - 1), nonCurrentRun: false);
     }
 
@@ -253,7 +249,7 @@ public partial class PlayerProfile
         if (playersResources?.Resources != null)
             foreach (var r in playersResources.Resources)
                 if (r != null) r.Amount = 0;
-        GameplayController.Instance?.gameplayUIController?.PlayerResourcesContainer?.UpdateValues();
+        GameplayController.instance?.gameplayUIController?.PlayerResourcesContainer?.UpdateValues();
     }
 
     // ------------------------------------------------------------------ owned items and the weapon choice
@@ -290,7 +286,7 @@ public partial class PlayerProfile
     public void SaveSelectedWeapons()
     {
         var items = new List<SelectedWeaponData>();
-        var guns = GameplayController.Instance?.PlayersGunsController;
+        var guns = GameplayController.instance?.PlayersGunsController;
         AddSelected(items, guns?.LeftGunController, GunController.HandType.LeftHand);
         AddSelected(items, guns?.RightGunController, GunController.HandType.RightHand);
         SelectedWeaponDataItems = items;

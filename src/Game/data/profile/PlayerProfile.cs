@@ -119,6 +119,6 @@ public partial class PlayerProfile
         CurrentShopWeapons = [];
         PlayerArmors = [];
         ShopArmors = [];
-        currentRunResources = IngameResourcePack.Empty();
+        currentRunResources = new IngameResourcePack();
     }
 }

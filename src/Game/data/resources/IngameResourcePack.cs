@@ -40,6 +40,11 @@ public class IngameResourcePack
 
     public List<ResourceInfo> Resources;
 
+    /// <summary>Four zero entries.</summary>
+    public IngameResourcePack() : this(0, 0, 0, 0)
+    {
+    }
+
     /// <summary>Four entries, in the order Souls, Parts, Coins, SkillPoints, zero amounts included.</summary>
     public IngameResourcePack(long souls, long parts, long coins, long skillPoints)
     {
@@ -51,9 +56,6 @@ public class IngameResourcePack
             new ResourceInfo(ResourceType.SkillPoints, skillPoints),
         ];
     }
-
-    /// <summary>A pack of four zero entries.</summary>
-    public static IngameResourcePack Empty() => new(0, 0, 0, 0);
 
     /// <summary>True when the pack has no entries or every amount is 0.</summary>
     public bool IsEmpty
@@ -173,7 +175,7 @@ public class IngameResourcePack
 
     static void ShowAddedMessage(ResourceType type, long amount)
     {
-        var gameplay = GameplayController.Instance;
+        var gameplay = GameplayController.instance;
         if (gameplay == null || gameplay.IsAtBase) return;
         var spawner = gameplay.gameplayUIController?.GUIMessagesSpawner;
         if (spawner == null) return;
@@ -187,7 +189,7 @@ public class IngameResourcePack
     public IngameResourcePack Multiplied(float rewardedAdLootMultiplier)
     {
         SlapResourcesTogether();
-        var result = Empty();
+        var result = new IngameResourcePack();
         if (Resources == null) return result;
         foreach (var r in Resources)
         {
