@@ -1,3 +1,6 @@
+using System.Diagnostics.CodeAnalysis;
+using Engine.Data;
+
 namespace Game;
 
 /// <summary>
@@ -66,6 +69,31 @@ public class GameBalance
         GearBalance = new GearBalance();
         AlliesBalance = new AlliesBalance();
         MissionsBalance = new MissionsBalance();
+    }
+
+    /// <summary>
+    /// Reads a tree from a remote value holding plain JSON or, failing that, scrambled JSON. The tree starts from the
+    /// defaults and every key present replaces its member (a nested record given is rebuilt from its own defaults,
+    /// a table given replaces the default table whole); the result is validated. False for an empty value or one
+    /// that reads in neither form.
+    /// </summary>
+    public static bool TryRead(string? value, [NotNullWhen(true)] out GameBalance? balance)
+    {
+        balance = null;
+        if (string.IsNullOrEmpty(value)) return false;
+        if (!JsonRecords.TryRead(value, out balance) &&
+            !JsonRecords.TryRead(MiscHelpers.ScrambleUnzip(value), out balance))
+            return false;
+        balance.Validate();
+        return true;
+    }
+
+    /// <summary>Replaces <see cref="Instance"/> with the tree a remote value holds; keeps the current tree when it reads in neither form.</summary>
+    public static bool ReplaceFromJson(string? value)
+    {
+        if (!TryRead(value, out var balance)) return false;
+        Instance = balance;
+        return true;
     }
 
     /// <summary>

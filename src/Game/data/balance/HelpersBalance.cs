@@ -1,9 +1,11 @@
+using Engine.Data;
+
 namespace Game;
 
 /// <summary>The helper characters the player can meet and recruit.</summary>
 public class HelpersBalance
 {
-    List<PlayerHelperProfile> AvailableHelpers;
+    [JsonSaved] List<PlayerHelperProfile> AvailableHelpers;
 
     public HelpersBalance()
     {

@@ -21,9 +21,8 @@ public class PlayerHelperProfile
     public float BaseParamsCoefficient = 1f;
     public int ModelId;
 
-    /// <summary>The helper has greeted the player in this run of the application; never saved.</summary>
-    [JsonRuntime]
-    public bool SaidHi;
+    /// <summary>Runtime only: the helper has greeted the player.</summary>
+    [JsonRuntime] public bool SaidHi;
 
     public PlayerHelperProfile()
     {
