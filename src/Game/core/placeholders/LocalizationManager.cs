@@ -9,6 +9,8 @@ public class LocalizationManager
 
     public SystemLanguage currentLanguage = SystemLanguage.English;
 
+    public SystemLanguage CurrentLanguage => currentLanguage;
+
     public string GetLocalizedText(string key, string? replaceWhat = null, string? replaceWith = null) => key;
 
     public string GetResourceTypeText(IngameResourcePack.ResourceType resourceType) => GetLocalizedText("ResourceType" + resourceType);

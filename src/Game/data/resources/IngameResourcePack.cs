@@ -168,9 +168,9 @@ public class IngameResourcePack
         }
     }
 
-    /// <summary>The HUD line of an added amount, e.g. "+ 3 Parts".</summary>
+    /// <summary>The HUD line of an added amount: its sign, its digits and the resource's name, e.g. "+ 3 Parts".</summary>
     public static string AddedMessageText(ResourceType type, long amount) =>
-        (amount > 0 ? "+ " : "- ") + amount.ToString(CultureInfo.InvariantCulture) + " " +
+        (amount > 0 ? "+ " : "- ") + Math.Abs(amount).ToString(CultureInfo.InvariantCulture) + " " +
         LocalizationManager.Instance.GetResourceTypeText(type);
 
     static void ShowAddedMessage(ResourceType type, long amount)
