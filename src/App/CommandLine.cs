@@ -77,24 +77,15 @@ public sealed class CommandLine
                     if (string.IsNullOrWhiteSpace(c.screenshot)) { error = "--screenshot needs a file name"; return null; }
                     break;
                 case "--screenshot-frame":
-                {
-                    int? n = NextInt(1);
-                    if (n == null) { error = "--screenshot-frame needs a whole number of at least 1"; return null; }
-                    c.screenshotFrame = n.Value;
-                    break;
-                }
                 case "--width":
-                {
-                    int? n = NextInt(64);
-                    if (n == null) { error = "--width needs a whole number of at least 64"; return null; }
-                    c.width = n.Value;
-                    break;
-                }
                 case "--height":
                 {
-                    int? n = NextInt(64);
-                    if (n == null) { error = "--height needs a whole number of at least 64"; return null; }
-                    c.height = n.Value;
+                    int min = a == "--screenshot-frame" ? 1 : 64;
+                    int? n = NextInt(min);
+                    if (n == null) { error = $"{a} needs a whole number of at least {min}"; return null; }
+                    if (a == "--screenshot-frame") c.screenshotFrame = n.Value;
+                    else if (a == "--width") c.width = n.Value;
+                    else c.height = n.Value;
                     break;
                 }
                 case "-h":
