@@ -30,7 +30,7 @@ public sealed class HumanoidTests : EngineTest
         var chest = parts.Single(p => p.name == "ChestBody");
         Assert.Equal(new Color(1, 0, 0), chest.color);
         Assert.Equal(0.3f, chest.size.Y, 3);
-        Assert.Equal(2.625f, tall.transform.Find(HumanoidBuilder.Head + "/mixamorig:HeadTop_End")!.position.Y, 2);
+        Assert.Equal(2.625f, tall.transform.Find(HumanoidBuilder.Head + "/mixamorig:HeadTop_End")!.position.Y, 0.001f);
         Assert.Empty(HumanoidBuilder.Build(new HumanoidSpec { bodyParts = false }).GetComponentsInChildren<HumanoidBodyPart>());
     }
 }
