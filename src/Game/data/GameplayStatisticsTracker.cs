@@ -67,5 +67,5 @@ public partial class GameplayStatisticsTracker
 
     static void Count(StatType statType, long count) => LiveStats()?.ProcessStatIncrease(statType, count);
 
-    static StatsDataContainer? LiveStats() => IProgressSource.Current?.StatsDataContainer;
+    static StatsDataContainer? LiveStats() => GlobalCommons.Instance?.PlayerProfile?.StatsDataContainer;
 }

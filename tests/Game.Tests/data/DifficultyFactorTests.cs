@@ -1,5 +1,6 @@
 using StatType = Game.GameplayStatisticsTracker.StatType;
 using PromptType = Game.RewadDialogController.RewadPromptType;
+using Property = Game.FirebaseInitializer.FirebaseUserProperty;
 
 namespace Game.Tests.Data;
 
@@ -174,13 +175,14 @@ public sealed class DifficultyFactorTests : ProgressFixture
     }
 
     [Theory]
-    [InlineData(false, 1)]
-    [InlineData(true, 0)]
-    public void A_run_reset_drops_the_chosen_weapons_unless_the_player_keeps_them(bool keep, int cleared)
+    [InlineData(false, true)]
+    [InlineData(true, false)]
+    public void A_run_reset_drops_the_chosen_weapons_unless_the_player_keeps_them(bool keep, bool dropped)
     {
-        Profile.DisableBestWeaponSelectionOnNewRun = keep;
+        Profile.PlayerSettingsData.DisableBestWeaponSelectionOnNewRun = keep;
+        Profile.SelectedWeaponDataItems = [new SelectedWeaponData()];
         Controller.ResetCurrentRunStage(false);
-        Assert.Equal(cleared, Profile.SelectedWeaponsCleared);
+        Assert.Equal(dropped, Profile.SelectedWeaponDataItems == null);
     }
 
     [Theory]
@@ -211,11 +213,11 @@ public sealed class DifficultyFactorTests : ProgressFixture
     {
         Profile.GameProgressFactor = 9;
         Controller.ProcessSuccessfulLevelComplete();
-        Assert.Equal([("DifficultyFactor", "1.055"), ("ProgressFactor", "10")], Reported);
+        Assert.Equal([(Property.DifficultyFactor, "1.055"), (Property.ProgressFactor, "10")], Reported);
 
         Reported.Clear();
         Controller.ProcessPlayerRevival();
-        Assert.Equal([("DifficultyFactor", "0.844")], Reported);
+        Assert.Equal([(Property.DifficultyFactor, "0.844")], Reported);
 
         Reported.Clear();
         Controller.ProcessRewadWatched(PromptType.MultiplyLootOnBaseTeleport);

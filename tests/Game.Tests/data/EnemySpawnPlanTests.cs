@@ -24,8 +24,8 @@ public sealed class EnemySpawnPlanTests : ProgressFixture
     [InlineData(3f)]
     public void Before_the_first_tutorial_level_every_plan_places_four_enemies(float multiplier)
     {
-        Profile.CompletedFirstTutorialLevel = false;
-        Profile.LevelsCompletedGlobal = 30;
+        Profile.ProgressFlags.CompletedFirstTutorialLevel = false;
+        SetLevelsCompleted(30);
         Difficulty.difficultyFactor = multiplier;
         Assert.Equal(4, Plan().Count);
     }
@@ -40,7 +40,7 @@ public sealed class EnemySpawnPlanTests : ProgressFixture
     public void The_count_ramps_with_levels_completed_within_the_bounded_base(float multiplier, long levels, int count)
     {
         Difficulty.difficultyFactor = multiplier;
-        Profile.LevelsCompletedGlobal = levels;
+        SetLevelsCompleted(levels);
         Assert.Equal(count, Plan().Count);
     }
 
@@ -55,7 +55,7 @@ public sealed class EnemySpawnPlanTests : ProgressFixture
     {
         Difficulty.difficultyFactor = multiplier;
         Profile.GameProgressFactor = progress;
-        Profile.LevelsCompletedGlobal = levels;
+        SetLevelsCompleted(levels);
         Assert.Equal(stacked, Plan().StackedCount);
     }
 
@@ -75,7 +75,7 @@ public sealed class EnemySpawnPlanTests : ProgressFixture
     [Fact]
     public void A_zombie_level_is_never_a_special_level()
     {
-        Profile.LevelsCompletedGlobal = 30;
+        SetLevelsCompleted(30);
         Profile.LevelsLinceLastZombiesLevel = 7;
         Profile.LevelsLinceLastNinjasLevel = 100;
         Profile.LevelsLinceLastKnightsLevel = 100;
@@ -85,7 +85,7 @@ public sealed class EnemySpawnPlanTests : ProgressFixture
     [Fact]
     public void After_a_ninja_level_no_special_level_comes_until_the_base_is_visited()
     {
-        Profile.LevelsCompletedGlobal = 30;
+        SetLevelsCompleted(30);
         Profile.LevelsLinceLastNinjasLevel = 100;
         Profile.LevelsLinceLastKnightsLevel = 100;
 
@@ -107,7 +107,7 @@ public sealed class EnemySpawnPlanTests : ProgressFixture
     public void Special_levels_need_their_levels_completed_and_interval(long levels, int sinceNinjas, int sinceKnights,
         SpecialLevelType? special)
     {
-        Profile.LevelsCompletedGlobal = levels;
+        SetLevelsCompleted(levels);
         Profile.LevelsLinceLastNinjasLevel = sinceNinjas;
         Profile.LevelsLinceLastKnightsLevel = sinceKnights;
         Assert.Equal(special, Plan().SpecialLevel);
@@ -150,7 +150,7 @@ public sealed class EnemySpawnPlanTests : ProgressFixture
     {
         Profile.LevelsLinceLastZombiesLevel = 7;
         Profile.GameProgressFactor = progress;
-        Profile.KilledMonsterTypes.AddRange(killed);
+        Profile.ProgressFlags.KilledMonsterTypes.AddRange(killed);
         Balance.LevelGenerationBalance.monsterSpawnChance = 1f;
 
         var plan = Plan();
@@ -207,7 +207,7 @@ public sealed class EnemySpawnPlanTests : ProgressFixture
     public void A_built_level_restarts_the_counter_of_its_kind_and_advances_the_others(int sinceZombies, int sinceNinjas,
         int zombies, int ninjas, int knights)
     {
-        Profile.LevelsCompletedGlobal = 10;
+        SetLevelsCompleted(10);
         Profile.LevelsLinceLastZombiesLevel = sinceZombies;
         Profile.LevelsLinceLastNinjasLevel = sinceNinjas;
         Plan();

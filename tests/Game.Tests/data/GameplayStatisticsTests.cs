@@ -111,11 +111,12 @@ public sealed class GameplayStatisticsTests : ProgressFixture
     [Fact]
     public void Without_a_live_profile_or_its_statistics_nothing_is_counted()
     {
-        IProgressSource.Current = null;
+        var root = GlobalCommons.Instance!;
+        root.PlayerProfile = null;
         GameEvents.OnCoinsEarned.Raise(50);
         GameEvents.OnLevelCompleted.Raise();
 
-        IProgressSource.Current = Profile;
+        root.PlayerProfile = Profile;
         var kept = Profile.StatsDataContainer;
         Profile.StatsDataContainer = null;
         GameEvents.OnPlayerBulletShot.Raise();

@@ -1,46 +1,28 @@
-using EnemySpawnType = Game.EnemiesSpawnData.EnemySpawnType;
+using StatType = Game.GameplayStatisticsTracker.StatType;
 
 namespace Game.Tests.Data;
 
-/// <summary>A live profile as the statistics, the difficulty factor and the enemy plans see it.</summary>
-public sealed class TestProfile : BalanceContext, IProgressSource
-{
-    DifficultyModifierController? difficultyModifierController;
-
-    public StatsDataContainer? StatsDataContainer { get; set; } = new();
-    public DifficultyData DifficultyData { get; } = new();
-    public DifficultyModifierController DifficultyModifierController => difficultyModifierController ??= new(DifficultyData);
-    public int LevelsLinceLastZombiesLevel { get; set; }
-    public int LevelsLinceLastNinjasLevel { get; set; }
-    public int LevelsLinceLastKnightsLevel { get; set; }
-    public bool CompletedFirstTutorialLevel { get; set; } = true;
-    public List<EnemySpawnType> KilledMonsterTypes { get; } = new();
-    IReadOnlyCollection<EnemySpawnType>? IProgressSource.KilledMonsterTypes => KilledMonsterTypes;
-    public bool DisableBestWeaponSelectionOnNewRun { get; set; }
-    public int SelectedWeaponsCleared { get; private set; }
-    public void ClearSelectedWeapons() => SelectedWeaponsCleared++;
-}
-
 /// <summary>
-/// Gives each test a default balance tree, a fresh live profile, an empty event hub and a seeded random source,
-/// and clears the run state kept in statics before and after.
+/// A fresh engine with a root holding a live profile (statistics made, first tutorial level done), the default
+/// balance read through the profile, an empty event hub and a seeded random source. The run state kept in statics
+/// is cleared before and after each test.
 /// </summary>
 public abstract class ProgressFixture : IDisposable
 {
     readonly GameBalance savedInstance = GameBalance.Instance;
     readonly IBalanceContext savedContext = GameBalance.Context;
 
-    protected readonly TestProfile Profile = new() { ApplicationVersion = "1.0" };
-    protected readonly List<(string Property, string Value)> Reported = new();
+    protected readonly PlayerProfile Profile;
 
     protected ProgressFixture()
     {
-        Engine.Debug.consoleEnabled = false;
+        Debug.consoleEnabled = false;
         ClearState();
         GameBalance.Instance = new GameBalance();
-        GameBalance.Context = Profile;
-        IProgressSource.Current = Profile;
-        DifficultyModifierController.ReportUserProperty = (p, v) => Reported.Add((p, v));
+        GameBalance.Context = new ProfileBalanceContext();
+        Profile = new PlayerProfile { StatsDataContainer = new StatsDataContainer() };
+        Profile.ProgressFlags.CompletedFirstTutorialLevel = true;
+        new GameObject("GlobalCommons").AddComponent<GlobalCommons>().PlayerProfile = Profile;
         Random.InitState(12345);
     }
 
@@ -48,15 +30,23 @@ public abstract class ProgressFixture : IDisposable
 
     protected StatsDataContainer Stats => Profile.StatsDataContainer!;
 
-    protected DifficultyData Difficulty => Profile.DifficultyData;
-
     protected DifficultyModifierController Controller => Profile.DifficultyModifierController;
 
+    protected DifficultyData Difficulty => Controller.difficultyData;
+
+    /// <summary>The analytics user properties set so far, in order.</summary>
+    protected static List<(FirebaseInitializer.FirebaseUserProperty Property, string Value)> Reported =>
+        FirebaseInitializer.Instance.SetProperties;
+
     /// <summary>Counts in every scope, as the tracker does.</summary>
-    protected void Count(GameplayStatisticsTracker.StatType statType, long count) => Stats.ProcessStatIncrease(statType, count);
+    protected void Count(StatType statType, long count) => Stats.ProcessStatIncrease(statType, count);
+
+    protected void SetLevelsCompleted(long levels) => Count(StatType.LevelsCompleted, levels - Profile.LevelsCompletedGlobal);
 
     static void ClearState()
     {
+        Runtime.Reset();
+        GlobalCommons.ResetState();
         foreach (var e in GameEvents.All)
         {
             switch (e)
@@ -66,10 +56,9 @@ public abstract class ProgressFixture : IDisposable
                 case GameEvent<GameplayStatisticsTracker.StatType> s: s.Clear(); break;
             }
         }
-        IProgressSource.Current = null;
+        FirebaseInitializer.Instance.SetProperties.Clear();
         GameplayController.playerDeathFlag = false;
         GameplayController.enemiesSpawnData = null;
-        DifficultyModifierController.ReportUserProperty = null;
         DifficultyModifierController.LastCurrentRunStage = 0;
         EnemiesSpawnBalance.zombieLevel = false;
         EnemiesSpawnBalance.ninjasLevel = false;

@@ -9,7 +9,7 @@ namespace Game;
 /// Levels won raise the factor, more so on a winning streak; counted deaths, revivals, a full run, a new day and the
 /// loot-multiplying reward lower it; it never goes below <see cref="DifficultyFactorMin"/>. The factor and the run
 /// stage scale the damage the player takes and the enemy count of a level plan. The progress factor, the Level
-/// statistics and the run's weapon choice are those of <see cref="IProgressSource.Current"/>.
+/// statistics and the run's weapon choice are those of the live profile.
 /// </summary>
 public class DifficultyModifierController
 {
@@ -27,18 +27,14 @@ public class DifficultyModifierController
     /// <summary>The run stage at the last run reset, shown with the run's results.</summary>
     public static int LastCurrentRunStage;
 
-    /// <summary>
-    /// Receives the analytics user properties "DifficultyFactor" and "ProgressFactor" with their new values as
-    /// invariant decimal text; the analytics gateway plugs itself in here. Nothing is reported while it is unset.
-    /// </summary>
-    public static Action<string, string>? ReportUserProperty;
-
     public DifficultyData difficultyData;
 
     public DifficultyModifierController(DifficultyData difficultyData)
     {
         this.difficultyData = difficultyData;
     }
+
+    static PlayerProfile? Profile => GlobalCommons.Instance?.PlayerProfile;
 
     float Factor
     {
@@ -71,9 +67,8 @@ public class DifficultyModifierController
     /// <summary>A level was won: progress + 1, the streak grows, and the factor rises by 1.055 to the power of the streak (at most 3).</summary>
     public void ProcessSuccessfulLevelComplete()
     {
-        var progress = IProgressSource.Current;
-        if (progress != null)
-            progress.GameProgressFactor = Math.Clamp(progress.GameProgressFactor + 1, 0,
+        if (Profile is { } profile)
+            profile.GameProgressFactor = Math.Clamp(profile.GameProgressFactor + 1, 0,
                 GameBalance.Instance.MiscGameplayRelated.maximumGameProgressFactor);
 
         if (difficultyData.winsFailsInARow < 0) difficultyData.winsFailsInARow = 0;
@@ -94,7 +89,7 @@ public class DifficultyModifierController
         if (difficultyData.winsFailsInARow > 0) difficultyData.winsFailsInARow = 0;
         difficultyData.winsFailsInARow--;
 
-        var stats = IProgressSource.Current?.StatsDataContainer;
+        var stats = Profile?.StatsDataContainer;
         long byPlayer = stats?.GetStatValue(StatLevel.Level, StatType.EnemyKilledByPlayer) ?? 0;
         long byHelper = stats?.GetStatValue(StatLevel.Level, StatType.EnemyKilledByHelper) ?? 0;
         int planned = GameplayController.enemiesSpawnData?.Count ?? 0;
@@ -110,9 +105,8 @@ public class DifficultyModifierController
     {
         Factor *= DifficultyFactorDeathDrop;
         CheckLowDifficultyFactor();
-        var progress = IProgressSource.Current;
-        if (progress != null && GameBalance.Instance.DifficultyBalance.DropGameProgressFactorOnPlayerDeath)
-            progress.GameProgressFactor = AtLeastOne(progress.GameProgressFactor - 1);
+        if (Profile is { } profile && GameBalance.Instance.DifficultyBalance.DropGameProgressFactorOnPlayerDeath)
+            profile.GameProgressFactor = AtLeastOne(profile.GameProgressFactor - 1);
         Report(withProgress: true);
     }
 
@@ -159,9 +153,9 @@ public class DifficultyModifierController
         int stage = difficultyData.currentRunStage;
         CheckLowDifficultyFactor();
 
-        var progress = IProgressSource.Current;
-        if (progress != null)
-            progress.GameProgressFactor = AtLeastOne(progress.GameProgressFactor - Math.Max(0, stage - 1));
+        var profile = Profile;
+        if (profile != null)
+            profile.GameProgressFactor = AtLeastOne(profile.GameProgressFactor - Math.Max(0, stage - 1));
 
         LastCurrentRunStage = stage;
         difficultyData.currentRunStage = 0;
@@ -174,18 +168,21 @@ public class DifficultyModifierController
         }
         difficultyData.preRunDifficultyFactor = Factor;
 
-        if (progress != null && !progress.DisableBestWeaponSelectionOnNewRun)
-            progress.ClearSelectedWeapons();
+        // The next run starts with the automatic weapon choice unless the player keeps the chosen weapons.
+        if (profile != null && profile.PlayerSettingsData?.DisableBestWeaponSelectionOnNewRun != true)
+            profile.SelectedWeaponDataItems = null;
     }
 
     static int AtLeastOne(int value) => value <= 0 ? 1 : value;
 
+    /// <summary>Sets the analytics user properties to the new values as decimal text.</summary>
     void Report(bool withProgress)
     {
-        var report = ReportUserProperty;
-        if (report == null) return;
-        report("DifficultyFactor", Factor.ToString(CultureInfo.InvariantCulture));
-        if (withProgress && IProgressSource.Current is { } progress)
-            report("ProgressFactor", progress.GameProgressFactor.ToString(CultureInfo.InvariantCulture));
+        var analytics = FirebaseInitializer.Instance;
+        analytics.SetUserProperty(FirebaseInitializer.FirebaseUserProperty.DifficultyFactor,
+            Factor.ToString(CultureInfo.InvariantCulture));
+        if (withProgress && Profile is { } profile)
+            analytics.SetUserProperty(FirebaseInitializer.FirebaseUserProperty.ProgressFactor,
+                profile.GameProgressFactor.ToString(CultureInfo.InvariantCulture));
     }
 }

@@ -6,9 +6,10 @@ namespace Game;
 /// <summary>
 /// Makes the enemy plan of each level and sets up each spawned enemy. The plan keeps a few facts across levels here
 /// (the latest plan's kind of level, a special level already seen in this run); the counts of levels since the last
-/// zombie, ninja and knight level live in the profile. Tuning is read from <see cref="GameBalance.Instance"/> at the
-/// moment of use, the progress factor and the completed levels from <see cref="GameBalance.Context"/>, the rest of
-/// the profile from <see cref="IProgressSource.Current"/>. Draws are uniform in [0, 1], both ends included.
+/// zombie, ninja and knight level live in the profile. Everything is read at the moment of use: tuning from
+/// <see cref="GameBalance.Instance"/>, the progress factor and the completed levels from <see cref="GameBalance.Context"/>
+/// as the other balance formulas read them, the rest from the live profile. Draws are uniform in [0, 1], both ends
+/// included.
 /// </summary>
 public static class EnemiesSpawnBalance
 {
@@ -53,32 +54,32 @@ public static class EnemiesSpawnBalance
     {
         var levels = GameBalance.Instance.LevelGenerationBalance;
         var enemies = GameBalance.Instance.EnemiesBalance;
-        var progress = IProgressSource.Current;
+        var profile = GlobalCommons.Instance?.PlayerProfile;
         int progressFactor = GameBalance.Context.GameProgressFactor;
         long levelsCompleted = GameBalance.Context.LevelsCompletedGlobal;
 
-        zombieLevel = RollLevel(progress?.LevelsLinceLastZombiesLevel ?? 0, levels.MinimumZombieLevelsInterval,
+        zombieLevel = RollLevel(profile?.LevelsLinceLastZombiesLevel ?? 0, levels.MinimumZombieLevelsInterval,
             levels.ZombieLevelChanceIncrement);
 
         ninjasLevel = !zombieLevel && !specialLevelWasSpawnedThisRun
             && levelsCompleted > enemies.NinjasStartLevelsCompletedRequired
-            && RollLevel(progress?.LevelsLinceLastNinjasLevel ?? 0, levels.MinimumNinjasLevelsInterval,
+            && RollLevel(profile?.LevelsLinceLastNinjasLevel ?? 0, levels.MinimumNinjasLevelsInterval,
                 levels.NinjasLevelChanceIncrement);
 
         knightsLevel = !zombieLevel && !ninjasLevel && !specialLevelWasSpawnedThisRun
             && levelsCompleted > enemies.KnightsStartLevelsCompletedRequired
-            && RollLevel(progress?.LevelsLinceLastKnightsLevel ?? 0, levels.MinimumKnightsLevelsInterval,
+            && RollLevel(profile?.LevelsLinceLastKnightsLevel ?? 0, levels.MinimumKnightsLevelsInterval,
                 levels.KnightsLevelChanceIncrement);
 
         // At most one special level per run, even when the level's generation fails and it is planned again.
         if (ninjasLevel || knightsLevel) specialLevelWasSpawnedThisRun = true;
 
-        float multiplier = progress?.DifficultyModifierController.GetEnemiesCountMultiplier() ?? 1f;
+        float multiplier = profile?.DifficultyModifierController.GetEnemiesCountMultiplier() ?? 1f;
         int baseCount = (int)Math.Round((double)(multiplier * 8f), MidpointRounding.ToEven);
         int lower = levelsCompleted < 5 ? levels.staringMinEnemiesCount : levels.afterFifthLevelMinEnemiesCount;
         int clampedBase = baseCount < lower ? lower : baseCount > levels.maxEnemiesCount ? levels.maxEnemiesCount : baseCount;
 
-        int count = progress?.CompletedFirstTutorialLevel == true
+        int count = profile?.ProgressFlags?.CompletedFirstTutorialLevel == true
             ? (int)Math.Min(levels.staringMinEnemiesCount + (long)levels.EnemiesCountRampMultiplier * levelsCompleted, clampedBase)
             : levels.tutorialLevelEnemiesCount;
 
@@ -92,7 +93,7 @@ public static class EnemiesSpawnBalance
         bool monsterGate = levels.monstersOnlyOnZombiesOnlyLevels ? zombieLevel && onlyZombiesDraw : zombificationChance > 0f;
         if (monsterGate)
         {
-            var monsters = ChooseMonsters(progressFactor, progress?.KilledMonsterTypes);
+            var monsters = ChooseMonsters(progressFactor, profile?.ProgressFlags?.KilledMonsterTypes);
             if (monsters.Length > 0 && Random.value < levels.monsterSpawnChance)
             {
                 unweighted.AddRange(monsters);
@@ -150,11 +151,11 @@ public static class EnemiesSpawnBalance
     /// <summary>A level was built: each of the profile's counters of levels since a zombie, ninja or knight level restarts or grows.</summary>
     public static void ProcessSuccessfulLevelGen()
     {
-        var progress = IProgressSource.Current;
-        if (progress == null) return;
-        progress.LevelsLinceLastZombiesLevel = zombieLevel ? 0 : progress.LevelsLinceLastZombiesLevel + 1;
-        progress.LevelsLinceLastNinjasLevel = ninjasLevel ? 0 : progress.LevelsLinceLastNinjasLevel + 1;
-        progress.LevelsLinceLastKnightsLevel = knightsLevel ? 0 : progress.LevelsLinceLastKnightsLevel + 1;
+        var profile = GlobalCommons.Instance?.PlayerProfile;
+        if (profile == null) return;
+        profile.LevelsLinceLastZombiesLevel = zombieLevel ? 0 : profile.LevelsLinceLastZombiesLevel + 1;
+        profile.LevelsLinceLastNinjasLevel = ninjasLevel ? 0 : profile.LevelsLinceLastNinjasLevel + 1;
+        profile.LevelsLinceLastKnightsLevel = knightsLevel ? 0 : profile.LevelsLinceLastKnightsLevel + 1;
     }
 
     /// <summary>The soldier kind weights at the current progress factor, only those above 0, in table order.</summary>
