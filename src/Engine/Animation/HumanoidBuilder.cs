@@ -106,17 +106,22 @@ public static class HumanoidBuilder
 
     static void AddBodyParts(Dictionary<string, Transform> b, HumanoidSpec s, float k, float w)
     {
+        var materials = new Dictionary<Color, Material>();
         void Part(string bone, string name, BodyShape shape, Vector3 size, Vector3 centre, Color color)
         {
             var go = new GameObject(name);
             go.transform.SetParent(b[bone], false);
             go.transform.localPosition = centre;
+            // unit shapes scaled to size: the cube is 1 on a side, the capsule 1 across and 2 long
+            go.transform.localScale = shape == BodyShape.Box ? size : new Vector3(size.X, size.Y * 0.5f, size.Z);
             var part = go.AddComponent<HumanoidBodyPart>();
             part.shape = shape;
             part.size = size;
             part.color = color;
             part.bone = b[bone];
-            BodyPartVisuals.attach?.Invoke(part);
+            go.AddComponent<MeshFilter>().sharedMesh = Primitives.GetMesh(shape == BodyShape.Box ? PrimitiveType.Cube : PrimitiveType.Capsule);
+            if (!materials.TryGetValue(color, out var m)) materials[color] = m = Material.Create(color);
+            go.AddComponent<MeshRenderer>().sharedMaterial = m;
         }
         Part(Hips, "HipsBody", BodyShape.Box, new(0.32f * w, 0.2f * k, 0.2f * w), new(0, 0.01f * k, 0), s.trousers);
         Part(Spine, "SpineBody", BodyShape.Box, new(0.3f * w, 0.14f * k, 0.18f * w), new(0, 0.07f * k, 0), s.shirt);
@@ -139,10 +144,4 @@ public static class HumanoidBuilder
 
     /// <summary>The bone at a path under a built model ("Armature/mixamorig:Hips/..."), or none.</summary>
     public static Transform? Bone(GameObject model, string path) => model.transform.Find(path);
-}
-
-/// <summary>Where the renderer hooks in to give body parts their meshes.</summary>
-internal static class BodyPartVisuals
-{
-    internal static Action<HumanoidBodyPart>? attach;
 }
