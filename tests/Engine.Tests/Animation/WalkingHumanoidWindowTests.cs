@@ -58,7 +58,7 @@ public sealed class WalkingHumanoidWindowTests : EngineTest
         var room = rooms.OrderByDescending(r => r.bounds.sizeX * r.bounds.sizeZ).First();
         var centre = dungeon.GridToWorld(room.center);
 
-        var walker = HumanoidBuilder.Build(new HumanoidSpec { name = "Walker", shirt = Shirt });
+        var walker = HumanoidBuilder.Build(new HumanoidOptions { name = "Walker", shirt = Shirt });
         walker.transform.position = centre + new Vector3(0, 0, -1.5f);
         walker.transform.rotation = Vectors.Euler(0, 20, 0);
         walker.AddComponent<WalkForward>();
