@@ -2,10 +2,11 @@ using Engine.Hosting;
 
 namespace Game.Tests;
 
-/// <summary>Fresh engine state, a headless host and a record of logged errors for every test.</summary>
+/// <summary>Fresh engine state, a headless host that mixes (and can record) the sound, and a record of logged errors for every test.</summary>
 public abstract class GameTest : IDisposable
 {
     protected readonly HeadlessHost host;
+    protected readonly OfflineAudioDevice audio = new(48000);
     protected readonly List<string> errors = new();
     protected readonly List<string> logs = new();
     readonly Action<LogType, string> _listener;
@@ -14,7 +15,7 @@ public abstract class GameTest : IDisposable
     {
         Debug.consoleEnabled = false;
         Runtime.Reset();
-        host = new HeadlessHost();
+        host = new HeadlessHost(1f / 60f, null, audio);
         _listener = (t, m) =>
         {
             if (t == LogType.Log) logs.Add(m);

@@ -15,6 +15,7 @@ public static class GameSetup
         _done = true;
         PhysicsLayers.Apply();
         GameTemplates.RegisterAll();
+        SoundBank.RegisterAll();
         SceneManager.Register(InitSceneBuilder.SceneName, InitSceneBuilder.Build);
     }
 }

@@ -16,6 +16,19 @@ public class GameplayController
     public GameplayUIController? gameplayUIController;
     public PlayersGunsController? PlayersGunsController;
 
+    public bool levelFullyInitialized;
+    public bool gamePaused;
+    public GameplayWeatherController? GameplayWeatherController;
+    public SlowmoController? SlowmoController_;
+
+    public bool GamePaused => gamePaused;
+
+    /// <summary>Set while the outgoing teleport warp runs.</summary>
+    public bool teleportationAnimationInProgress;
+
+    /// <summary>True while the teleportation processor's outgoing warp runs.</summary>
+    public bool IsTeleportationAnimationInProgress() => teleportationAnimationInProgress;
+
     public void TeleportPlayer(bool toBase)
     {
     }
@@ -55,4 +68,12 @@ public partial class GunController
 public class WeaponController
 {
     public int WeaponId;
+}
+
+/// <summary>The level's weather (stand-in).</summary>
+public class GameplayWeatherController
+{
+    public enum WeatherType { Calm = 0, Rain = 1, Snow = 2 }
+
+    public WeatherType weatherType;
 }

@@ -10,6 +10,10 @@ public class GlobalCommons : Component
     public bool FirstGameLaunch;
     public PlayerProfile? PlayerProfile;
     public DateTime? CurrentSessionServerDate;
+    public SoundMixerController? SoundMixerController;
+    public MusicController? MusicController;
+    public TeleportInProgressLoopPlayer? TeleportInProgressLoopPlayer;
+    public LoopedSoundWithCondition? rainLoopedSoundWithCondition;
 
     protected override void Awake()
     {

@@ -1,0 +1,34 @@
+namespace Game;
+
+// Stand-ins for what the sound system reads of the player's slow motion, the sound settings dialog and the
+// purchase confirmation until they land. The issues that build them delete their part here.
+
+/// <summary>The player's slow motion (stand-in).</summary>
+public class SlowmoController
+{
+    /// <summary>True while slow motion runs.</summary>
+    public bool SlowmoActive;
+}
+
+/// <summary>The sound settings dialog (stand-in): only its two static events.</summary>
+public class SoundSettingsDialogController
+{
+    /// <summary>Raised after the music volume setting changed.</summary>
+    public static Action? OnMusicVolumeChanged;
+
+    /// <summary>Raised after the sound volume setting changed.</summary>
+    public static Action? OnSoundVolumeChanged;
+}
+
+/// <summary>Shared interface helpers (stand-in): only the kinds of purchase.</summary>
+public static class MiscUI
+{
+    /// <summary>What is being paid for; it selects the success sound.</summary>
+    public enum PurchaseConfirmationItemType
+    {
+        Item = 0,
+        ItemUpgrade = 1,
+        Skill = 2,
+        AmmoAmount = 3,
+    }
+}
