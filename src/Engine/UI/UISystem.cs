@@ -36,7 +36,11 @@ internal sealed partial class UISystem : EngineSystem, IRenderPass
     {
         Runtime.AddSystem(Instance);
         RenderPasses.Register(Instance);
-        WindowHost.windowClosing += Fonts.OnWindowClosing;
+        WindowHost.windowClosing += static () =>
+        {
+            Fonts.OnWindowClosing();
+            Instance.ReleaseLayers();
+        };
     }
 
     internal enum ItemKind : byte { Graphic, MaskBegin, MaskEnd, InvertedBegin, InvertedEnd }
