@@ -21,7 +21,10 @@ public static class Input
 
     internal static readonly InputSystem System = new();
 
-    static Input() => Runtime.AddSystem(System);
+#pragma warning disable CA2255 // the engine wires its own modules on load
+    [global::System.Runtime.CompilerServices.ModuleInitializer]
+#pragma warning restore CA2255
+    internal static void Install() => Runtime.AddSystem(System);
 
     /// <summary>The device read each frame; when none is set the window's devices are used once a window is open.</summary>
     public static InputDevice? device

@@ -12,8 +12,6 @@ public static class Screen
     static float _reportedDpi;
     static Rect? _safeArea;
 
-    static Screen() => _ = Input.touchCount; // installs the input system, which keeps these facts
-
     /// <summary>Pixels across: the window's while one is open, else the size last set.</summary>
     public static int width => Hosting.WindowHost.isOpen ? Raylib_cs.Raylib.GetScreenWidth() : _width;
 
