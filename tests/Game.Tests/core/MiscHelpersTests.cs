@@ -229,6 +229,25 @@ public sealed class MiscHelpersTests : GameTest
     }
 
     [Fact]
+    public void Generic_audio_source_plays_on_the_effects_group_with_linear_fall_off_to_fifty_metres()
+    {
+        var saved = GameSettings.Instance;
+        try
+        {
+            GameSettings.Instance = new GameSettings();
+            GameSettings.Instance.techSettings.soundsSpatialBlend = 0.75f;
+            var sfx = new AudioMixer().AddGroup("Master/SFX");
+            var source = new GameObject("speaker", typeof(AudioSource)).GetComponent<AudioSource>()!;
+            MiscHelpers.SetupGenericAudioSource(source, sfx);
+            Assert.Same(sfx, source.outputAudioMixerGroup);
+            Assert.Equal(0.75f, source.spatialBlend);
+            Assert.Equal(AudioRolloffMode.Linear, source.rolloffMode);
+            Assert.Equal(50f, source.maxDistance);
+        }
+        finally { GameSettings.Instance = saved; }
+    }
+
+    [Fact]
     public void Debug_lines_are_written_only_for_a_profile_in_debug_mode()
     {
         var saved = DebugHelper.profileDebugMode;
