@@ -228,6 +228,20 @@ public sealed class MiscHelpersTests : GameTest
         Assert.Same(a1.GetComponent<Marker>(), MiscHelpers.TryFindingControllerRecursivelyDownwards<Marker>(a1.transform));
     }
 
+    [Theory]
+    [InlineData("Stairs(Clone)", true, false, true)]
+    [InlineData("Stairs", true, false, false)]
+    [InlineData("Stairs", true, true, true)]
+    [InlineData("Stairs(Clone)", true, true, true)]
+    [InlineData("Stairs(Clone)", false, false, false)]   // not placed by the layout builder
+    [InlineData("Stairs2(Clone)", true, false, false)]
+    public void Generated_pieces_are_known_by_template_name_and_piece_data(string name, bool pieceData, bool prebaked, bool match)
+    {
+        var piece = new GameObject(name);
+        if (pieceData) piece.AddComponent<DungeonPieceData>();
+        Assert.Equal(match, MiscHelpers.CheckGeneratedObjectName(piece, "Stairs", prebaked));
+    }
+
     [Fact]
     public void Generic_audio_source_plays_on_the_effects_group_with_linear_fall_off_to_fifty_metres()
     {
