@@ -42,6 +42,17 @@ public static partial class MiscHelpers
     }
 
     /// <summary>
+    /// The nearest hit of a ray from the level's main camera through a screen point; valid only while a level's
+    /// gameplay controller exists.
+    /// </summary>
+    public static RaycastHit? GetScreenRaycastHit(Vector2 point, bool allowBaseCapsule)
+    {
+        var camera = GameplayController.instance?.mainCamera
+            ?? throw new InvalidOperationException("the screen aiming ray needs a running level's main camera");
+        return GetScreenRaycastHit(camera, point, allowBaseCapsule);
+    }
+
+    /// <summary>
     /// The nearest hit of a ray from the camera through a screen point, against the aiming mask with or without
     /// the enemies' base capsules; none when nothing is hit.
     /// </summary>

@@ -240,6 +240,10 @@ public sealed class MiscHelpersTests : GameTest
         var piece = new GameObject(name);
         if (pieceData) piece.AddComponent<DungeonPieceData>();
         Assert.Equal(match, MiscHelpers.CheckGeneratedObjectName(piece, "Stairs", prebaked));
+
+        GameplayController.instance = new GameplayController { prebakedMode = prebaked };
+        try { Assert.Equal(match, MiscHelpers.CheckGeneratedObjectName(piece, "Stairs")); }
+        finally { GameplayController.instance = null; }
     }
 
     [Fact]
@@ -264,19 +268,20 @@ public sealed class MiscHelpersTests : GameTest
     [Fact]
     public void Debug_lines_are_written_only_for_a_profile_in_debug_mode()
     {
-        var saved = DebugHelper.profileDebugMode;
+        GlobalCommons.ResetState();
         try
         {
-            DebugHelper.profileDebugMode = null;
+            DebugHelper.Log("no root");
+            var root = new GameObject("GlobalCommons").AddComponent<GlobalCommons>();
             DebugHelper.Log("no profile");
-            DebugHelper.profileDebugMode = () => false;
+            root.PlayerProfile = new PlayerProfile();
             DebugHelper.Log("debug mode off");
             Assert.Empty(logs);
 
-            DebugHelper.profileDebugMode = () => true;
+            root.PlayerProfile.debugMode = true;
             DebugHelper.Log("debug mode on");
             Assert.Equal(new[] { "debug mode on" }, logs);
         }
-        finally { DebugHelper.profileDebugMode = saved; }
+        finally { GlobalCommons.ResetState(); }
     }
 }

@@ -59,6 +59,11 @@ public sealed class PhysicsHelpersTests : GameTest
         Assert.Same(capsule.transform, MiscHelpers.GetScreenRaycastHit(camera, centre, true)!.Value.transform);
         Assert.Same(wall.transform, MiscHelpers.GetScreenRaycastHit(camera, centre, false)!.Value.transform);
         Assert.Null(MiscHelpers.GetScreenRaycastHit(camera, new Vector2(0, camera.pixelRect.height), false));
+
+        GameplayController.instance = new GameplayController { mainCamera = camera };
+        try { Assert.Same(capsule.transform, MiscHelpers.GetScreenRaycastHit(centre, true)!.Value.transform); }
+        finally { GameplayController.instance = null; }
+        Assert.Throws<InvalidOperationException>(() => MiscHelpers.GetScreenRaycastHit(centre, true));
     }
 
     [Fact]
