@@ -6,8 +6,16 @@ namespace Game;
 /// </summary>
 public static class DebugHelper
 {
+    /// <summary>
+    /// Answers whether the application root holds a profile with debug mode on; the root installs it when it
+    /// starts. Without it nothing is written outside the editor.
+    /// </summary>
+    public static Func<bool>? profileDebugMode;
+
     public static void Log(object? message)
     {
-        if (Application.isEditor || GlobalCommons.Instance?.PlayerProfile?.debugMode == true) Debug.Log(message);
+        if (Application.isEditor || DebugModeOn()) Debug.Log(message);
     }
+
+    static bool DebugModeOn() => profileDebugMode?.Invoke() ?? false;
 }

@@ -268,20 +268,19 @@ public sealed class MiscHelpersTests : GameTest
     [Fact]
     public void Debug_lines_are_written_only_for_a_profile_in_debug_mode()
     {
-        GlobalCommons.ResetState();
+        var saved = DebugHelper.profileDebugMode;
         try
         {
+            DebugHelper.profileDebugMode = null;
             DebugHelper.Log("no root");
-            var root = new GameObject("GlobalCommons").AddComponent<GlobalCommons>();
-            DebugHelper.Log("no profile");
-            root.PlayerProfile = new PlayerProfile();
+            DebugHelper.profileDebugMode = () => false;
             DebugHelper.Log("debug mode off");
             Assert.Empty(logs);
 
-            root.PlayerProfile.debugMode = true;
+            DebugHelper.profileDebugMode = () => true;
             DebugHelper.Log("debug mode on");
             Assert.Equal(new[] { "debug mode on" }, logs);
         }
-        finally { GlobalCommons.ResetState(); }
+        finally { DebugHelper.profileDebugMode = saved; }
     }
 }
