@@ -15,6 +15,7 @@ internal static class RenderingModule
     internal static void Init()
     {
         Runtime.AddSystem(new RenderingSystem());
+        Runtime.AddSystem(ParticleSystems.instance);
         WindowHost.windowOpened += () =>
         {
             GpuContext.Opened();

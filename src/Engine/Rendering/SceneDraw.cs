@@ -24,7 +24,7 @@ internal sealed class SceneDraw
 
     public Camera camera = null!;
     public Matrix4x4 view, projection, viewProjection;
-    public Vector3 cameraPosition, cameraForward;
+    public Vector3 cameraPosition, cameraForward, cameraRight, cameraUp;
     public Frustum frustum;
     public Light? directional;
 
@@ -54,6 +54,8 @@ internal sealed class SceneDraw
         viewProjection = view * projection;
         cameraPosition = cam.transform.position;
         cameraForward = cam.transform.forward;
+        cameraRight = cam.transform.right;
+        cameraUp = cam.transform.up;
         frustum = Frustum.FromMatrix(viewProjection);
         opaqueCount = transparentCount = 0;
         _lightIndexCount = 0;

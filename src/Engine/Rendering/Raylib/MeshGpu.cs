@@ -179,7 +179,7 @@ internal sealed unsafe class MeshGpu
         int o = 0;
         for (int s = 0; s < mesh.subMeshCount; s++)
         {
-            var tris = mesh.SubMesh(s);
+            ReadOnlySpan<int> tris = mesh.SubMesh(s);
             b.subOffset[s] = o;
             b.subCount[s] = tris.Length;
             for (int i = 0; i < tris.Length; i++) _idx[o + i] = (ushort)tris[i];
@@ -226,7 +226,7 @@ internal sealed unsafe class MeshGpu
 
         for (int s = 0; s < subs; s++)
         {
-            var tris = mesh.SubMesh(s);
+            ReadOnlySpan<int> tris = mesh.SubMesh(s);
             offsets[s] = indices.Count;
             for (int t = 0; t + 2 < tris.Length; t += 3)
             {
