@@ -5,6 +5,13 @@ namespace Engine;
 /// <summary>How the triangles of a mesh are read.</summary>
 public enum MeshTopology { Triangles, Lines }
 
+/// <summary>Up to four bones that move a vertex, with weights that add up to 1.</summary>
+public struct BoneWeight
+{
+    public int boneIndex0, boneIndex1, boneIndex2, boneIndex3;
+    public float weight0, weight1, weight2, weight3;
+}
+
 /// <summary>One mesh with a transform, for <see cref="Mesh.CombineMeshes"/>.</summary>
 public struct CombineInstance
 {
@@ -49,6 +56,44 @@ public sealed class Mesh : EngineObject
     int _usedVertices = -1, _usedIndices = -1;
 
     public int vertexCount => _usedVertices >= 0 ? _usedVertices : _vertices.Length;
+
+    BoneWeight[] _boneWeights = Array.Empty<BoneWeight>();
+    Matrix4x4[] _bindposes = Array.Empty<Matrix4x4>();
+
+    /// <summary>Per vertex, the bones that move it (skinned meshes).</summary>
+    public BoneWeight[] boneWeights
+    {
+        get => (BoneWeight[])_boneWeights.Clone();
+        set => _boneWeights = Copy(value);
+    }
+
+    /// <summary>
+    /// Per bone, the matrix from the mesh's space into the bone's space at the bind pose (row vectors:
+    /// <c>bone.worldToLocalMatrix * renderer.localToWorldMatrix</c> taken in the bind pose).
+    /// </summary>
+    public Matrix4x4[] bindposes
+    {
+        get => (Matrix4x4[])_bindposes.Clone();
+        set => _bindposes = Copy(value);
+    }
+
+    internal ReadOnlySpan<BoneWeight> BoneWeights => _boneWeights;
+    internal ReadOnlySpan<Matrix4x4> Bindposes => _bindposes;
+
+    /// <summary>Writes new vertex positions and normals over the existing ones (same count), keeping the rest.</summary>
+    internal void OverwritePositions(ReadOnlySpan<Vector3> v, ReadOnlySpan<Vector3> n, in Bounds b)
+    {
+        Materialize();
+        if (_vertices.Length != v.Length) _vertices = new Vector3[v.Length];
+        v.CopyTo(_vertices);
+        if (n.Length == v.Length)
+        {
+            if (_normals.Length != n.Length) _normals = new Vector3[n.Length];
+            n.CopyTo(_normals);
+        }
+        _bounds = b;
+        Changed();
+    }
 
     public Vector3[] vertices
     {
@@ -446,6 +491,8 @@ public sealed class Mesh : EngineObject
             _tangents = (Vector4[])_tangents.Clone(),
             _bounds = _bounds,
             isDynamic = isDynamic,
+            _boneWeights = (BoneWeight[])_boneWeights.Clone(),
+            _bindposes = (Matrix4x4[])_bindposes.Clone(),
         };
         m._subMeshes = new int[_subMeshes.Length][];
         for (int i = 0; i < _subMeshes.Length; i++) m._subMeshes[i] = (int[])_subMeshes[i].Clone();

@@ -34,8 +34,11 @@ internal sealed class RenderingSystem : EngineSystem
 {
     public override int order => 100;
 
+    protected internal override void LateUpdate() => Decal.BakePending();
+
     protected internal override void OnReset()
     {
+        Decal.ResetPending();
         RenderSettings.Reset();
         RenderWorld.Clear();
         RenderTexture.ClearPool();
