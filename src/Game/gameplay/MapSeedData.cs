@@ -1,0 +1,15 @@
+namespace Game;
+
+/// <summary>
+/// A seed choice of the level generator: the layout seed, its cell count, whether it was used, the
+/// planned enemy count and the level type. The tutorial level seed of the technical settings is one.
+/// The generator driver itself is a later issue.
+/// </summary>
+public class MapSeedData
+{
+    public uint seed;
+    public int numcell;
+    public bool used;
+    public int enemiesCount;
+    public GameSettings.LevelType LevelType;
+}
