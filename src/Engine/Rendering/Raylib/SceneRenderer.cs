@@ -162,7 +162,9 @@ internal sealed unsafe class SceneRenderer : IRenderPass
                 {
                     if (pass == 1 && mat.renderMode != lastMode)
                     {
+                        // raylib flushes its own batch on a blend change, which can unbind our program
                         Rlgl.SetBlendMode(mat.renderMode == RenderMode.Additive ? BlendMode.Additive : BlendMode.Alpha);
+                        Rlgl.EnableShader(p.id);
                         lastMode = mat.renderMode;
                     }
                     bool wantCull = !mat.doubleSided;
