@@ -23,8 +23,9 @@ internal static class RenderingModule
         };
         WindowHost.windowClosing += () =>
         {
-            RenderTexture.ClearPool();
+            // GPU objects die with the context: forget them first so nothing touches GL afterwards
             GpuContext.Closing();
+            RenderTexture.ClearPool();
         };
     }
 }

@@ -256,3 +256,127 @@ public sealed class WindowRoomTests : EngineTest
         Assert.True(wall.b > wall.r, $"the left wall is blue, got {wall}");
     }
 }
+
+[Collection(WindowCollection.Name)]
+public sealed class WindowTargetTests : EngineTest
+{
+    [WindowFact]
+    public void Camera_renders_into_a_target_that_reads_back_into_a_png()
+    {
+        Texture2D? icon = null;
+        VirtualScreen.Capture(320, 180, 3, () =>
+        {
+            var model = Primitives.CreatePrimitive(PrimitiveType.Cube, new Material(Shader.Find("Unlit/Color")!) { color = Color.green });
+            model.transform.position = new Vector3(1500, 1500, 1500.5f);
+            var go = new GameObject("Icon camera");
+            go.transform.position = new Vector3(1500, 1500, 1500 - 1.5f);
+            var cam = go.AddComponent<Camera>();
+            cam.backgroundColor = new Color(0, 0, 0, 0);
+            cam.enabled = false; // rendered by hand only
+            new GameObject("Driver").AddComponent<RenderOnce>().Setup(cam, t => icon = t);
+        });
+        Assert.NotNull(icon);
+        Assert.Equal(256, icon!.width);
+        Assert.Equal(127, icon.height);
+        Assert.Equal(new Color32(0, 0, 0, 0), (Color32)icon.GetPixel(2, 2));          // transparent corner
+        var centre = (Color32)icon.GetPixel(128, 63);
+        Assert.Equal(new Color32(0, 255, 0, 255), centre);                             // the cube, opaque
+        var back = new Texture2D(2, 2);
+        Assert.True(back.LoadImage(icon.EncodeToPNG()));
+        Assert.Equal(icon.GetPixels32(), back.GetPixels32());
+        File.WriteAllBytes(Path.Combine(VirtualScreen.ArtifactsDir, "render-target-icon.png"), icon.EncodeToPNG());
+    }
+
+    sealed class RenderOnce : Component
+    {
+        Camera _cam = null!;
+        Action<Texture2D> _done = null!;
+        bool _rendered;
+
+        public void Setup(Camera cam, Action<Texture2D> done)
+        {
+            _cam = cam;
+            _done = done;
+        }
+
+        protected internal override void Update()
+        {
+            if (_rendered) return;
+            _rendered = true;
+            var rt = RenderTexture.GetTemporary(256, 127, 16, 4);
+            _cam.targetTexture = rt;
+            _cam.Render();
+            RenderTexture.active = rt;
+            var tex = new Texture2D(256, 127, TextureFormat.RGBA32, false);
+            tex.ReadPixels(new Rect(0, 0, 256, 127), 0, 0);
+            tex.Apply();
+            RenderTexture.active = null;
+            _cam.targetTexture = null;
+            RenderTexture.ReleaseTemporary(rt);
+            _done(tex);
+        }
+    }
+
+    [WindowFact]
+    public void Image_effects_run_in_order_on_the_camera_picture()
+    {
+        Camera cam = null!;
+        var shot = VirtualScreen.Capture(320, 180, 3, () =>
+        {
+            var go = new GameObject("Camera") { tag = Camera.MainCameraTag };
+            cam = go.AddComponent<Camera>();
+            cam.backgroundColor = new Color(0.8f, 0.4f, 0.2f);
+            var dim = go.AddComponent<ColorAdjustmentEffect>();
+            dim.brightness = 0.5f;
+            var contrast = go.AddComponent<ColorAdjustmentEffect>();
+            contrast.contrast = 2f;
+            var bloom = go.AddComponent<BloomEffect>();
+            bloom.threshold = 0.95f;                 // nothing is that bright: bloom adds nothing
+            var off = go.AddComponent<ColorAdjustmentEffect>();
+            off.brightness = 0f;
+            off.enabled = false;                      // a disabled effect does not run
+        }, "render-effects.png");
+        // brightness first (0.4, 0.2, 0.1), then contrast about mid-grey (0.3, 0, 0)
+        var c = shot.GetPixel(160, 90);
+        Assert.Equal(0.3f, c.r, 0.02f);
+        Assert.Equal(0f, c.g, 0.02f);
+        Assert.Equal(0f, c.b, 0.02f);
+        Assert.Equal(3, cam.imageEffects.Count);
+    }
+
+    [WindowFact]
+    public void Mesh_of_more_than_65534_vertices_draws_all_its_triangles()
+    {
+        Camera cam = null!;
+        var shot = VirtualScreen.Capture(320, 180, 2, () =>
+        {
+            var go = new GameObject("Camera") { tag = Camera.MainCameraTag };
+            cam = go.AddComponent<Camera>();
+            cam.backgroundColor = Color.black;
+            go.transform.position = new Vector3(0, 0, -10);
+            // 400 separate quads across, 50 rows: 80,000 vertices in one mesh
+            var b = new MeshBuilder("Big");
+            for (int y = 0; y < 50; y++)
+                for (int x = 0; x < 400; x++)
+                {
+                    float x0 = -8 + x * 0.04f, y0 = -4 + y * 0.16f;
+                    int a = b.Vertex(new Vector3(x0, y0, 0), -Vector3.UnitZ, Vector2.Zero);
+                    int c1 = b.Vertex(new Vector3(x0, y0 + 0.16f, 0), -Vector3.UnitZ, Vector2.Zero);
+                    int c2 = b.Vertex(new Vector3(x0 + 0.04f, y0 + 0.16f, 0), -Vector3.UnitZ, Vector2.Zero);
+                    int c3 = b.Vertex(new Vector3(x0 + 0.04f, y0, 0), -Vector3.UnitZ, Vector2.Zero);
+                    b.Quad(a, c1, c2, c3);
+                }
+            var mesh = b.ToMesh();
+            Assert.Equal(80000, mesh.vertexCount);
+            var obj = new GameObject("Big");
+            obj.AddComponent<MeshFilter>().sharedMesh = mesh;
+            obj.AddComponent<MeshRenderer>().sharedMaterial = new Material(Shader.Find("Unlit/Color")!) { color = Color.red };
+        });
+        // the first and the last rows (in different batches) are both there
+        foreach (var y in new[] { -3.9f, 3.9f })
+        {
+            var p = cam.WorldToScreenPoint(new Vector3(0, y, 0));
+            Assert.Equal(Color.red, shot.GetPixel((int)p.X, (int)p.Y));
+        }
+    }
+}
