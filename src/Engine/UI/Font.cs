@@ -21,7 +21,7 @@ internal sealed unsafe class GlyphBlock
     public int count;
     public int rasterSize;
     public Rectangle* recs;
-    public Texture2D texture;
+    public Raylib_cs.Texture2D texture;
     public bool hasTexture;
     public bool atlasFailed;
 
