@@ -73,3 +73,4 @@ public static class RenderSettings
         fogDensity = 0.01f;
     }
 }
+
