@@ -145,6 +145,12 @@ internal sealed class InputSystem : EngineSystem
     protected internal override void EarlyUpdate()
     {
         if (WindowHost.isOpen) SyncScreen();
+        else if (_deviceIsAuto)
+        {
+            // the window closed: its devices cannot be read any more
+            device = null;
+            _deviceIsAuto = false;
+        }
         if (device == null && WindowHost.isOpen)
         {
             device = new RaylibInputDevice();
@@ -334,7 +340,9 @@ internal sealed class InputSystem : EngineSystem
 
     protected internal override void OnReset()
     {
-        if (!_deviceIsAuto) device = null;
+        device = null;
+        _deviceIsAuto = false;
+        _dpiRead = false;
         _appliedLock = (CursorLockMode)(-1);
         bindings = new TouchBindings();
         current.Clear();
