@@ -282,10 +282,10 @@ public class SteadyFrameTests : UITest
         Box("row", canvas, 0, 500, 400, 40).gameObject.AddComponent<HorizontalLayoutGroup>();
         input.TouchDown(1, new Vector2(10, 10));
         input.TouchDown(2, new Vector2(750, 100));
-        host.Step(20);
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 60; i++)
+        long before = 0;
+        for (int i = 0; i < 80; i++)
         {
+            if (i == 20) before = GC.GetAllocatedBytesForCurrentThread(); // after the first drag has set up its handlers
             input.TouchMove(2, new Vector2(750, 100 + (i % 10) * 8));
             host.Step();
         }
