@@ -1,7 +1,7 @@
 namespace Game;
 
 // Stand-in for the per-level owner until it lands: only what the profile, the resource packs, the difficulty factor
-// and the enemy plans read.
+// the enemy plans and the shared helpers read.
 public class GameplayController
 {
     /// <summary>Season of an outdoor level; trees, grass and ground follow it.</summary>
@@ -21,6 +21,9 @@ public class GameplayController
 
     public bool IsAtBase;
     public bool PlayerUsedHandheldTeleport;
+    public bool gamePaused;
+    public bool prebakedMode;
+    public Camera? mainCamera;
     public GameplayUIController? gameplayUIController;
     public PlayersGunsController? PlayersGunsController;
 
