@@ -146,33 +146,33 @@ public sealed class SpritesLoader
 
     /// <summary>The icon of an ammunition type, kept once found.</summary>
     public Sprite? GetSpriteForAmmo(WeaponProfile.AmmoType ammoType) =>
-        Cached(ammoSprites, ammoType, "Sprites/UI/Icons/Ammo/" + ammoType + "AmmoIcon");
+        Cached(ammoSprites, ammoType, static t => "Sprites/UI/Icons/Ammo/" + t + "AmmoIcon");
 
     /// <summary>The icon of a resource, kept once found.</summary>
     public Sprite? GetSpriteForResource(IngameResourcePack.ResourceType resourceType) =>
-        Cached(resourceSprites, resourceType, "Sprites/UI/Icons/IngameResources/" + resourceType + "ResourceIcon");
+        Cached(resourceSprites, resourceType, static t => "Sprites/UI/Icons/IngameResources/" + t + "ResourceIcon");
 
-    /// <summary>The armour icon of a tier and icon number (both counted from 1), kept once found.</summary>
+    /// <summary>The armour icon of a tier and icon number (both counted from 1), kept once found under its path.</summary>
     public Sprite? GetSpriteForArmor(int armorTier, int armorId)
     {
         string path = "Sprites/UI/Icons/Armor/Armor_Tier" + armorTier.ToString(CultureInfo.InvariantCulture) + "_" +
                       armorId.ToString(CultureInfo.InvariantCulture);
-        return Cached(armorSprites, path, path);
+        return Cached(armorSprites, path, static p => p);
     }
 
     /// <summary>The flag of an interface language, kept once found.</summary>
     public Sprite? GetSpriteForLanguage(SystemLanguage language) =>
-        Cached(languageSprites, language, "Sprites/UI/CountryFlags/" + language);
+        Cached(languageSprites, language, static l => "Sprites/UI/CountryFlags/" + l);
 
     /// <summary>The portrait of a character by the text key of its name, loaded anew on every call.</summary>
     public Sprite? GetDialogAvatarSprite(string nameLocalizationCode) =>
         Resources.Load<Sprite>("Sprites/UI/DialogAvatars/" + nameLocalizationCode + "DialogAvatar");
 
     /// <summary>A cached icon; a missing one is not remembered, so the next call looks again.</summary>
-    static Sprite? Cached<TKey>(Dictionary<TKey, Sprite> cache, TKey key, string path) where TKey : notnull
+    static Sprite? Cached<TKey>(Dictionary<TKey, Sprite> cache, TKey key, Func<TKey, string> path) where TKey : notnull
     {
         if (cache.TryGetValue(key, out var sprite) && sprite != null) return sprite;
-        sprite = Resources.Load<Sprite>(path);
+        sprite = Resources.Load<Sprite>(path(key));
         if (sprite != null) cache[key] = sprite;
         else cache.Remove(key);
         return sprite;
