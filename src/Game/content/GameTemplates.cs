@@ -51,7 +51,7 @@ public static partial class GameTemplates
     public static GameObject BuildPlaceholder(PlaceholderSpec spec)
     {
         string name = spec.Path[(spec.Path.LastIndexOf('/') + 1)..];
-        var root = new GameObject(name);
+        var root = spec.IsInterface ? new GameObject(name, typeof(RectTransform)) : new GameObject(name);
         if (spec.Tag != null) root.tag = spec.Tag;
         if (spec.Layer != null)
         {
@@ -80,7 +80,7 @@ public static partial class GameTemplates
                 parent = existing;
                 continue;
             }
-            var child = new GameObject(part);
+            var child = spec.IsInterface ? new GameObject(part, typeof(RectTransform)) : new GameObject(part);
             child.transform.SetParent(parent, false);
             child.transform.localPosition = ChildPosition(part, spec);
             parent = child.transform;

@@ -1,8 +1,8 @@
 namespace Game;
 
 /// <summary>
-/// The visible part of a placeholder: a flat-shaded box of the spec's size and colour on the template's root.
-/// Interface templates and fully transparent specs draw nothing in the world.
+/// The visible part of a placeholder: a flat-shaded box of the spec's size and colour on the template's root, or
+/// for an interface template a rectangle of its size filled with its colour. Fully transparent specs draw nothing.
 /// </summary>
 static class PlaceholderLook
 {
@@ -11,7 +11,13 @@ static class PlaceholderLook
 
     public static void Apply(GameObject root, PlaceholderSpec spec)
     {
-        if (spec.Layer == "UI" || spec.Color.a <= 0f) return;
+        if (spec.IsInterface)
+        {
+            root.GetComponent<RectTransform>()!.sizeDelta = new Vector2(spec.Size.X, spec.Size.Y);
+            if (spec.Color.a > 0f) root.AddComponent<Image>().color = spec.Color;
+            return;
+        }
+        if (spec.Color.a <= 0f) return;
         root.AddComponent<MeshFilter>().sharedMesh = BoxMesh(spec.Size, spec.Pivot);
         root.AddComponent<MeshRenderer>().sharedMaterial = MaterialFor(spec.Color);
     }

@@ -44,4 +44,8 @@ public sealed record PlaceholderSpec(
     string[] Children,
     PlaceholderPivot Pivot = PlaceholderPivot.Center,
     string? Tag = null,
-    string? Layer = null);
+    string? Layer = null)
+{
+    /// <summary>Interface templates live on the "UI" layer and are laid out in canvas units.</summary>
+    public bool IsInterface => Layer == "UI";
+}

@@ -89,7 +89,11 @@ public sealed class TemplatesTests : GameTest
         var bullet = Resources.Load<GameObject>("Prefabs/Bullets/FlyingBullet")!;
         Assert.Equal(0f, bullet.GetComponent<MeshFilter>()!.sharedMesh!.bounds.center.Y, 5);
 
-        Assert.Null(Resources.Load<GameObject>("Prefabs/UI/SettingsDialog")!.GetComponent<MeshRenderer>());
+        var dialog = Resources.Load<GameObject>("Prefabs/UI/SettingsDialog")!;
+        Assert.Null(dialog.GetComponent<MeshRenderer>());
+        Assert.Equal(new Vector2(1000f, 800f), dialog.GetComponent<RectTransform>()!.sizeDelta);
+        Assert.NotNull(dialog.GetComponent<Image>());
+        Assert.IsType<RectTransform>(dialog.transform.Find("VersionText"));
         Assert.Null(Resources.Load<GameObject>("Prefabs/Particles/Weather/RainStorm")!.GetComponent<MeshRenderer>());
     }
 
