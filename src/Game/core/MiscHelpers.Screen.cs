@@ -25,6 +25,23 @@ public static partial class MiscHelpers
         if (GetGuiScaleFactor() is float factor) rectTransform.localScale *= factor;
     }
 
+    /// <summary>
+    /// Gives the image's rectangle the aspect ratio of its sprite's texture: a narrow texture keeps the height, a
+    /// wide one the width (its height becomes width / ratio, so that the rectangle has the texture's proportions
+    /// whatever its own shape). An image without a sprite is left as it is.
+    /// </summary>
+    public static void AlignAspectRatio(Image image)
+    {
+        var texture = image.sprite?.texture;
+        if (texture is null || texture.height == 0) return;
+        float r = (float)texture.width / texture.height;
+        var rectTransform = image.rectTransform;
+        Vector2 size = rectTransform.rect.size;
+        Vector2 aligned = r < 1f ? new Vector2(r * size.Y, size.Y) : new Vector2(size.X, size.X / r);
+        rectTransform.SetSizeWithCurrentAnchors(RectTransform.Axis.Horizontal, aligned.X);
+        rectTransform.SetSizeWithCurrentAnchors(RectTransform.Axis.Vertical, aligned.Y);
+    }
+
     /// <summary>Canvas-local coordinates, measured from the canvas centre, of a viewport position.</summary>
     public static Vector3 ViewportToCanvasPosition(Canvas canvas, Vector3 viewportPosition)
     {

@@ -57,6 +57,20 @@ public sealed class InterfaceHelpersTests : GameTest
         Assert.True(new Vector3(-size.X / 4f, 0f, 0f).ApproxEquals(MiscHelpers.ScreenToCanvasPosition(canvas, new Vector3(400f, 450f, 0f))));
     }
 
+    [Theory]
+    [InlineData(200, 100, 300f, 300f, 300f, 150f)]   // wide texture on a square: the height halves
+    [InlineData(100, 200, 300f, 300f, 150f, 300f)]   // narrow texture keeps the height
+    [InlineData(64, 64, 400f, 100f, 400f, 400f)]     // square texture makes the rectangle square on its width
+    [InlineData(200, 100, 400f, 100f, 400f, 200f)]   // wide texture on a wide rectangle: 2:1, not the 8:1 of h / r
+    public void Image_takes_the_aspect_ratio_of_its_sprite(int texWidth, int texHeight, float w, float h, float alignedW, float alignedH)
+    {
+        var image = new GameObject("Icon", typeof(Image)).GetComponent<Image>()!;
+        image.rectTransform.sizeDelta = new Vector2(w, h);
+        image.sprite = Sprite.Create(new Texture2D(texWidth, texHeight));
+        MiscHelpers.AlignAspectRatio(image);
+        Assert.True(new Vector2(alignedW, alignedH).ApproxEquals(image.rectTransform.rect.size));
+    }
+
     [Fact]
     public void Alpha_is_clamped_and_colour_kept()
     {
