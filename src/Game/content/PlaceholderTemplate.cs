@@ -37,7 +37,7 @@ public enum PlaceholderPivot
 }
 
 /// <summary>What a placeholder template looks like: its path, box, colour, children, tag and layer.</summary>
-public sealed record PlaceholderSpec(
+public sealed record PlaceholderEntry(
     string Path,
     Vector3 Size,
     Color Color,
