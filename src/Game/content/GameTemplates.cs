@@ -42,8 +42,8 @@ public static partial class GameTemplates
         foreach (var entry in Catalog)
         {
             if (Resources.IsRegistered(entry.Path)) continue;
-            var e = entry;
-            Resources.RegisterTemplate(e.Path, () => BuildPlaceholder(e));
+            var placeholder = entry;
+            Resources.RegisterTemplate(placeholder.Path, () => BuildPlaceholder(placeholder));
         }
     }
 
