@@ -4,7 +4,7 @@ namespace Game;
 public static class GameSetup
 {
     public const string ProductName = "LowPolyShooter";
-    public const string FirstScene = InitSceneBuilder.SceneName;
+    public const string FirstScene = GameScenes.InitSceneName;
 
     static bool _done;
 
@@ -13,6 +13,6 @@ public static class GameSetup
         Application.productName = ProductName;
         if (_done) return;
         _done = true;
-        SceneManager.Register(InitSceneBuilder.SceneName, InitSceneBuilder.Build);
+        GameScenes.RegisterAll();
     }
 }
