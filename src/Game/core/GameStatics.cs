@@ -13,5 +13,7 @@ internal static class GameStatics
         GameplayController.instance = null;
         AsyncRestCaller.server = null;
         SavegameController.savedText = null;
+        LevelResultsDialogController.IsOpen = false;
+        LevelUpDialogController.IsOpen = false;
     }
 }

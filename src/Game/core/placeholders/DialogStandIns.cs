@@ -5,7 +5,7 @@ namespace Game;
 
 public static class LevelResultsDialogController
 {
-    public static bool IsOpen { get; private set; }
+    public static bool IsOpen { get; internal set; }
 
     public static void ShowDialog() => IsOpen = true;
 
@@ -18,7 +18,7 @@ public static class LevelResultsDialogController
 
 public static class LevelUpDialogController
 {
-    public static bool IsOpen { get; private set; }
+    public static bool IsOpen { get; internal set; }
 
     public static void ShowDialog() => IsOpen = true;
 
