@@ -46,7 +46,7 @@ public sealed class AfterRunSceneTests : GameTest
     public void The_results_dialog_comes_first_then_a_level_up_while_the_souls_exceed_the_need(long souls, bool levelUp)
     {
         _profile.LevelsCompletedGlobal = 2;
-        _profile.playersResources!.Souls = souls;
+        _profile.playersResources = new IngameResourcePack(souls, 0, 0, 0);
         Assert.Equal(2000, GameBalance.Instance.PlayerLevelBalance.GetNextLevelSoulsNeeded());
 
         EnterAfterRunScene();
@@ -58,7 +58,7 @@ public sealed class AfterRunSceneTests : GameTest
         Assert.Equal(levelUp, LevelUpDialogController.IsOpen);
         if (levelUp)
         {
-            _profile.playersResources.Souls = 0; // the level-up spends them
+            _profile.playersResources = new IngameResourcePack(); // the level-up spends them
             LevelUpDialogController.Close();
             Assert.False(LevelUpDialogController.IsOpen);
         }
