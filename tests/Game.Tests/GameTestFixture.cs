@@ -23,6 +23,12 @@ public abstract class GameTest : IDisposable
         Engine.Debug.messageLogged += _listener;
     }
 
+    /// <summary>Stores the profile as the saved game the next root loads.</summary>
+    protected static void SaveProfile(PlayerProfile profile) => SavegameController.savedText = Engine.Data.JsonRecords.Write(profile);
+
+    /// <summary>Makes the profile count the levels as completed over the whole game.</summary>
+    protected static void SetLevelsCompleted(PlayerProfile profile, long levels) => profile.LevelsCompletedGlobal = levels;
+
     /// <summary>Seconds of real time the host has simulated.</summary>
     protected static float Now => Time.realtimeSinceStartup;
 

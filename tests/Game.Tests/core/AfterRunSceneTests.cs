@@ -28,7 +28,7 @@ public sealed class AfterRunSceneTests : GameTest
     [InlineData(1)]
     public void Fewer_than_two_levels_completed_fade_straight_to_the_base(long levelsCompleted)
     {
-        _profile.LevelsCompletedGlobal = levelsCompleted;
+        SetLevelsCompleted(_profile, levelsCompleted);
         _root.TeleportInProgressLoopPlayer!.PlayLoop();
 
         EnterAfterRunScene();
@@ -45,8 +45,8 @@ public sealed class AfterRunSceneTests : GameTest
     [InlineData(2001, true)]
     public void The_results_dialog_comes_first_then_a_level_up_while_the_souls_exceed_the_need(long souls, bool levelUp)
     {
-        _profile.LevelsCompletedGlobal = 2;
-        _profile.playersResources = new IngameResourcePack(souls, 0, 0, 0);
+        SetLevelsCompleted(_profile, 2);
+        _profile.AddResourcePack(new IngameResourcePack(souls, 0, 0, 0), true);
         Assert.Equal(2000, GameBalance.Instance.PlayerLevelBalance.GetNextLevelSoulsNeeded());
 
         EnterAfterRunScene();
@@ -58,7 +58,7 @@ public sealed class AfterRunSceneTests : GameTest
         Assert.Equal(levelUp, LevelUpDialogController.IsOpen);
         if (levelUp)
         {
-            _profile.playersResources = new IngameResourcePack(); // the level-up spends them
+            _profile.SubstractResourcePack(new IngameResourcePack(souls, 0, 0, 0), false); // the level-up spends them
             LevelUpDialogController.Close();
             Assert.False(LevelUpDialogController.IsOpen);
         }

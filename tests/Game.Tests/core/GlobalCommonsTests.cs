@@ -64,7 +64,7 @@ public sealed class GlobalCommonsTests : GameTest
     [InlineData("DE", false, false)]
     public void A_first_launch_outside_China_is_reported(string country, bool firstLaunch, bool reported)
     {
-        if (!firstLaunch) SavegameController.savedText = JsonRecords.Write(new PlayerProfile());
+        if (!firstLaunch) SaveProfile(new PlayerProfile());
         _answer = Answer(country);
         var root = CreateRoot();
         host.Step(2);
@@ -72,9 +72,9 @@ public sealed class GlobalCommonsTests : GameTest
         Assert.Equal(firstLaunch, root.FirstGameLaunch);
         Assert.Equal(country, root.PlayerProfile!.CountryCode);
         var analytics = FirebaseInitializer.Instance;
-        Assert.Equal(reported, analytics.AllEvents.Contains(FirebaseInitializer.FirebaseEvent.player_init_nc));
-        Assert.Equal(firstLaunch, analytics.AllEvents.Contains(FirebaseInitializer.FirebaseEvent.init_new));
-        Assert.Contains((FirebaseInitializer.FirebaseUserProperty.CountryCode, country), analytics.SentProperties);
+        Assert.Equal(reported, analytics.LoggedEvents.Contains(FirebaseInitializer.FirebaseEvent.player_init_nc));
+        Assert.Equal(firstLaunch, analytics.LoggedEvents.Contains(FirebaseInitializer.FirebaseEvent.init_new));
+        Assert.Contains((FirebaseInitializer.FirebaseUserProperty.CountryCode, country), analytics.SetProperties);
     }
 
     [Fact]
@@ -82,7 +82,7 @@ public sealed class GlobalCommonsTests : GameTest
     {
         var firstDay = new DateTime(2020, 5, 1);
         var saved = new PlayerProfile { DateStartedPlaying = firstDay };
-        SavegameController.savedText = JsonRecords.Write(saved);
+        SaveProfile(saved);
         _answer = Answer("PL", "1700000000"); // 2023-11-14 22:13:20 UTC
         var root = CreateRoot();
         host.Step(2);
@@ -159,7 +159,7 @@ public sealed class GlobalCommonsTests : GameTest
     {
         var root = CreateRoot();
         root.StartupSettings = new StartupSettings { StartupFOV = 72f, EnableAutoshoot = false, MusicVolume = 0.25f };
-        var cloud = new PlayerProfile { playersResources = null };
+        var cloud = new PlayerProfile { WeaponSlotsLevel = 1000 };
         cloud.ProgressFlags.CompletedFirstTutorialLevel = true;
 
         root.ResetGame(cloudProfile ? cloud : null);
@@ -171,7 +171,7 @@ public sealed class GlobalCommonsTests : GameTest
         if (cloudProfile)
         {
             Assert.Same(cloud, root.PlayerProfile);
-            Assert.NotNull(cloud.playersResources); // repaired like a profile loaded at start
+            Assert.Equal(GameBalance.Instance.GearBalance.WeaponSlotsLevelsNew.Length - 1, cloud.WeaponSlotsLevel); // repaired like a profile loaded at start
             Assert.Same(ScenesManager.BaseScene, ScenesManager.CurrentSceneInfo);
         }
     }

@@ -130,7 +130,7 @@ public sealed class InitSceneTests : GameTest
         var saved = new PlayerProfile();
         saved.PlayerSettingsData.cameraFov = 55f;
         saved.ProgressFlags.CompletedFirstTutorialLevel = true;
-        SavegameController.savedText = JsonRecords.Write(saved);
+        SaveProfile(saved);
         new ScriptedRemoteConfig(0f, new() { ["STARTUP_SETTINGS"] = JsonRecords.Write(new StartupSettings { StartupFOV = 64f }) }).Install();
         var controller = StartApp();
 

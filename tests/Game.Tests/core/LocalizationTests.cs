@@ -35,10 +35,9 @@ public sealed class LocalizationTests : GameTest
     public void A_saved_language_choice_of_thirty_starts_in_Russian_whatever_the_device_language()
     {
         Application.languageOverride = SystemLanguage.German;
-        var saved = JsonRecords.Write(new PlayerProfile());
-        // The profile stores the platform's language number.
-        SavegameController.savedText = saved.Replace("\"LanguageOverride\":null", "\"LanguageOverride\":30");
-        Assert.NotEqual(saved, SavegameController.savedText);
+        var saved = new PlayerProfile();
+        saved.PlayerSettingsData.LanguageOverride = (SystemLanguage)30; // the profile keeps the platform's number
+        SaveProfile(saved);
 
         new GameObject("GlobalCommons").AddComponent<GlobalCommons>();
 

@@ -9,7 +9,7 @@ namespace Game;
 public class PlayerProfile
 {
     public PlayerSettingsData PlayerSettingsData = new();
-    public IngameResourcePack? playersResources;
+    [JsonSaved] IngameResourcePack? playersResources;
     public int PlayerLevel;
     public string? CountryCode;
     public string? StartingGameVersion;
@@ -19,6 +19,7 @@ public class PlayerProfile
     public bool debugMode;
     public string? playerId;
     public int PlayerSessionsCount;
+    public int WeaponSlotsLevel;
 
     /// <summary>Levels completed over the whole game. The statistics that count them are not built yet.</summary>
     public long LevelsCompletedGlobal { get; set; }
@@ -39,12 +40,22 @@ public class PlayerProfile
     }
 
     /// <summary>Repairs a loaded profile.</summary>
-    public void OnGameLoaded() => playersResources ??= new IngameResourcePack();
+    public void OnGameLoaded()
+    {
+        playersResources ??= new IngameResourcePack();
+        WeaponSlotsLevel = Math.Min(WeaponSlotsLevel, GameBalance.Instance.GearBalance.WeaponSlotsLevelsNew.Length - 1);
+    }
 
     /// <summary>Applies the server date of the current game start.</summary>
     public void ProcessHandshakeResponse() { }
 
     public long GetResourceCount(IngameResourcePack.ResourceType type) => playersResources?.GetResourceCount(type) ?? 0;
+
+    public void AddResourcePack(IngameResourcePack pack, bool nonCurrentRun) =>
+        (playersResources ??= new IngameResourcePack()).AddResourcePack(pack, nonCurrentRun);
+
+    public void SubstractResourcePack(IngameResourcePack pack, bool isPurchaseEvent) =>
+        (playersResources ??= new IngameResourcePack()).SubstractReourcePack(pack);
 }
 
 /// <summary>The player's settings (stand-in).</summary>

@@ -31,9 +31,13 @@ public class FirebaseInitializer : Component
     public FirebaseInitializationStatus CurrentStatus;
     bool suppressFirebaseStuff;
 
-    /// <summary>What has been sent, in order (there is no service yet).</summary>
+    /// <summary>Everything logged and set, in order, sent or held back (there is no service yet).</summary>
+    public readonly List<FirebaseEvent> LoggedEvents = new();
+    public readonly List<(FirebaseUserProperty Property, string Value)> SetProperties = new();
+
+    /// <summary>What has been sent, in order.</summary>
     public readonly List<FirebaseEvent> SentEvents = new();
-    public readonly List<(FirebaseUserProperty property, string value)> SentProperties = new();
+    public readonly List<(FirebaseUserProperty Property, string Value)> SentProperties = new();
     readonly List<FirebaseEvent> _heldEvents = new();
     readonly List<(FirebaseUserProperty, string)> _heldProperties = new();
 
@@ -74,18 +78,17 @@ public class FirebaseInitializer : Component
 
     public void LogEvent(FirebaseEvent firebaseEvent)
     {
+        LoggedEvents.Add(firebaseEvent);
         if (suppressFirebaseStuff || !IsInitialized) _heldEvents.Add(firebaseEvent);
         else SentEvents.Add(firebaseEvent);
     }
 
     public void SetUserProperty(FirebaseUserProperty property, string value)
     {
+        SetProperties.Add((property, value));
         if (suppressFirebaseStuff || !IsInitialized) _heldProperties.Add((property, value));
         else SentProperties.Add((property, value));
     }
-
-    /// <summary>Everything logged so far, sent or held back.</summary>
-    public IEnumerable<FirebaseEvent> AllEvents => SentEvents.Concat(_heldEvents);
 }
 
 /// <summary>The advertising service (stand-in).</summary>
