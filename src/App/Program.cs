@@ -17,6 +17,13 @@ if (options == null)
 }
 
 GameSetup.Configure();
+if (options.listPlaceholders)
+{
+    var waiting = PlaceholderTemplate.WaitingPaths();
+    foreach (var path in waiting) Console.WriteLine(path);
+    Console.WriteLine($"{waiting.Count} placeholders");
+    return 0;
+}
 Application.SetDataDirectory(options.dataDir);
 Debug.SetLogFile(Path.Combine(Application.persistentDataPath, "log.txt"));
 if (options.seed.HasValue) Engine.Random.InitState(options.seed.Value);

@@ -6,13 +6,15 @@ internal static class GameStatics
     public static void Reset()
     {
         GlobalCommons.ResetState();
+        GameBalance.Context = new BalanceContext();
+        DebugHelper.profileDebugMode = null;
         ScenesManager.ResetState();
         InitSceneController.ResetState();
         LocalizationManager.ResetState();
         FullScreenCoverController.ResetState();
         GameplayController.instance = null;
         AsyncRestCaller.server = null;
-        SavegameController.savedText = null;
+        SavegameController.ShownFailedSavegameMessage = false;
         LevelResultsDialogController.IsOpen = false;
         LevelUpDialogController.IsOpen = false;
     }

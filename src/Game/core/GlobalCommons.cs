@@ -89,6 +89,10 @@ public class GlobalCommons : Component
     /// <summary>Builds every service, in the start-up order the rest of the game relies on.</summary>
     public void Initialize()
     {
+        // The balance formulas and the diagnostic log read the live profile through the root.
+        GameBalance.Context = new ProfileBalanceContext();
+        DebugHelper.profileDebugMode = () => PlayerProfile?.debugMode == true;
+
         // 1. The engine sends no usage statistics of its own, so there is nothing to switch off.
         ScenesManager.Init();
         CanvasBoundsController = gameObject.AddComponent<SetCanvasBounds>();
@@ -136,8 +140,7 @@ public class GlobalCommons : Component
         FacebookInitializer.Initialize();
     }
 
-    // The sound stand-ins keep the object that will carry their audio source.
-    GameObject AddAudioSource() => gameObject;
+    AudioSource AddAudioSource() => gameObject.AddComponent<AudioSource>();
 
     /// <summary>Re-creates the per-profile listeners: generator data, the achievement pop-up queue and both trackers.</summary>
     public void InitWiring()

@@ -10,6 +10,7 @@ public sealed class ScenesManagerTests : GameTest
 
     public ScenesManagerTests()
     {
+        _ = PrefabsLoader.Instance; // its first build drops what its probes loaded; count only the switches' unloads
         _onUnload = () => _unloads++;
         Resources.unloadingUnusedAssets += _onUnload;
         ScenesManager.Init();

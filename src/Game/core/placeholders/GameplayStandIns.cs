@@ -1,27 +1,7 @@
 namespace Game;
 
-// Stand-ins for the per-level controller and the pieces of it the root and the scenes read, the level generator's
-// reset and the enemy animation table check.
-
-/// <summary>The per-level owner (stand-in).</summary>
-public class GameplayController
-{
-    /// <summary>The latest controller; replaced by each construction, never cleared.</summary>
-    public static GameplayController? instance;
-
-    public bool IsAtBase;
-    public bool levelFullyInitialized;
-    public bool gamePaused;
-    public GameplayWeatherController? GameplayWeatherController;
-    public TeleportationProcessor? teleportationProcessor;
-
-    public bool GamePaused => gamePaused;
-
-    /// <summary>Tests watch the level's clean-up here.</summary>
-    internal Action? cleanedUp;
-
-    public void Cleanup() => cleanedUp?.Invoke();
-}
+// Stand-ins for the pieces of the per-level controller the root and the scenes read, the level generator's reset
+// and the enemy animation table check.
 
 /// <summary>The level's weather (stand-in).</summary>
 public class GameplayWeatherController

@@ -1,13 +1,6 @@
 namespace Game;
 
-// Stand-ins for the asset registries and the diagnostic log. The registries hold nothing yet.
-
-public class PrefabsLoader
-{
-    static PrefabsLoader? instance;
-    public static PrefabsLoader Instance => instance ??= new PrefabsLoader();
-    public void Unload() { }
-}
+// Stand-ins for the sprite and material registries. They hold nothing yet.
 
 public class SpritesLoader
 {
@@ -24,13 +17,4 @@ public class MaterialsLoader
 
     /// <summary>Sets the soldier atlas for the coming level.</summary>
     public void AlignAtlas() { }
-}
-
-/// <summary>Diagnostic log: writes only while the player's debug mode is on.</summary>
-public static class DebugHelper
-{
-    public static void Log(string message)
-    {
-        if (GlobalCommons.Instance?.PlayerProfile?.debugMode == true) Debug.Log(message);
-    }
 }

@@ -1,7 +1,6 @@
 namespace Game;
 
-// Stand-ins for the sound system the root creates at start-up. They play nothing yet; each takes the object that
-// will carry its audio source.
+// Stand-ins for the sound system the root creates at start-up. They play nothing yet.
 
 /// <summary>Mixer group volumes.</summary>
 public class SoundMixerController
@@ -12,8 +11,8 @@ public class SoundMixerController
 /// <summary>Player of the looping teleport sound.</summary>
 public class TeleportInProgressLoopPlayer
 {
-    public readonly GameObject host;
-    public TeleportInProgressLoopPlayer(GameObject host) => this.host = host;
+    public readonly AudioSource audioSource;
+    public TeleportInProgressLoopPlayer(AudioSource audioSource) => this.audioSource = audioSource;
     public bool Playing { get; private set; }
     public void PlayLoop() => Playing = true;
     public void StopLoop() => Playing = false;
@@ -23,13 +22,13 @@ public class TeleportInProgressLoopPlayer
 public class LoopedSoundWithCondition
 {
     readonly Func<bool> _condition;
-    public readonly GameObject host;
-    public readonly object? clip;
+    public readonly AudioSource audioSource;
+    public readonly AudioClip? clip;
     public readonly float maxVolume;
 
-    public LoopedSoundWithCondition(GameObject host, object? clip, Func<bool> condition, float maxVolume)
+    public LoopedSoundWithCondition(AudioSource audioSource, AudioClip? clip, Func<bool> condition, float maxVolume)
     {
-        this.host = host;
+        this.audioSource = audioSource;
         this.clip = clip;
         _condition = condition;
         this.maxVolume = maxVolume;
@@ -43,8 +42,8 @@ public class LoopedSoundWithCondition
 /// <summary>Music player.</summary>
 public class MusicController
 {
-    public readonly GameObject host;
-    public MusicController(GameObject host) => this.host = host;
+    public readonly AudioSource audioSource;
+    public MusicController(AudioSource audioSource) => this.audioSource = audioSource;
 }
 
 /// <summary>One clip of the clip registry.</summary>
@@ -52,7 +51,7 @@ public class SoundClipLoader
 {
     public readonly string Path;
     public SoundClipLoader(string path) => Path = path;
-    public object? AudioClip => null;
+    public AudioClip? AudioClip => null;
 }
 
 /// <summary>The clip registry.</summary>

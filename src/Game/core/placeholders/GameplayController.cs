@@ -1,0 +1,67 @@
+namespace Game;
+
+// Stand-in for the per-level owner until it lands: only what the profile, the resource packs, the root and the
+// scenes read.
+public class GameplayController
+{
+    public static GameplayController? instance;
+
+    public static bool playerDeathFlag;
+
+    public bool IsAtBase;
+    public bool PlayerUsedHandheldTeleport;
+    public GameplayUIController? gameplayUIController;
+    public PlayersGunsController? PlayersGunsController;
+
+    public bool levelFullyInitialized;
+    public bool gamePaused;
+    public GameplayWeatherController? GameplayWeatherController;
+    public TeleportationProcessor? teleportationProcessor;
+
+    public bool GamePaused => gamePaused;
+
+    /// <summary>Tests watch the level's clean-up here.</summary>
+    internal Action? cleanedUp;
+
+    public void TeleportPlayer(bool toBase)
+    {
+    }
+
+    public void Cleanup() => cleanedUp?.Invoke();
+}
+
+public class GameplayUIController
+{
+    public GUIMessagesSpawnerController? GUIMessagesSpawner;
+    public PlayerResourcesContainerController? PlayerResourcesContainer;
+}
+
+public class GUIMessagesSpawnerController
+{
+    public readonly List<string> Shown = [];
+
+    public void ShowMessage(string message) => Shown.Add(message);
+}
+
+public class PlayerResourcesContainerController
+{
+    public int Updates;
+
+    public void UpdateValues() => Updates++;
+}
+
+public class PlayersGunsController
+{
+    public GunController? LeftGunController;
+    public GunController? RightGunController;
+}
+
+public partial class GunController
+{
+    public WeaponController? currentWeapon;
+}
+
+public class WeaponController
+{
+    public int WeaponId;
+}
