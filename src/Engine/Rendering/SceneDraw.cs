@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Engine.Rendering;
 
 /// <summary>One mesh part to draw with one material.</summary>
@@ -6,6 +8,8 @@ internal struct DrawItem
     public Renderer renderer;
     public Mesh mesh;
     public Material material;
+    /// <summary>Texture drawn in place of the material's main texture (sprites, text); none keeps the material's.</summary>
+    public Texture? texture;
     public int subMesh;
     public Matrix4x4 model;
     public float distance;
@@ -24,7 +28,7 @@ internal sealed class SceneDraw
 
     public Camera camera = null!;
     public Matrix4x4 view, projection, viewProjection;
-    public Vector3 cameraPosition, cameraForward;
+    public Vector3 cameraPosition, cameraForward, cameraRight, cameraUp;
     public Frustum frustum;
     public Light? directional;
 
@@ -54,6 +58,8 @@ internal sealed class SceneDraw
         viewProjection = view * projection;
         cameraPosition = cam.transform.position;
         cameraForward = cam.transform.forward;
+        cameraRight = cam.transform.right;
+        cameraUp = cam.transform.up;
         frustum = Frustum.FromMatrix(viewProjection);
         opaqueCount = transparentCount = 0;
         _lightIndexCount = 0;
@@ -99,7 +105,7 @@ internal sealed class SceneDraw
     }
 
     /// <summary>Adds each sub-mesh of a mesh with its material (missing materials fall back to the last one).</summary>
-    public void AddMesh(Mesh mesh, in Matrix4x4 model, Material?[] materials, Renderer renderer)
+    public void AddMesh(Mesh mesh, in Matrix4x4 model, Material?[] materials, Renderer renderer, Texture? texture = null)
     {
         if (materials.Length == 0 || mesh.vertexCount == 0) return;
         var wb = Culling.TransformBounds(mesh.bounds, model);
@@ -115,12 +121,14 @@ internal sealed class SceneDraw
             item.renderer = renderer;
             item.mesh = mesh;
             item.material = mat;
+            item.texture = texture;
             item.subMesh = s;
             item.model = model;
             item.distance = dist;
             item.lightStart = Math.Max(0, lightStart);
             item.lightCount = lightCount;
             item.key = ((long)mat.renderQueue << 48) | ((long)(mat.serial & 0xFFFFFF) << 24) | (long)(mesh.serial & 0xFFFFFF);
+            if (texture != null) item.key ^= (long)(RuntimeHelpers.GetHashCode(texture) & 0xFFF) << 36;
         }
     }
 

@@ -319,6 +319,12 @@ public class GlobalCommons : Component
     /// <summary>Forgets the root (tests; the engine reset destroys its object).</summary>
     internal static void ResetState()
     {
+        // the trackers listen to the static event hub; a forgotten root must not leave them counting
+        if (instance is not null)
+        {
+            instance.GameplayStatisticsTracker?.UnsubscribeAllEvents();
+            instance.AchievementsTracker?.UnsubscribeAllEvents();
+        }
         instance = null;
         remoteConfigProviderFactory = null;
     }

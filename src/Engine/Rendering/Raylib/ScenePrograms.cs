@@ -95,9 +95,9 @@ internal sealed unsafe class SceneProgram
         Set(_count, 0);
     }
 
-    public void SetMaterial(Material m, SceneDraw d)
+    public void SetMaterial(Material m, Texture? texture)
     {
-        var tex = m.mainTex is { IsDestroyed: false } t ? t : Texture2D.whiteTexture;
+        var tex = texture is { IsDestroyed: false } o ? o : m.mainTex is { IsDestroyed: false } t ? t : Texture2D.whiteTexture;
         uint texId = tex.GpuId();
         if (texId == 0) texId = Texture2D.whiteTexture.GpuId();
         Rlgl.EnableTexture(texId);

@@ -134,6 +134,7 @@ internal sealed unsafe class SceneRenderer : IRenderPass
         Rlgl.ActiveTextureSlot(0);
 
         Material? lastMat = null;
+        Texture? lastTex = null;
         int lastLightStart = -1, lastLightCount = -1;
         bool cullOn = true;
         for (int pass = 0; pass < 2; pass++)
@@ -157,11 +158,13 @@ internal sealed unsafe class SceneRenderer : IRenderPass
                 var gpu = MeshGpu.Get(it.mesh);
                 if (gpu == null || gpu.batches.Count == 0) continue;
                 var mat = it.material;
-                if (!ReferenceEquals(mat, lastMat))
+                if (!ReferenceEquals(mat, lastMat) || !ReferenceEquals(it.texture, lastTex))
                 {
                     if (pass == 1 && mat.renderMode != lastMode)
                     {
+                        // raylib flushes its own batch on a blend change, which can unbind our program
                         Rlgl.SetBlendMode(mat.renderMode == RenderMode.Additive ? BlendMode.Additive : BlendMode.Alpha);
+                        Rlgl.EnableShader(p.id);
                         lastMode = mat.renderMode;
                     }
                     bool wantCull = !mat.doubleSided;
@@ -171,8 +174,9 @@ internal sealed unsafe class SceneRenderer : IRenderPass
                         else Rlgl.DisableBackfaceCulling();
                         cullOn = wantCull;
                     }
-                    p.SetMaterial(mat, d);
+                    p.SetMaterial(mat, it.texture);
                     lastMat = mat;
+                    lastTex = it.texture;
                 }
                 if (mat.shader.lit && (it.lightStart != lastLightStart || it.lightCount != lastLightCount))
                 {

@@ -1,12 +1,7 @@
 namespace Game;
 
-// Stand-ins for the statistics and achievement trackers and the achievement pop-up queue. They count nothing yet
-// and subscribe to no event.
-
-public partial class GameplayStatisticsTracker
-{
-    public void UnsubscribeAllEvents() { }
-}
+// Stand-ins for the achievements tracker and the achievement pop-up queue. They count nothing yet and subscribe to
+// no event.
 
 public class AchievementsTracker
 {
