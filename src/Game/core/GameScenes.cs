@@ -4,7 +4,8 @@ namespace Game;
 
 /// <summary>
 /// Builders of the game's scenes. The init scene holds the application root and its driver; the playable scenes
-/// hold what their scene roots need until their content is built: a camera, a light and a floor.
+/// hold what their scene roots need until their content is built: a camera, a light, a floor and the interface
+/// canvas.
 /// </summary>
 public static class GameScenes
 {
@@ -42,7 +43,7 @@ public static class GameScenes
         if (info == ScenesManager.AfterRunScene) new GameObject("AfterRunSceneController").AddComponent<AfterRunSceneController>();
     }
 
-    /// <summary>A camera looking over a floor under a sun, in fog of the sky's colour.</summary>
+    /// <summary>A camera looking over a floor under a sun, in fog of the sky's colour, and the interface canvas.</summary>
     static void BuildStage(Color sky, Color floorColor)
     {
         RenderSettings.ambientLight = new Color(0.25f, 0.25f, 0.3f);
@@ -66,5 +67,20 @@ public static class GameScenes
         var floor = Primitives.CreatePrimitive(PrimitiveType.Plane, Material.Create(floorColor));
         floor.name = "Floor";
         floor.transform.localScale = new Vector3(2f, 1f, 2f);
+
+        BuildCanvas();
+    }
+
+    /// <summary>The scene's interface canvas, laid out for 1920 × 1080 and scaled to the screen.</summary>
+    public static Canvas BuildCanvas()
+    {
+        var go = new GameObject("Canvas", typeof(RectTransform));
+        int ui = LayerMask.NameToLayer("UI");
+        if (ui >= 0) go.layer = ui;
+        var scaler = go.AddComponent<CanvasScaler>();
+        scaler.uiScaleMode = CanvasScaler.ScaleMode.ScaleWithScreenSize;
+        scaler.referenceResolution = new Vector2(1920f, 1080f);
+        scaler.matchWidthOrHeight = 0.5f;
+        return go.AddComponent<Canvas>();
     }
 }

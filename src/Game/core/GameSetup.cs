@@ -14,6 +14,7 @@ public static class GameSetup
         if (_done) return;
         _done = true;
         PhysicsLayers.Apply();
+        FullScreenCoverTemplate.Register(); // real templates first: the catalogue fills only the paths left empty
         GameTemplates.RegisterAll();
         GameScenes.RegisterAll();
     }

@@ -196,7 +196,7 @@ public class GlobalCommons : Component
         if (request.isError)
         {
             if (HandshakeResponse != null || handSkareRetries <= 0) return;
-            StartCoroutineSafe(() => FireHandsakeRequest(false), HandshakeRetryDelay);
+            MiscHelpers.DelayedCallWithCoroutine(HandshakeRetryDelay, () => FireHandsakeRequest(false));
             handSkareRetries--;
             return;
         }

@@ -29,6 +29,8 @@ public class InitSceneController : Component
 
     protected override void Start()
     {
+        // the game opens with a tip on its first cover; the level covers that follow carry it on
+        FullScreenCoverController.UpdateTipIndex(false);
         coverController = FullScreenCoverController.SpawnCover(true, true, false);
     }
 

@@ -33,7 +33,8 @@ public sealed class GlobalCommonsTests : GameTest
         host.Step(60 * 40);
 
         Assert.Equal(6, _requestTimes.Count);
-        for (int i = 1; i < 6; i++) Assert.InRange(_requestTimes[i] - _requestTimes[i - 1], 5f, 5f + 2.5f * host.frameDelta);
+        // each retry: the 5 s delay, the root's short wait, and a frame for the request to finish
+        for (int i = 1; i < 6; i++) Assert.InRange(_requestTimes[i] - _requestTimes[i - 1], 5.01f, 5.01f + 4.5f * host.frameDelta);
         Assert.Equal(0, root.handSkareRetries);
         Assert.False(root.handshakeRequestInProgress);
 

@@ -28,10 +28,10 @@ public sealed class InitSceneTests : GameTest
         var controller = StartApp();
 
         host.Step(240);
-        var cover = controller.coverController!;
-        Assert.True(cover.progressBarActive);
-        Assert.Equal((Now - controller.initTS!.Value) / 8f, cover.progressBarValue, 5);
-        Assert.InRange(cover.progressBarValue, 0.49f, 0.51f);
+        var bar = controller.coverController!.LoadingProgressBar!;
+        Assert.True(bar.gameObject.activeSelf);
+        Assert.Equal((Now - controller.initTS!.Value) / 8f, bar.value, 5);
+        Assert.InRange(bar.value, 0.49f, 0.51f);
 
         float elapsed = StepUntilHandOver(controller);
         Assert.True(elapsed > 8f);

@@ -111,6 +111,7 @@ public sealed class ScenesManagerTests : GameTest
     [Fact]
     public void A_faded_switch_from_a_paused_level_runs_at_normal_speed()
     {
+        new GameObject("GlobalCommons").AddComponent<GlobalCommons>(); // hosts the fades' completion steps
         SwitchNow(ScenesManager.GameplaySceneWithGeneratorBackrooms);
         Time.timeScale = 0.000001f;
 
@@ -119,8 +120,8 @@ public sealed class ScenesManagerTests : GameTest
         Assert.Equal(1f, Time.timeScale);
         float start = Now;
         Assert.True(host.StepUntil(() => SceneManager.activeScene.name == "AfterRunScene", 120));
-        // The cover's background, then its logo, each with the completion step.
-        Assert.InRange(Now - start, 0.33f + 0.2f + 0.02f, 0.33f + 0.2f + 0.02f + 2 * host.frameDelta);
+        // The cover's background, then its logo, each with the root's completion step, a frame or so apiece.
+        Assert.InRange(Now - start, 0.33f + 0.2f + 0.02f, 0.33f + 0.2f + 0.02f + 5 * host.frameDelta);
     }
 
     [Fact]
