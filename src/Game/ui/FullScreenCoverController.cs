@@ -26,9 +26,6 @@ public class FullScreenCoverController : Component
     public Action? onFadeInCompleteAction;
     public Action? onFadeOutCompleteAction;
 
-    /// <summary>The logo's group, which fades the logo's parts together.</summary>
-    CanvasGroup? logoGroup;
-
     /// <summary>Logo angle in degrees for the next cover.</summary>
     public static float currentLoadingImageRotation;
 
@@ -59,7 +56,6 @@ public class FullScreenCoverController : Component
 
         imageComponent = transform.Find("BackgroundImage")?.GetComponent<Image>();
         LoadingImage = transform.Find("LoadingImage")?.GetComponent<Image>();
-        logoGroup = LoadingImage?.GetComponent<CanvasGroup>();
         SpinnerImage = transform.Find("SpinnerImage")?.GetComponent<Image>();
         TipText = transform.Find("TipText")?.GetComponent<Text>();
         LoadingProgressBar = transform.Find("LoadingProgressBar")?.GetComponent<Slider>();
@@ -171,7 +167,7 @@ public class FullScreenCoverController : Component
         this.onFadeInCompleteAction = onFadeInCompleteAction;
         bool fadeBar = currentProgressBarValue == 0f && withProgressBar && LoadingProgressBarCanvasGroup != null;
         SetAlpha(imageComponent, 0f);
-        if (logoGroup != null) logoGroup.alpha = 0f;
+        SetAlpha(LoadingImage, 0f);
         SetAlpha(TipText, 0f);
         if (fadeBar) LoadingProgressBarCanvasGroup!.alpha = 0f;
 
@@ -223,9 +219,7 @@ public class FullScreenCoverController : Component
     static Tween FadeGraphic(Graphic? g, float alpha, float duration) =>
         g != null ? g.TweenAlpha(alpha, duration) : Tweens.DelayedCall(duration, static () => { }, false);
 
-    Tween FadeLogo(float alpha) =>
-        logoGroup != null ? logoGroup.TweenAlpha(alpha, logoFadeInOutDuration)
-            : Tweens.DelayedCall(logoFadeInOutDuration, static () => { }, false);
+    Tween FadeLogo(float alpha) => FadeGraphic(LoadingImage, alpha, logoFadeInOutDuration);
 
     static void SetAlpha(Graphic? g, float alpha)
     {

@@ -1,14 +1,13 @@
 namespace Game;
 
 /// <summary>
-/// The look of the loading cover, made in code: a black background over the whole canvas, the game's emblem (a
-/// ring of blades round a square and a crosshair), a tip line near the bottom, a thin bar under the emblem and a
-/// spinner in the lower right corner. Sizes are canvas units of a 1920 × 1080 layout.
+/// The look of the loading cover, made in code: a black background over the whole canvas, the game's emblem, a tip
+/// line near the bottom, a thin bar under the emblem and a spinner in the lower right corner. Sizes are canvas units
+/// of a 1920 × 1080 layout.
 /// </summary>
 public static class FullScreenCoverTemplate
 {
     static readonly Color Accent = new(0.93f, 0.45f, 0.16f);
-    static readonly Color AccentDark = new(0.69f, 0.17f, 0.12f);
     static readonly Color Light = new(0.95f, 0.93f, 0.88f);
 
     public static void Register() => Resources.RegisterTemplate(FullScreenCoverController.TemplatePath, Build);
@@ -36,30 +35,10 @@ public static class FullScreenCoverTemplate
     static void BuildLogo(RectTransform parent)
     {
         var logo = Element("LoadingImage", parent);
-        Place(logo, new Vector2(0.5f, 0.5f), new Vector2(0f, 60f), new Vector2(120f, 120f));
-        logo.gameObject.AddComponent<Image>().color = AccentDark; // the square at the heart
-        logo.gameObject.AddComponent<CanvasGroup>();
-
-        // the emblem's parts turn with the square
-        const int blades = 10;
-        for (int i = 0; i < blades; i++)
-        {
-            float angle = i * 360f / blades;
-            float rad = angle * MathF.PI / 180f;
-            var blade = Element("Blade" + (i + 1), logo);
-            Place(blade, new Vector2(0.5f, 0.5f), new Vector2(MathF.Sin(rad), MathF.Cos(rad)) * 118f, new Vector2(18f, 46f));
-            blade.localEulerAngles = new Vector3(0f, 0f, -angle);
-            blade.gameObject.AddComponent<Image>().color = Accent;
-        }
-        var across = Element("CrosshairA", logo);
-        Place(across, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(190f, 8f));
-        across.gameObject.AddComponent<Image>().color = Light;
-        var down = Element("CrosshairB", logo);
-        Place(down, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(8f, 190f));
-        down.gameObject.AddComponent<Image>().color = Light;
-        var dot = Element("Centre", logo);
-        Place(dot, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(30f, 30f));
-        dot.gameObject.AddComponent<Image>().color = Accent;
+        Place(logo, new Vector2(0.5f, 0.5f), new Vector2(0f, 60f), new Vector2(240f, 240f));
+        var image = logo.gameObject.AddComponent<Image>();
+        image.sprite = GameLogo.Sprite;
+        image.raycastTarget = false;
     }
 
     static void BuildTip(RectTransform parent)

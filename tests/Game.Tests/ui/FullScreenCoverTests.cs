@@ -135,7 +135,7 @@ public sealed class FullScreenCoverTests : GameTest
         Assert.True(host.StepUntil(() => doneAt != null, 120));
         Assert.InRange(doneAt!.Value - start, 0.55f, 0.55f + 5 * host.frameDelta);
         Assert.Equal(1f, Alpha(cover.imageComponent));
-        Assert.Equal(1f, cover.LoadingImage!.GetComponent<CanvasGroup>()!.alpha);
+        Assert.Equal(1f, Alpha(cover.LoadingImage));
         host.Step(30);
         Assert.Equal(1f, Alpha(cover.TipText));
         Assert.Equal(1f, cover.LoadingProgressBarCanvasGroup.alpha);
@@ -146,7 +146,6 @@ public sealed class FullScreenCoverTests : GameTest
     {
         new GameObject("GlobalCommons").AddComponent<GlobalCommons>();
         var cover = FullScreenCoverController.SpawnCover(true, true, false);
-        var logo = cover.LoadingImage!.GetComponent<CanvasGroup>()!;
         bool ran = false;
         bool presentWhenRun = false;
 
@@ -155,7 +154,7 @@ public sealed class FullScreenCoverTests : GameTest
             ran = true;
             presentWhenRun = cover != null;
         }, 2f);
-        Assert.True(host.StepUntil(() => logo.alpha == 0f, 60));
+        Assert.True(host.StepUntil(() => Alpha(cover.LoadingImage) == 0f, 60));
         float logoGone = Now;
 
         host.Step(60); // a second into the background's fade

@@ -32,5 +32,5 @@ public static class LevelUpDialogController
 /// <summary>Renders and caches weapon icons (stand-in: renders nothing).</summary>
 public class StaticGUIRenderTextureCameraController
 {
-    public static object? TryGetSprite(WeaponProfile weaponProfile, bool disableRotation, Vector3? rotation, bool ignoreFrameLimit) => null;
+    public static Sprite? TryGetSprite(WeaponProfile weaponProfile, bool disableRotation, Vector3? rotation, bool ignoreFrameLimit) => null;
 }
