@@ -205,7 +205,8 @@ public class GlobalCommons : Component
         {
             HandshakeResponse = JsonRecords.Read<HandshakeResponse>(request.text);
             if (HandshakeResponse == null) return;
-            int seconds = int.Parse(HandshakeResponse.current_ts ?? "", NumberStyles.Integer, CultureInfo.InvariantCulture);
+            // 64-bit: a 32-bit count of seconds runs out in January 2038
+            long seconds = long.Parse(HandshakeResponse.current_ts ?? "", NumberStyles.Integer, CultureInfo.InvariantCulture);
             var date = new DateTime(1970, 1, 1, 0, 0, 0, DateTimeKind.Utc).AddSeconds(seconds).Date;
             CurrentSessionServerDate = date;
             var profile = PlayerProfile!;

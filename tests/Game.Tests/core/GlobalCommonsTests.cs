@@ -93,6 +93,16 @@ public sealed class GlobalCommonsTests : GameTest
     }
 
     [Fact]
+    public void A_server_time_past_2038_still_gives_the_date()
+    {
+        _answer = Answer("PL", "2200000000"); // 2039-09-18 23:06:40 UTC
+        var root = CreateRoot();
+        host.Step(2);
+
+        Assert.Equal(new DateTime(2039, 9, 18), root.CurrentSessionServerDate);
+    }
+
+    [Fact]
     public void A_broken_server_time_keeps_the_answer_and_skips_the_rest()
     {
         _answer = Answer("FR", "soon");
