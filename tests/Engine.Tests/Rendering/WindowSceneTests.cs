@@ -127,16 +127,32 @@ public sealed class WindowRoomTests : EngineTest
         var floorMat = Material.Create(new Color(0.55f, 0.5f, 0.45f));
         var wallMat = Material.Create(new Color(0.3f, 0.55f, 0.75f));
         var trimMat = Material.Create(new Color(0.85f, 0.35f, 0.2f));
-        var floor = Primitives.CreatePrimitive(PrimitiveType.Cube, floorMat);
-        floor.transform.localScale = new Vector3(10, 0.2f, 30);
-        floor.transform.position = new Vector3(0, -0.1f, 8);
-        var ceiling = Primitives.CreatePrimitive(PrimitiveType.Cube, floorMat);
-        ceiling.transform.localScale = new Vector3(10, 0.2f, 30);
-        ceiling.transform.position = new Vector3(0, 3.6f, 8);
+        // floor and ceiling of 1 m tiles: lighting is worked out at their corners
+        var tiles = new List<CombineInstance>();
+        var tile = Primitives.Cube(new Vector3(1, 0.2f, 1));
+        for (int x = 0; x < 10; x++)
+            for (int z = 0; z < 30; z++)
+            {
+                tiles.Add(new CombineInstance { mesh = tile, transform = Matrix4x4.CreateTranslation(x - 4.5f, -0.1f, z - 7f) });
+                tiles.Add(new CombineInstance { mesh = tile, transform = Matrix4x4.CreateTranslation(x - 4.5f, 3.6f, z - 7f) });
+            }
+        var floorMesh = new Mesh("Floor");
+        floorMesh.CombineMeshes(tiles.ToArray());
+        var floor = new GameObject("Floor");
+        floor.AddComponent<MeshFilter>().sharedMesh = floorMesh;
+        floor.AddComponent<MeshRenderer>().sharedMaterial = floorMat;
         foreach (float x in new[] { -5f, 5f })
         {
-            var w = Primitives.CreatePrimitive(PrimitiveType.Cube, wallMat);
-            w.transform.localScale = new Vector3(0.2f, 3.6f, 30);
+            var w = new GameObject("Wall");
+            var parts = new List<CombineInstance>();
+            var block = Primitives.Cube(new Vector3(0.2f, 1.2f, 1f));
+            for (int z = 0; z < 30; z++)
+                for (int y = 0; y < 3; y++)
+                    parts.Add(new CombineInstance { mesh = block, transform = Matrix4x4.CreateTranslation(0, 0.6f + y * 1.2f - 1.8f, z - 7f - 8f) });
+            var m = new Mesh("Wall");
+            m.CombineMeshes(parts.ToArray());
+            w.AddComponent<MeshFilter>().sharedMesh = m;
+            w.AddComponent<MeshRenderer>().sharedMaterial = wallMat;
             w.transform.position = new Vector3(x, 1.8f, 8);
             if (x < 0) _leftWall = w.transform;
         }
@@ -198,6 +214,7 @@ public sealed class WindowRoomTests : EngineTest
         sparksGo.transform.position = new Vector3(-0.8f, 0.4f, 1.5f);
         var sparks = sparksGo.AddComponent<ParticleSystem>();
         sparks.main.startLifetime = 0.8f;
+        sparks.main.duration = 1f;
         sparks.main.startSpeed = new MinMaxCurve(2f, 4f);
         sparks.main.startSize = 0.05f;
         sparks.main.gravityModifier = 0.5f;
