@@ -38,7 +38,7 @@ public static class AnimationBench
         var targets = new List<Transform>();
         for (int i = 0; i < 30; i++)
         {
-            var model = HumanoidBuilder.Build(new HumanoidSpec { name = "walker" + i });
+            var model = HumanoidBuilder.Build(new HumanoidOptions { name = "walker" + i });
             model.transform.position = new Vector3(i % 6 * 2f, 0, i / 6 * 2f);
             model.AddComponent<Feet>();
             var animator = model.AddComponent<Animator>();

@@ -59,7 +59,7 @@ try
             screenshotPath = options.screenshot,
             screenshotFrame = options.screenshotFrame,
             quitAfterScreenshot = options.screenshot != null && options.frames == null,
-        });
+        }, new RaylibAudioDevice(48000));
         loop = host.loop;
         host.Open();
         SceneManager.LoadSceneImmediate(firstScene);

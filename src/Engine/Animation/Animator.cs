@@ -117,8 +117,9 @@ public sealed class Animator : Component
     Dictionary<AnimationEvent, Action<AnimationEvent>[]> _receivers = new();
     internal int systemSlot = -1;
 
-    /// <summary>Lets the renderer say whether a model is on screen (for <see cref="cullingMode"/>); everything is seen without one.</summary>
+    /// <summary>Replaces the on-screen test (tests); by default a model is seen when a window draws any of its renderers, and always without a window.</summary>
     internal static Func<Animator, bool>? visibilityProbe;
+    List<Renderer>? _renderers;
 
     public AnimatorController? runtimeAnimatorController
     {
@@ -137,7 +138,7 @@ public sealed class Animator : Component
     /// <summary>Playback speed of the whole animator (0 holds it still).</summary>
     public float speed { get => _speed; set => _speed = float.IsNaN(value) ? 1f : value; }
 
-    public AnimatorCullingMode cullingMode { get; set; } = AnimatorCullingMode.CullUpdateTransforms;
+    public AnimatorCullingMode cullingMode { get; set; } = AnimatorCullingMode.AlwaysAnimate;
 
     public bool HasState(int layer, string stateName) => layer == 0 && _controller?.FindState(stateName) != null;
 
@@ -204,6 +205,7 @@ public sealed class Animator : Component
         _bones.Clear();
         _touched.Clear();
         _clipBinding.Clear();
+        _renderers = null;
         _fromSnapshot = false;
     }
 
@@ -228,7 +230,7 @@ public sealed class Animator : Component
     internal void Tick(float dt)
     {
         if (_current.state == null) return;
-        bool seen = cullingMode == AnimatorCullingMode.AlwaysAnimate || visibilityProbe == null || visibilityProbe(this);
+        bool seen = cullingMode == AnimatorCullingMode.AlwaysAnimate || (visibilityProbe?.Invoke(this) ?? OnScreen());
         if (!seen && cullingMode == AnimatorCullingMode.CullCompletely) return;
         float step = dt * _speed;
         Advance(ref _current, step);
@@ -244,6 +246,20 @@ public sealed class Animator : Component
             _next = default;
             _fromSnapshot = false;
         }
+    }
+
+    bool OnScreen()
+    {
+        if (!Hosting.WindowHost.isOpen) return true;
+        if (_renderers == null)
+        {
+            _renderers = new List<Renderer>();
+            gameObject.GetComponentsInChildren(_renderers, true);
+        }
+        if (_renderers.Count == 0) return true;
+        for (int i = 0; i < _renderers.Count; i++)
+            if (_renderers[i] is { IsDestroyed: false, isVisible: true }) return true;
+        return false;
     }
 
     void Advance(ref Playback p, float step)
@@ -415,6 +431,7 @@ public sealed class Animator : Component
         c._clipBinding = new Dictionary<AnimationClip, int[]>();
         c._receivers = new Dictionary<AnimationEvent, Action<AnimationEvent>[]>();
         c._touchedFlag = Array.Empty<bool>();
+        c._renderers = null;
         c.systemSlot = -1;
         return c;
     }

@@ -13,8 +13,21 @@ public sealed class HumanoidBodyPart : Component
     public Transform? bone;
 }
 
+/// <summary>One body of a humanoid ragdoll: a bone, the body it hangs from, its shape in the bone's space and its share of the mass.</summary>
+public sealed class HumanoidRagdollPart
+{
+    public required Transform bone;
+    public Transform? parent;
+    public BodyShape shape;
+    /// <summary>Box: full extents. Capsule: (diameter, length along the bone, diameter).</summary>
+    public Vector3 size;
+    /// <summary>Centre of the shape in the bone's space.</summary>
+    public Vector3 center;
+    public float massShare;
+}
+
 /// <summary>Proportions and colours of a humanoid figure.</summary>
-public sealed class HumanoidSpec
+public sealed class HumanoidOptions
 {
     public string name = "Humanoid";
     /// <summary>Standing height in metres.</summary>
@@ -78,14 +91,14 @@ public static class HumanoidBuilder
         new(0.09f, -0.05f, 0), new(0, -0.42f, 0), new(0, -0.40f, 0), new(0, -0.06f, 0.12f),
     };
 
-    /// <summary>Builds the model under a new root object named after the spec.</summary>
-    public static GameObject Build(HumanoidSpec? spec = null)
+    /// <summary>Builds the model under a new root object named after the options.</summary>
+    public static GameObject Build(HumanoidOptions? options = null)
     {
-        spec ??= new HumanoidSpec();
-        if (!(spec.height > 0.1f)) throw new ArgumentOutOfRangeException(nameof(spec), "a humanoid is taller than 0.1 m");
-        float k = spec.height / 1.8f;
-        float wk = k * Math.Clamp(spec.build, 0.3f, 3f);
-        var root = new GameObject(spec.name);
+        options ??= new HumanoidOptions();
+        if (!(options.height > 0.1f)) throw new ArgumentOutOfRangeException(nameof(options), "a humanoid is taller than 0.1 m");
+        float k = options.height / 1.8f;
+        float wk = k * Math.Clamp(options.build, 0.3f, 3f);
+        var root = new GameObject(options.name);
         var armature = new GameObject("Armature");
         armature.transform.SetParent(root.transform, false);
         var bones = new Dictionary<string, Transform>(StringComparer.Ordinal);
@@ -100,23 +113,28 @@ public static class HumanoidBuilder
             bone.transform.localPosition = new Vector3(o.X * wk, o.Y * k, o.Z * k);
             bones[path] = bone.transform;
         }
-        if (spec.bodyParts) AddBodyParts(bones, spec, k, wk);
+        if (options.bodyParts) AddBodyParts(bones, options, k, wk);
         return root;
     }
 
-    static void AddBodyParts(Dictionary<string, Transform> b, HumanoidSpec s, float k, float w)
+    static void AddBodyParts(Dictionary<string, Transform> b, HumanoidOptions s, float k, float w)
     {
+        var materials = new Dictionary<Color, Material>();
         void Part(string bone, string name, BodyShape shape, Vector3 size, Vector3 centre, Color color)
         {
             var go = new GameObject(name);
             go.transform.SetParent(b[bone], false);
             go.transform.localPosition = centre;
+            // unit shapes scaled to size: the cube is 1 on a side, the capsule 1 across and 2 long
+            go.transform.localScale = shape == BodyShape.Box ? size : new Vector3(size.X, size.Y * 0.5f, size.Z);
             var part = go.AddComponent<HumanoidBodyPart>();
             part.shape = shape;
             part.size = size;
             part.color = color;
             part.bone = b[bone];
-            BodyPartVisuals.attach?.Invoke(part);
+            go.AddComponent<MeshFilter>().sharedMesh = Primitives.GetMesh(shape == BodyShape.Box ? PrimitiveType.Cube : PrimitiveType.Capsule);
+            if (!materials.TryGetValue(color, out var m)) materials[color] = m = Material.Create(color);
+            go.AddComponent<MeshRenderer>().sharedMaterial = m;
         }
         Part(Hips, "HipsBody", BodyShape.Box, new(0.32f * w, 0.2f * k, 0.2f * w), new(0, 0.01f * k, 0), s.trousers);
         Part(Spine, "SpineBody", BodyShape.Box, new(0.3f * w, 0.14f * k, 0.18f * w), new(0, 0.07f * k, 0), s.shirt);
@@ -137,12 +155,42 @@ public static class HumanoidBuilder
         }
     }
 
+    /// <summary>
+    /// The bodies a ragdoll of a built humanoid is made of, for the physics ragdoll builder: eleven bones
+    /// (hips, chest, head, upper and lower arms and legs), each with its parent body, a box or capsule in the
+    /// bone's space sized from the figure, and its share of the total mass (the shares add up to 1).
+    /// </summary>
+    public static HumanoidRagdollPart[] RagdollParts(GameObject model)
+    {
+        ArgumentNullException.ThrowIfNull(model);
+        var hips = model.transform.Find(Hips) ?? throw new ArgumentException($"'{model.name}' has no humanoid skeleton");
+        float k = (model.transform.Find(Head + "/mixamorig:HeadTop_End")!.position.Y - model.transform.position.Y) / 1.75f;
+        float w = MathF.Abs(model.transform.Find(RightArm)!.localPosition.X) / 0.13f;
+        HumanoidRagdollPart Part(string path, string? parent, BodyShape shape, Vector3 size, Vector3 centre, float mass) => new()
+        {
+            bone = model.transform.Find(path)!,
+            parent = parent == null ? null : model.transform.Find(parent),
+            shape = shape,
+            size = size,
+            center = centre,
+            massShare = mass,
+        };
+        return new[]
+        {
+            Part(Hips, null, BodyShape.Box, new(0.32f * w, 0.24f * k, 0.2f * w), new(0, 0.02f * k, 0), 0.22f),
+            Part(Spine2, Hips, BodyShape.Box, new(0.38f * w, 0.42f * k, 0.22f * w), new(0, -0.05f * k, 0), 0.2f),
+            Part(Head, Spine2, BodyShape.Box, new(0.19f * w, 0.26f * k, 0.22f * w), new(0, 0.1f * k, 0.01f * k), 0.08f),
+            Part(LeftArm, Spine2, BodyShape.Capsule, new(0.1f * w, 0.28f * k, 0.1f * w), new(0, -0.14f * k, 0), 0.04f),
+            Part(LeftForeArm, LeftArm, BodyShape.Capsule, new(0.08f * w, 0.41f * k, 0.08f * w), new(0, -0.2f * k, 0), 0.03f),
+            Part(RightArm, Spine2, BodyShape.Capsule, new(0.1f * w, 0.28f * k, 0.1f * w), new(0, -0.14f * k, 0), 0.04f),
+            Part(RightForeArm, RightArm, BodyShape.Capsule, new(0.08f * w, 0.41f * k, 0.08f * w), new(0, -0.2f * k, 0), 0.03f),
+            Part(LeftUpLeg, Hips, BodyShape.Capsule, new(0.15f * w, 0.42f * k, 0.15f * w), new(0, -0.21f * k, 0), 0.1f),
+            Part(LeftLeg, LeftUpLeg, BodyShape.Capsule, new(0.12f * w, 0.46f * k, 0.12f * w), new(0, -0.22f * k, 0), 0.08f),
+            Part(RightUpLeg, Hips, BodyShape.Capsule, new(0.15f * w, 0.42f * k, 0.15f * w), new(0, -0.21f * k, 0), 0.1f),
+            Part(RightLeg, RightUpLeg, BodyShape.Capsule, new(0.12f * w, 0.46f * k, 0.12f * w), new(0, -0.22f * k, 0), 0.08f),
+        };
+    }
+
     /// <summary>The bone at a path under a built model ("Armature/mixamorig:Hips/..."), or none.</summary>
     public static Transform? Bone(GameObject model, string path) => model.transform.Find(path);
-}
-
-/// <summary>Where the renderer hooks in to give body parts their meshes.</summary>
-internal static class BodyPartVisuals
-{
-    internal static Action<HumanoidBodyPart>? attach;
 }

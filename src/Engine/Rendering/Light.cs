@@ -79,23 +79,3 @@ public static class RenderSettings
     }
 }
 
-/// <summary>The size of the window (or of the virtual screen in headless runs), pixels.</summary>
-public static class Screen
-{
-    static int _headlessWidth = 1280, _headlessHeight = 720;
-
-    public static int width => GpuContext.isOpen ? Raylib_cs.Raylib.GetScreenWidth() : _headlessWidth;
-    public static int height => GpuContext.isOpen ? Raylib_cs.Raylib.GetScreenHeight() : _headlessHeight;
-
-    /// <summary>Dots per inch of the display (96 where it cannot be told).</summary>
-    public static float dpi { get; set; } = 96f;
-
-    /// <summary>Resizes the window, or the headless screen when there is none.</summary>
-    public static void SetResolution(int w, int h)
-    {
-        if (w <= 0 || h <= 0) return;
-        _headlessWidth = w;
-        _headlessHeight = h;
-        if (GpuContext.isOpen) Raylib_cs.Raylib.SetWindowSize(w, h);
-    }
-}

@@ -303,7 +303,6 @@ public sealed class LineRenderer : Renderer
     }
 }
 
-public enum TextAnchor { UpperLeft, UpperCenter, UpperRight, MiddleLeft, MiddleCenter, MiddleRight, LowerLeft, LowerCenter, LowerRight }
 
 public enum TextAlignment { Left, Center, Right }
 

@@ -192,6 +192,7 @@ public sealed class AnimatorTests : EngineTest
         Animator.visibilityProbe = _ => false;
         try
         {
+            animator.cullingMode = AnimatorCullingMode.CullUpdateTransforms;
             animator.Play("Wave");
             host.Step(30);
             Assert.Equal(Quaternion.Identity, arm.localRotation);

@@ -13,7 +13,7 @@ public sealed class RigTests : EngineTest
     /// <summary>A humanoid with a two-bone IK layer on the right arm and its target and hint.</summary>
     (GameObject model, Rig rig, TwoBoneIKConstraint ik, Transform target, Transform hint) ArmRig()
     {
-        var model = HumanoidBuilder.Build(new HumanoidSpec { bodyParts = false });
+        var model = HumanoidBuilder.Build(new HumanoidOptions { bodyParts = false });
         var armature = model.transform.Find("Armature")!;
         var target = Node("RightHandTarget", armature, new Vector3(0.3f, 1.2f, 0.35f));
         var hint = Node("hint_righthand", armature, new Vector3(0.6f, 1.0f, -0.3f));
@@ -96,7 +96,7 @@ public sealed class RigTests : EngineTest
     [Fact]
     public void A_multi_aim_chain_turns_the_head_toward_its_target()
     {
-        var model = HumanoidBuilder.Build(new HumanoidSpec { bodyParts = false });
+        var model = HumanoidBuilder.Build(new HumanoidOptions { bodyParts = false });
         var armature = model.transform.Find("Armature")!;
         var look = Node("Player_look", armature, new Vector3(3f, 2.5f, 4f));
         var layer = Node("BodyLookRigLayer", armature, Vector3.Zero);

@@ -4,7 +4,7 @@ public sealed class CameraTests : EngineTest
 {
     static Camera MakeCamera(Vector3 position, Vector3 euler, float fov = 60f, bool ortho = false)
     {
-        Screen.SetResolution(1280, 720);
+        Screen.SetSize(1280, 720);
         var go = new GameObject("Camera") { tag = Camera.MainCameraTag };
         var cam = go.AddComponent<Camera>();
         cam.fieldOfView = fov;

@@ -20,6 +20,8 @@ public class FirebaseInitializer
         PartsSpent = 9,
         SkillPointsSpent = 10,
         CountryCode = 11,
+        ProgressFactor = 12,
+        DifficultyFactor = 13,
     }
 
     static FirebaseInitializer? instance;

@@ -1,14 +1,21 @@
 namespace Game;
 
-// Stand-in for the per-level owner until it lands: only what the profile and resource packs read.
+// Stand-in for the per-level owner until it lands: only what the profile, the resource packs, the difficulty factor
+// the enemy plans and the shared helpers read.
 public class GameplayController
 {
     public static GameplayController? instance;
 
     public static bool playerDeathFlag;
 
+    /// <summary>The enemy plan of the current level, taken at each level construction.</summary>
+    public static EnemiesSpawnData? enemiesSpawnData;
+
     public bool IsAtBase;
     public bool PlayerUsedHandheldTeleport;
+    public bool gamePaused;
+    public bool prebakedMode;
+    public Camera? mainCamera;
     public GameplayUIController? gameplayUIController;
     public PlayersGunsController? PlayersGunsController;
 

@@ -1,9 +1,8 @@
 namespace Game;
 
-// The enemy spawn plans come later; this file holds only the spawn type enumeration, which the profile's
-// progress flags already store.
 public partial class EnemiesSpawnData
 {
+    /// <summary>The kinds of enemy a level can place.</summary>
     public enum EnemySpawnType
     {
         SoldierLight = 0,
@@ -20,5 +19,12 @@ public partial class EnemiesSpawnData
         Knight = 11,
         MummyMale = 12,
         MummyFemale = 13,
+    }
+
+    /// <summary>The special levels, on which every hostile enemy is of one kind.</summary>
+    public enum SpecialLevelType
+    {
+        NinjasLevel = 0,
+        KnightsLevel = 1,
     }
 }
