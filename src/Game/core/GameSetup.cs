@@ -15,6 +15,8 @@ public static class GameSetup
         _done = true;
         PhysicsLayers.Apply();
         GameTemplates.RegisterAll();
+        GameImages.RegisterAll();
+        GameMaterials.RegisterAll();
         SceneManager.Register(InitSceneBuilder.SceneName, InitSceneBuilder.Build);
     }
 }

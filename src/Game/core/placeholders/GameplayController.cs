@@ -4,6 +4,14 @@ namespace Game;
 // the enemy plans and the shared helpers read.
 public class GameplayController
 {
+    /// <summary>Season of an outdoor level; trees, grass and ground follow it.</summary>
+    public enum SeasonType
+    {
+        Summer = 0,
+        Autumn = 1,
+        Winter = 2,
+    }
+
     public static GameplayController? instance;
 
     public static bool playerDeathFlag;

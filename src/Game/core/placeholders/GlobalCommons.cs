@@ -1,6 +1,7 @@
 namespace Game;
 
-// Stand-in for the application root until it lands: only what the profile and the save game read.
+// Stand-in for the application root until it lands: only what the profile, the save game and the deferred calls
+// of the shared helpers use.
 public class GlobalCommons : Component
 {
     static GlobalCommons? instance;
@@ -17,4 +18,11 @@ public class GlobalCommons : Component
     }
 
     internal static void ResetState() => instance = null;
+
+    /// <summary>Waits <paramref name="waitForSeconds"/> seconds of real time, then runs the action once.</summary>
+    public IEnumerator<object?> ActionSafe(Action action, float waitForSeconds)
+    {
+        yield return new WaitForSecondsRealtime(waitForSeconds);
+        action();
+    }
 }
