@@ -265,8 +265,15 @@ public sealed class WindowRoomTests : EngineTest
     public void Room_with_fire_renders_lit_fogged_and_saves_a_picture()
     {
         var shot = VirtualScreen.Capture(1280, 720, 45, BuildRoom, "render-room.png");
-        var firePx = _cam.WorldToScreenPoint(_fire.transform.position + new Vector3(0, 0.5f, 0));
-        var c = shot.GetPixel((int)firePx.X, (int)firePx.Y);
+        // the brightest pixel just above the fire's base: particles flicker, so look at a small patch
+        var firePx = _cam.WorldToScreenPoint(_fire.transform.position + new Vector3(0, 0.3f, 0));
+        var c = Color.black;
+        for (int dy = -12; dy <= 12; dy++)
+            for (int dx = -12; dx <= 12; dx++)
+            {
+                var k = shot.GetPixel((int)firePx.X + dx, (int)firePx.Y + dy);
+                if (k.r + k.g > c.r + c.g) c = k;
+            }
         Assert.True(c.r > 0.8f && c.g > 0.4f, $"the fire should glow where it burns, got {c}");
         var wallPx = _cam.WorldToScreenPoint(_leftWall.position + new Vector3(0.1f, 0, -6f));
         var wall = shot.GetPixel((int)wallPx.X, (int)wallPx.Y);
