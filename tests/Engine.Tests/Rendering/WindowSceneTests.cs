@@ -404,3 +404,31 @@ public sealed class WindowTargetTests : EngineTest
         }
     }
 }
+
+[Collection(WindowCollection.Name)]
+public sealed class WindowCameraStackTests : EngineTest
+{
+    [WindowFact]
+    public void Second_camera_clearing_depth_draws_its_layer_over_the_first()
+    {
+        var shot = VirtualScreen.Capture(320, 180, 2, () =>
+        {
+            const int weaponLayer = 9;
+            var world = new GameObject("World camera") { tag = Camera.MainCameraTag }.AddComponent<Camera>();
+            world.backgroundColor = Color.black;
+            world.cullingMask = ~(1 << weaponLayer);
+            var wall = Primitives.CreatePrimitive(PrimitiveType.Cube, new Material(Shader.Find("Unlit/Color")!) { color = Color.red });
+            wall.transform.position = new Vector3(0, 0, 3);
+            wall.transform.localScale = new Vector3(20, 20, 0.1f);
+            var gun = Primitives.CreatePrimitive(PrimitiveType.Cube, new Material(Shader.Find("Unlit/Color")!) { color = Color.green });
+            gun.layer = weaponLayer;
+            gun.transform.position = new Vector3(0, 0, 6);   // behind the wall in the world
+            var view = new GameObject("Weapon camera").AddComponent<Camera>();
+            view.depth = 1;
+            view.clearFlags = CameraClearFlags.Depth;
+            view.cullingMask = 1 << weaponLayer;
+        });
+        Assert.Equal(Color.green, shot.GetPixel(160, 90));   // the weapon, over the wall
+        Assert.Equal(Color.red, shot.GetPixel(10, 10));      // the first camera's picture kept around it
+    }
+}
