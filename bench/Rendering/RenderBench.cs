@@ -300,6 +300,8 @@ public static class RenderBench
         Console.WriteLine($"engine: {frames} frames at 1280x720 in {wall.Elapsed.TotalSeconds:F2} s, median frame {engineFrame:F3} ms " +
                           $"({1000 / engineFrame:F1} fps), scene pass on the CPU median {MedianOf(timed.ms):F3} ms");
 
+        double empty = EmptyFrames(Math.Max(120, frames / 3));
+        Console.WriteLine($"empty window frame (clear and present only, the window's 4x multisampling included): median {empty:F3} ms");
         double rawFrame = RaylibDirect(level, frames, cam);
         Console.WriteLine($"raylib direct, same meshes and shader: median frame {rawFrame:F3} ms ({1000 / rawFrame:F1} fps)");
         Console.WriteLine($"engine frame time over raylib's: {engineFrame / rawFrame:F3}");
@@ -331,6 +333,24 @@ public static class RenderBench
                 _lamps[i].transform.position = new Vector3(p.X, 2.6f, p.Z);
             }
         }
+    }
+
+    /// <summary>What a frame costs that draws nothing: the floor under both figures.</summary>
+    static double EmptyFrames(int frames)
+    {
+        var samples = new List<double>(frames);
+        var sw = Stopwatch.StartNew();
+        double last = -1;
+        for (int f = 0; f < frames && !Raylib.WindowShouldClose(); f++)
+        {
+            Raylib.BeginDrawing();
+            Raylib.ClearBackground(new Raylib_cs.Color(51, 56, 77, 255));
+            Raylib.EndDrawing();
+            double now = sw.Elapsed.TotalMilliseconds;
+            if (last >= 0) samples.Add(now - last);
+            last = now;
+        }
+        return MedianOf(samples);
     }
 
     /// <summary>The same meshes drawn by raylib's own mesh drawing and camera, with the engine's shader and uniforms set once.</summary>
