@@ -18,7 +18,7 @@ public static partial class MiscHelpers
     }
 
     /// <summary>When the tween or sequence completes, the root runs <paramref name="action"/> from its timed routine.</summary>
-    public static T OnCompleteWithCoroutine<T>(T tween, Action action) where T : Tween
+    public static T OnCompleteWithCoroutine<T>(this T tween, Action action) where T : Tween
     {
         ArgumentNullException.ThrowIfNull(action);
         return tween.OnComplete(() => RunOnRoot(action));
