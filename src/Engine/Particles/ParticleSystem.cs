@@ -568,26 +568,10 @@ internal sealed class ParticleSystems : EngineSystem
 
     public static int count => All.Count;
 
-    public static void Add(ParticleSystem ps)
-    {
-        if (ps.systemIndex >= 0 && ps.systemIndex < All.Count && ReferenceEquals(All[ps.systemIndex], ps)) return;
-        ps.systemIndex = All.Count;
-        All.Add(ps);
-    }
+    public static void Add(ParticleSystem ps) => SwapList.Add(All, ps, ref ps.systemIndex);
 
-    public static void Remove(ParticleSystem ps)
-    {
-        int i = ps.systemIndex;
-        if (i < 0 || i >= All.Count || !ReferenceEquals(All[i], ps)) return;
-        int last = All.Count - 1;
-        if (i != last)
-        {
-            All[i] = All[last];
-            All[i].systemIndex = i;
-        }
-        All.RemoveAt(last);
-        ps.systemIndex = -1;
-    }
+    public static void Remove(ParticleSystem ps) =>
+        SwapList.Remove(All, ps, ref ps.systemIndex, static (x, i) => x.systemIndex = i);
 
     /// <summary>Steps every system by the frame's scaled time.</summary>
     public static void StepAll(float dt)
