@@ -14,17 +14,20 @@ public sealed class CommandLine
     public int screenshotFrame = 60;
     public int width = 1280;
     public int height = 720;
+    public bool listPlaceholders;
 
     public const string Usage =
         "usage: Shooter [--headless] [--frames N] [--scene NAME] [--seed N] [--data-dir DIR]\n" +
         "               [--screenshot FILE [--screenshot-frame N]] [--width W] [--height H]\n" +
+        "               [--list-placeholders]\n" +
         "  --headless           run without a window or audio (N frames, 600 by default)\n" +
         "  --frames N           stop after N frames and print a summary line\n" +
         "  --scene NAME         start in this scene instead of the init scene\n" +
         "  --seed N             seed the shared random source\n" +
         "  --data-dir DIR       keep the save game, preferences and log in DIR\n" +
         "  --screenshot FILE    save a PNG of frame N (default 60) and close\n" +
-        "  --width, --height    window size in pixels (default 1280 x 720)";
+        "  --width, --height    window size in pixels (default 1280 x 720)\n" +
+        "  --list-placeholders  print the template paths still built as placeholders, then their count";
 
     /// <summary>Parses the arguments; on a bad flag answers null and the reason.</summary>
     public static CommandLine? Parse(string[] args, out string? error)
@@ -88,6 +91,7 @@ public sealed class CommandLine
                     else c.height = n.Value;
                     break;
                 }
+                case "--list-placeholders": c.listPlaceholders = true; break;
                 case "-h":
                 case "--help":
                     error = "";

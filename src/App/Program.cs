@@ -17,6 +17,13 @@ if (options == null)
 }
 
 GameSetup.Configure();
+if (options.listPlaceholders)
+{
+    var waiting = PlaceholderTemplate.WaitingPaths();
+    foreach (var path in waiting) Console.WriteLine(path);
+    Console.WriteLine($"{waiting.Count} placeholders");
+    return 0;
+}
 Application.SetDataDirectory(options.dataDir);
 Debug.SetLogFile(Path.Combine(Application.persistentDataPath, "log.txt"));
 if (options.seed.HasValue) Engine.Random.InitState(options.seed.Value);
@@ -52,7 +59,7 @@ try
             screenshotPath = options.screenshot,
             screenshotFrame = options.screenshotFrame,
             quitAfterScreenshot = options.screenshot != null && options.frames == null,
-        });
+        }, new RaylibAudioDevice(48000));
         loop = host.loop;
         host.Open();
         SceneManager.LoadSceneImmediate(firstScene);

@@ -10,7 +10,9 @@ public sealed class FrameLoop
 {
     readonly IRenderer _renderer;
     readonly IAudioDevice _audio;
-    readonly List<double> _frameMs = new(1024);
+    // frame times of the first 65536 frames, kept without allocating on the way
+    readonly double[] _frameMs = new double[1 << 16];
+    int _timed;
     readonly Stopwatch _watch = new();
 
     public FrameLoop(IRenderer renderer, IAudioDevice audio)
@@ -39,14 +41,14 @@ public sealed class FrameLoop
         Runtime.EndFrame();
         frames++;
         _watch.Stop();
-        if (_frameMs.Count < 1 << 20) _frameMs.Add(_watch.Elapsed.TotalMilliseconds);
+        if (_timed < _frameMs.Length) _frameMs[_timed++] = _watch.Elapsed.TotalMilliseconds;
     }
 
     /// <summary>Median work time of a frame so far, in milliseconds.</summary>
     public double MedianFrameMs()
     {
-        if (_frameMs.Count == 0) return 0;
-        var sorted = _frameMs.ToArray();
+        if (_timed == 0) return 0;
+        var sorted = _frameMs[.._timed];
         Array.Sort(sorted);
         int n = sorted.Length;
         return n % 2 == 1 ? sorted[n / 2] : (sorted[n / 2 - 1] + sorted[n / 2]) / 2.0;

@@ -13,6 +13,8 @@ public static class GameSetup
         Application.productName = ProductName;
         if (_done) return;
         _done = true;
+        PhysicsLayers.Apply();
+        GameTemplates.RegisterAll();
         SceneManager.Register(InitSceneBuilder.SceneName, InitSceneBuilder.Build);
     }
 }

@@ -1,0 +1,240 @@
+using Engine.Hosting;
+using Raylib_cs;
+
+namespace Engine.Rendering;
+
+/// <summary>
+/// The 3D scene in the window (render pass 0): every enabled camera in depth order, each into the window or its
+/// target, with the lit, fogged forward shader; then the camera's image effects. Converts the engine's
+/// left-handed frame only here: clip space comes straight from the left-handed projection, and since clockwise
+/// triangles are front faces GL's counter-clockwise "front" is the face culled.
+/// </summary>
+internal sealed unsafe class SceneRenderer : IRenderPass
+{
+    public static readonly SceneRenderer instance = new();
+
+    public int order => 0;
+
+    readonly SceneDraw _draw = new();
+    readonly List<Camera> _sorted = new(8);
+    ScenePrograms? _programs;
+    int _programsGeneration = -1;
+    int _depth; // nested renders (a camera rendered from inside another's draw)
+
+    /// <summary>The last camera plan (tests and the bench read its counts).</summary>
+    internal SceneDraw lastPlan => _draw;
+
+    public void Draw()
+    {
+        RenderWorld.renderedFrame++;
+        _sorted.Clear();
+        _sorted.AddRange(RenderWorld.cameras);
+        // insertion sort by depth keeps equal depths in enable order, without allocating
+        for (int i = 1; i < _sorted.Count; i++)
+        {
+            var c = _sorted[i];
+            int j = i - 1;
+            while (j >= 0 && _sorted[j].depth > c.depth)
+            {
+                _sorted[j + 1] = _sorted[j];
+                j--;
+            }
+            _sorted[j + 1] = c;
+        }
+        for (int i = 0; i < _sorted.Count; i++)
+        {
+            try { RenderCamera(_sorted[i]); }
+            catch (Exception e) { Debug.LogException(e, $"rendering camera '{_sorted[i].name}'"); }
+        }
+    }
+
+    internal ScenePrograms Programs()
+    {
+        if (_programs == null || _programsGeneration != GpuContext.generation)
+        {
+            _programs = new ScenePrograms();
+            _programsGeneration = GpuContext.generation;
+        }
+        return _programs;
+    }
+
+    public void RenderCamera(Camera cam)
+    {
+        if (!GpuContext.isOpen || cam.IsDestroyed) return;
+        if (_depth > 2) return;
+        _depth++;
+        var previous = Camera.current;
+        try
+        {
+            Camera.current = cam;
+            Rlgl.DrawRenderBatchActive();
+            var target = cam.targetTexture is { IsDestroyed: false } t ? t : null;
+            bool effects = cam.imageEffects.HasActive();
+            RenderTexture? scratch = null;
+            RenderTexture? drawTarget = target;
+            if (effects)
+            {
+                scratch = RenderTexture.GetTemporary(cam.targetWidth, cam.targetHeight, 24);
+                drawTarget = scratch;
+            }
+            BindTarget(drawTarget);
+            var px = cam.pixelRect;
+            int vx = (int)px.x, vy = (int)px.y, vw = Math.Max(1, (int)px.width), vh = Math.Max(1, (int)px.height);
+            Rlgl.Viewport(vx, vy, vw, vh);
+            Clear(cam, vx, vy, vw, vh);
+            _draw.Plan(cam);
+            Submit(_draw);
+            if (effects)
+            {
+                cam.imageEffects.Run(scratch!, target);
+                RenderTexture.ReleaseTemporary(scratch);
+            }
+        }
+        finally
+        {
+            Camera.current = previous;
+            _depth--;
+            RestoreRaylibState();
+        }
+    }
+
+    static void BindTarget(RenderTexture? rt)
+    {
+        if (rt != null && TextureGpu.EnsureTarget(rt)) Rlgl.EnableFramebuffer(rt.gpu.Id);
+        else Rlgl.DisableFramebuffer();
+    }
+
+    static void Clear(Camera cam, int x, int y, int w, int h)
+    {
+        if (cam.clearFlags == CameraClearFlags.Nothing) return;
+        Rlgl.EnableScissorTest();
+        Rlgl.Scissor(x, y, w, h);
+        Rlgl.EnableDepthMask();
+        if (cam.clearFlags == CameraClearFlags.Depth)
+        {
+            Gl.ClearDepth();
+        }
+        else
+        {
+            var c = cam.backgroundColor;
+            Rlgl.ClearColor(MeshGpu.ToByte(c.r), MeshGpu.ToByte(c.g), MeshGpu.ToByte(c.b), MeshGpu.ToByte(c.a));
+            Rlgl.ClearScreenBuffers();
+        }
+        Rlgl.DisableScissorTest();
+    }
+
+    void Submit(SceneDraw d)
+    {
+        var p = Programs().scene;
+        Rlgl.EnableShader(p.id);
+        p.SetCamera(d);
+        Rlgl.EnableDepthTest();
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.SetCullFace(0); // GL front (counter-clockwise) is our back
+        Rlgl.ActiveTextureSlot(0);
+
+        Material? lastMat = null;
+        Texture? lastTex = null;
+        int lastLightStart = -1, lastLightCount = -1;
+        bool cullOn = true;
+        for (int pass = 0; pass < 2; pass++)
+        {
+            var items = pass == 0 ? d.opaque : d.transparent;
+            int count = pass == 0 ? d.opaqueCount : d.transparentCount;
+            if (pass == 0)
+            {
+                Rlgl.DisableColorBlend();
+                Rlgl.EnableDepthMask();
+            }
+            else
+            {
+                Rlgl.EnableColorBlend();
+                Rlgl.DisableDepthMask();
+            }
+            RenderMode lastMode = (RenderMode)(-1);
+            for (int i = 0; i < count; i++)
+            {
+                ref var it = ref items[i];
+                var gpu = MeshGpu.Get(it.mesh);
+                if (gpu == null || gpu.batches.Count == 0) continue;
+                var mat = it.material;
+                if (!ReferenceEquals(mat, lastMat) || !ReferenceEquals(it.texture, lastTex))
+                {
+                    if (pass == 1 && mat.renderMode != lastMode)
+                    {
+                        // raylib flushes its own batch on a blend change, which can unbind our program
+                        Rlgl.SetBlendMode(mat.renderMode == RenderMode.Additive ? BlendMode.Additive : BlendMode.Alpha);
+                        Rlgl.EnableShader(p.id);
+                        lastMode = mat.renderMode;
+                    }
+                    bool wantCull = !mat.doubleSided;
+                    if (wantCull != cullOn)
+                    {
+                        if (wantCull) Rlgl.EnableBackfaceCulling();
+                        else Rlgl.DisableBackfaceCulling();
+                        cullOn = wantCull;
+                    }
+                    p.SetMaterial(mat, it.texture);
+                    lastMat = mat;
+                    lastTex = it.texture;
+                }
+                if (mat.shader.lit && (it.lightStart != lastLightStart || it.lightCount != lastLightCount))
+                {
+                    p.SetLights(d, it.lightStart, it.lightCount);
+                    lastLightStart = it.lightStart;
+                    lastLightCount = it.lightCount;
+                }
+                p.SetModel(it.model);
+                gpu.Draw(it.subMesh);
+            }
+        }
+        Rlgl.DisableVertexArray();
+        Rlgl.DisableShader();
+    }
+
+    static void RestoreRaylibState()
+    {
+        Rlgl.DisableVertexArray();
+        Rlgl.DisableShader();
+        Rlgl.EnableColorBlend();
+        Rlgl.SetBlendMode(BlendMode.Alpha);
+        Rlgl.EnableDepthMask();
+        Rlgl.DisableDepthTest();
+        Rlgl.SetCullFace(1);
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.ActiveTextureSlot(0);
+        Rlgl.DisableTexture();
+        var active = RenderTexture.active;
+        Rlgl.DisableFramebuffer();
+        Rlgl.Viewport(0, 0, Rlgl.GetFramebufferWidth(), Rlgl.GetFramebufferHeight());
+        _ = active;
+    }
+}
+
+/// <summary>Direct GL calls rlgl does not expose.</summary>
+internal static unsafe class Gl
+{
+    const uint DepthBufferBit = 0x00000100;
+    static delegate* unmanaged<uint, void> _clear;
+    static bool _looked;
+
+    /// <summary>Clears only the depth buffer (cameras drawing over another camera's picture).</summary>
+    public static void ClearDepth()
+    {
+        if (!_looked)
+        {
+            _looked = true;
+            foreach (var lib in new[] { "libGL.so.1", "libGL.so", "opengl32.dll", "/System/Library/Frameworks/OpenGL.framework/OpenGL" })
+            {
+                if (!System.Runtime.InteropServices.NativeLibrary.TryLoad(lib, out var h)) continue;
+                if (System.Runtime.InteropServices.NativeLibrary.TryGetExport(h, "glClear", out var f))
+                {
+                    _clear = (delegate* unmanaged<uint, void>)f;
+                    break;
+                }
+            }
+        }
+        if (_clear != null) _clear(DepthBufferBit);
+        else Rlgl.ClearScreenBuffers();
+    }
+}

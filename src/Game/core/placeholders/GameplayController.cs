@@ -1,0 +1,61 @@
+namespace Game;
+
+// Stand-in for the per-level owner until it lands: only what the profile, the resource packs, the difficulty factor
+// the enemy plans and the shared helpers read.
+public class GameplayController
+{
+    public static GameplayController? instance;
+
+    public static bool playerDeathFlag;
+
+    /// <summary>The enemy plan of the current level, taken at each level construction.</summary>
+    public static EnemiesSpawnData? enemiesSpawnData;
+
+    public bool IsAtBase;
+    public bool PlayerUsedHandheldTeleport;
+    public bool gamePaused;
+    public bool prebakedMode;
+    public Camera? mainCamera;
+    public GameplayUIController? gameplayUIController;
+    public PlayersGunsController? PlayersGunsController;
+
+    public void TeleportPlayer(bool toBase)
+    {
+    }
+}
+
+public class GameplayUIController
+{
+    public GUIMessagesSpawnerController? GUIMessagesSpawner;
+    public PlayerResourcesContainerController? PlayerResourcesContainer;
+}
+
+public class GUIMessagesSpawnerController
+{
+    public readonly List<string> Shown = [];
+
+    public void ShowMessage(string message) => Shown.Add(message);
+}
+
+public class PlayerResourcesContainerController
+{
+    public int Updates;
+
+    public void UpdateValues() => Updates++;
+}
+
+public class PlayersGunsController
+{
+    public GunController? LeftGunController;
+    public GunController? RightGunController;
+}
+
+public partial class GunController
+{
+    public WeaponController? currentWeapon;
+}
+
+public class WeaponController
+{
+    public int WeaponId;
+}

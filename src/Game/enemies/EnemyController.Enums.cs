@@ -1,0 +1,20 @@
+namespace Game;
+
+// The enemy component comes later; this file holds only its enumerations, which the spawn records carry.
+public partial class EnemyController
+{
+    /// <summary>Armour class of a soldier or zombie.</summary>
+    public enum EnemyHeaviness
+    {
+        Light = 0,
+        Medium = 1,
+        Heavy = 2,
+    }
+
+    /// <summary>Body kind of an enemy.</summary>
+    public enum EnemyType
+    {
+        Humanoid = 0,
+        Turret = 1,
+    }
+}

@@ -1,0 +1,83 @@
+using Engine.Hosting;
+
+namespace Game.Tests.Data;
+
+/// <summary>
+/// A fresh engine, an empty data directory, default settings and balance, and no root or level for each test.
+/// The headless host runs the engine's clock on simulated time, so play time is exact.
+/// </summary>
+public abstract class ProfileFixture : IDisposable
+{
+    protected readonly string DataDir = Path.Combine(Path.GetTempPath(), "profile-tests-" + Guid.NewGuid().ToString("N"));
+    protected readonly HeadlessHost Host;
+
+    protected ProfileFixture()
+    {
+        Engine.Runtime.Reset();
+        Host = new HeadlessHost(frameSeconds: 1f);
+        GlobalCommons.ResetState();
+        GameplayController.instance = null;
+        GameplayController.playerDeathFlag = false;
+        GameSettings.Instance = new GameSettings();
+        GameBalance.Instance = new GameBalance();
+        SavegameController.ShownFailedSavegameMessage = false;
+        SavegameController.onTemporaryFileWritten = null;
+        Application.SetDataDirectory(DataDir);
+        PlayerPrefs.Reload();
+    }
+
+    public void Dispose()
+    {
+        SavegameController.onTemporaryFileWritten = null;
+        GameplayController.instance = null;
+        Host.Dispose();
+        Engine.Runtime.Reset();
+        GlobalCommons.ResetState();
+        PlayerPrefs.Reload();
+        try { Directory.Delete(DataDir, recursive: true); }
+        catch (IOException) { }
+        GC.SuppressFinalize(this);
+    }
+
+    protected string SavePath => Path.Combine(DataDir, SavegameController.SaveFileName);
+
+    /// <summary>Makes the root and gives it <paramref name="profile"/> as the live profile.</summary>
+    protected static GlobalCommons InstallRoot(PlayerProfile profile)
+    {
+        var root = GlobalCommons.Instance ?? new GameObject("GlobalCommons").AddComponent<GlobalCommons>();
+        root.PlayerProfile = profile;
+        return root;
+    }
+
+    /// <summary>A brand-new player as the root makes one, installed as the live profile.</summary>
+    protected static PlayerProfile NewLiveProfile()
+    {
+        var profile = new PlayerProfile();
+        InstallRoot(profile);
+        profile.InitNewProfile();
+        profile.ProcessSessionStart();
+        return profile;
+    }
+
+    /// <summary>A level in progress (or the base) with a HUD that records its messages.</summary>
+    protected static GUIMessagesSpawnerController EnterLevel(bool atBase = false)
+    {
+        var spawner = new GUIMessagesSpawnerController();
+        GameplayController.instance = new GameplayController
+        {
+            IsAtBase = atBase,
+            gameplayUIController = new GameplayUIController
+            {
+                GUIMessagesSpawner = spawner,
+                PlayerResourcesContainer = new PlayerResourcesContainerController(),
+            },
+        };
+        return spawner;
+    }
+
+    protected static IngameResourcePack Pack(params (IngameResourcePack.ResourceType type, long amount)[] entries) =>
+        new() { Resources = entries.Select(e => new ResourceInfo(e.type, e.amount)).ToList() };
+
+    protected static (IngameResourcePack.ResourceType, long)[] Entries(IngameResourcePack? pack) =>
+        pack?.Resources.Select(r => (r.ResourceType, r.Amount)).ToArray() ?? [];
+}

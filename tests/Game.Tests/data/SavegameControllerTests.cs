@@ -1,0 +1,242 @@
+using Engine.Data;
+using static Game.IngameResourcePack.ResourceType;
+
+namespace Game.Tests.Data;
+
+public sealed class SavegameControllerTests : ProfileFixture
+{
+    /// <summary>Step 11 of the root's start-up: load the profile, or make a new player.</summary>
+    PlayerProfile Start(out bool firstLaunch)
+    {
+        GlobalCommons.ResetState();
+        var loaded = SavegameController.LoadGame();
+        firstLaunch = loaded == null;
+        var profile = loaded ?? new PlayerProfile();
+        InstallRoot(profile);
+        if (loaded != null)
+        {
+            loaded.OnGameLoaded();
+        }
+        else
+        {
+            profile.InitNewProfile();
+        }
+        profile.ProcessSessionStart();
+        return profile;
+    }
+
+    PlayerProfile Start() => Start(out _);
+
+    string FileText => File.ReadAllText(SavePath);
+
+    string[] AsideFiles => Directory.GetFiles(DataDir, SavegameController.SaveFileName + SavegameController.UnreadableSuffix + "*");
+
+    [Fact]
+    public void Two_starts_against_an_empty_data_directory_make_then_load_the_profile()
+    {
+        var first = Start(out bool firstLaunch);
+        Assert.True(firstLaunch);
+        SavegameController.SaveGame();
+
+        string text = FileText;
+        Assert.Equal(text, PlayerPrefs.GetString(SavegameController.PreferenceKey));
+        string json = MiscHelpers.ScrambleUnzip(text);
+        Assert.Contains("\"playersResources\"", json);
+        Assert.Contains("\"PlayerSessionsCount\":1", json);
+        Assert.DoesNotContain("trackedSessionTimeTs", json);
+        Assert.DoesNotContain("difficultyModifierController", json);
+        Assert.DoesNotContain("TotalPlayTime", json);
+
+        PlayerPrefs.Reload();
+        var second = Start(out firstLaunch);
+        Assert.False(firstLaunch);
+        Assert.Equal(first.playerId, second.playerId);
+        Assert.Equal(2, second.PlayerSessionsCount);
+    }
+
+    [Fact]
+    public void Deleting_the_save_file_keeps_the_progress_and_the_next_save_writes_it_again()
+    {
+        var profile = Start();
+        profile.PlayerLevel = 6;
+        SavegameController.SaveGame();
+        File.Delete(SavePath);
+
+        var loaded = Start();
+        Assert.Equal(6, loaded.PlayerLevel);
+        SavegameController.SaveGame();
+
+        Assert.Equal(6, SavegameController.DeserializeProfileFromString(FileText)!.PlayerLevel);
+    }
+
+    [Fact]
+    public void A_save_with_run_loot_starts_without_that_loot()
+    {
+        var profile = Start();
+        profile.GetResourcePack()!.ModifyResourceCount(Coins, 80);
+        profile.currentRunResources = new IngameResourcePack(0, 0, 50, 0);
+        SavegameController.SaveGame();
+
+        var loaded = Start();
+
+        Assert.Equal(30, loaded.GetResourceCount(Coins));
+        Assert.True(loaded.GetCurrentRunResources()!.IsEmpty);
+    }
+
+    [Theory]
+    [InlineData(0.0)]
+    [InlineData(0.001)]
+    [InlineData(0.5)]
+    [InlineData(0.999)]
+    public void A_save_cut_short_leaves_the_previous_save_file_whole(double cutAt)
+    {
+        var profile = Start();
+        profile.PlayerLevel = 1;
+        SavegameController.SaveGame();
+        string previous = FileText;
+
+        profile.PlayerLevel = 2;
+        Host.Step(10);
+        SavegameController.onTemporaryFileWritten = stream =>
+        {
+            stream.SetLength((long)(stream.Length * cutAt));
+            throw new IOException("the disk is full");
+        };
+        SavegameController.SaveGame();
+        SavegameController.onTemporaryFileWritten = null;
+
+        Assert.Equal(previous, FileText);
+        Assert.Equal(1, SavegameController.DeserializeProfileFromString(FileText)!.PlayerLevel);
+        Assert.False(File.Exists(SavePath + SavegameController.TemporarySuffix));
+        Assert.True(SavegameController.ShownFailedSavegameMessage);
+        // The preference copy did take the newer save, and it has the longer play time, so it is what loads.
+        Assert.Equal(2, SavegameController.LoadGame()!.PlayerLevel);
+    }
+
+    [Fact]
+    public void A_temporary_file_left_by_a_crash_is_ignored_and_replaced_by_the_next_save()
+    {
+        var profile = Start();
+        SavegameController.SaveGame();
+        File.WriteAllText(SavePath + SavegameController.TemporarySuffix, "half a sa");
+
+        Assert.Equal(profile.playerId, SavegameController.LoadGame()!.playerId);
+        SavegameController.SaveGame();
+        Assert.False(File.Exists(SavePath + SavegameController.TemporarySuffix));
+    }
+
+    public static TheoryData<string, bool> UnreadableFiles => new()
+    {
+        { "", false },
+        { "not a save at all", true },
+        { MiscHelpers.ScrambleZip("{\"PlayerLevel\": \"seven\"}"), true },
+        { MiscHelpers.ScrambleZip("null"), true },
+    };
+
+    [Theory]
+    [MemberData(nameof(UnreadableFiles))]
+    public void An_unreadable_save_file_is_kept_aside_and_the_preference_copy_loads(string fileText, bool keptAside)
+    {
+        var profile = Start();
+        SavegameController.SaveGame();
+        File.WriteAllText(SavePath, fileText);
+
+        var loaded = Start();
+
+        Assert.Equal(profile.playerId, loaded.playerId);
+        if (keptAside)
+        {
+            Assert.Equal(fileText, File.ReadAllText(Assert.Single(AsideFiles)));
+            Assert.False(File.Exists(SavePath));
+        }
+        else
+        {
+            Assert.Empty(AsideFiles);
+        }
+        SavegameController.SaveGame();
+        Assert.Equal(profile.playerId, SavegameController.DeserializeProfileFromString(FileText)!.playerId);
+        if (keptAside) Assert.Equal(fileText, File.ReadAllText(Assert.Single(AsideFiles)));
+    }
+
+    [Fact]
+    public void A_corrupt_save_file_beside_a_corrupt_preference_copy_is_kept_for_a_fresh_profile()
+    {
+        File.WriteAllText(SavePath, "written by a newer build");
+        PlayerPrefs.SetString(SavegameController.PreferenceKey, "garbage");
+
+        Start(out bool firstLaunch);
+        SavegameController.SaveGame();
+
+        Assert.True(firstLaunch);
+        Assert.Equal("written by a newer build", File.ReadAllText(Assert.Single(AsideFiles)));
+    }
+
+    [Theory]
+    [InlineData(100f, 50f, "file")]
+    [InlineData(50f, 100f, "preference")]
+    [InlineData(70f, 70f, "file")]
+    public void When_both_copies_read_but_differ_the_one_with_more_play_time_loads(float filePlayTime, float preferencePlayTime,
+        string expected)
+    {
+        string Save(float playTime, string id) =>
+            SavegameController.SerializeProfileToString(new PlayerProfile { TrackedPlayTime = playTime, playerId = id });
+        File.WriteAllText(SavePath, Save(filePlayTime, "file"));
+        PlayerPrefs.SetString(SavegameController.PreferenceKey, Save(preferencePlayTime, "preference"));
+
+        Assert.Equal(expected, SavegameController.LoadGame()!.playerId);
+    }
+
+    [Fact]
+    public void A_corrupt_preference_copy_beside_a_good_file_is_ignored()
+    {
+        var profile = Start();
+        SavegameController.SaveGame();
+        PlayerPrefs.SetString(SavegameController.PreferenceKey, "garbage");
+
+        Assert.Equal(profile.playerId, SavegameController.LoadGame()!.playerId);
+    }
+
+    [Fact]
+    public void Failed_file_writes_show_one_message_and_still_write_the_preference_copy()
+    {
+        var profile = Start();
+        Directory.CreateDirectory(SavePath); // a folder in the file's place: every write fails
+        int shownBefore = ConfirmationDialogController.Shown;
+
+        profile.PlayerLevel = 3;
+        SavegameController.SaveGame();
+        profile.PlayerLevel = 4;
+        SavegameController.SaveGame();
+
+        Assert.Equal(1, ConfirmationDialogController.Shown - shownBefore);
+        Assert.Equal(4, SavegameController.DeserializeProfileFromString(
+            PlayerPrefs.GetString(SavegameController.PreferenceKey))!.PlayerLevel);
+    }
+
+    [Fact]
+    public void Saving_without_a_live_profile_keeps_the_previous_save()
+    {
+        Start();
+        SavegameController.SaveGame();
+        string previous = FileText;
+        GlobalCommons.Instance!.PlayerProfile = null;
+
+        SavegameController.SaveGame();
+
+        Assert.Equal(previous, FileText);
+        Assert.NotNull(SavegameController.LoadGame());
+    }
+
+    [Fact]
+    public void The_cloud_copy_reads_back_and_a_damaged_one_throws()
+    {
+        var profile = Start();
+        var copy = SavegameController.GetByteArraySerializedProfile();
+
+        Assert.Equal(profile.playerId, SavegameController.DeserializeProfileFromByteArray(copy)!.playerId);
+        Assert.Null(SavegameController.DeserializeProfileFromByteArray([]));
+        Assert.ThrowsAny<Exception>(() => SavegameController.DeserializeProfileFromByteArray(copy[..^4]));
+        Assert.Throws<JsonRecordException>(() =>
+            SavegameController.DeserializeProfileFromString(MiscHelpers.ScrambleZip("{\"PlayerLevel\":[]}")));
+    }
+}
