@@ -38,8 +38,8 @@ internal static class PhysicsWorld
         var w = new World
         {
             BroadPhaseFilter = new PairFilter(),
-            SubstepCount = 1,
-            SolverIterations = (8, 2),
+            SubstepCount = 2,
+            SolverIterations = (6, 2),
         };
         return w;
     }
@@ -440,7 +440,6 @@ internal static class PhysicsWorld
                 continue;
             }
             PlaceStatic(c, c.ownBody!, t);
-            foreach (var s in c.shapes) world.DynamicTree.Update(s);
             c.syncedMatrix = m;
         }
         float dt = Time.fixedDeltaTime;
