@@ -297,23 +297,12 @@ public static class PhysicsBench
         var path = new NavMeshPath();
         var from = new Vector3(-22, 0, -27);
         var to = new Vector3(22, 0, 5);
-        // the first ground-floor point about 50 m away that the crates leave reachable
-        for (int i = 0; i < 200; i++)
-        {
-            var candidate = new Vector3(22 - (i % 10), 0, 5 - (i / 10));
-            if (Vector3.Distance(from, candidate) < 50f) continue;
-            if (NavMesh.CalculatePath(from, candidate, NavMesh.AllAreas, path) && path.status == NavMeshPathStatus.PathComplete)
-            {
-                to = candidate;
-                break;
-            }
-        }
         NavMesh.CalculatePath(from, to, NavMesh.AllAreas, path);
         Console.WriteLine($"  path {path.status}, {path.cornerCount} corners, {path.length:F1} m; {NavMesh.activeData!.walkableCellCount} walkable cells");
-        Measure.Median($"navigation path query, {Vector3.Distance(from, to):F0} m apart", 20, 200, () => NavMesh.CalculatePath(from, to, NavMesh.AllAreas, path), "ms");
+        Measure.Median($"navigation path query, {Vector3.Distance(from, to):F0} m apart (crates block the doors: partial, the whole island searched)", 20, 200, () => NavMesh.CalculatePath(from, to, NavMesh.AllAreas, path), "ms");
         var upstairs = new Vector3(20, 3, 25);
         NavMesh.CalculatePath(from, upstairs, NavMesh.AllAreas, path);
         Console.WriteLine($"  path upstairs {path.status}, {path.length:F1} m");
-        Measure.Median("navigation path query, ground to upper floor", 20, 200, () => NavMesh.CalculatePath(from, upstairs, NavMesh.AllAreas, path), "ms");
+        Measure.Median($"navigation path query, ground to upper floor, {Vector3.Distance(from, upstairs):F0} m apart", 20, 200, () => NavMesh.CalculatePath(from, upstairs, NavMesh.AllAreas, path), "ms");
     }
 }
