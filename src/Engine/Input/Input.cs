@@ -21,7 +21,10 @@ public static class Input
 
     internal static readonly InputSystem System = new();
 
-    static Input() => Runtime.AddSystem(System);
+#pragma warning disable CA2255 // the engine wires its own modules on load
+    [global::System.Runtime.CompilerServices.ModuleInitializer]
+#pragma warning restore CA2255
+    internal static void Install() => Runtime.AddSystem(System);
 
     /// <summary>The device read each frame; when none is set the window's devices are used once a window is open.</summary>
     public static InputDevice? device
@@ -142,6 +145,12 @@ internal sealed class InputSystem : EngineSystem
     protected internal override void EarlyUpdate()
     {
         if (WindowHost.isOpen) SyncScreen();
+        else if (_deviceIsAuto)
+        {
+            // the window closed: its devices cannot be read any more
+            device = null;
+            _deviceIsAuto = false;
+        }
         if (device == null && WindowHost.isOpen)
         {
             device = new RaylibInputDevice();
@@ -331,7 +340,9 @@ internal sealed class InputSystem : EngineSystem
 
     protected internal override void OnReset()
     {
-        if (!_deviceIsAuto) device = null;
+        device = null;
+        _deviceIsAuto = false;
+        _dpiRead = false;
         _appliedLock = (CursorLockMode)(-1);
         bindings = new TouchBindings();
         current.Clear();

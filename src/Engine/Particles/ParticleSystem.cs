@@ -534,11 +534,16 @@ public sealed class ParticleSystem : Component
     static float MaxOf(MinMaxCurve c)
     {
         if (c.mode <= ParticleSystemCurveMode.TwoConstants) return MathF.Max(MathF.Abs(c.constantMin), MathF.Abs(c.constantMax));
-        float m = 0f;
-        foreach (var curve in new[] { c.curveMin, c.curveMax })
-            if (curve != null)
-                foreach (var k in curve.keys) m = MathF.Max(m, MathF.Abs(k.Y));
+        float m = MathF.Max(MaxKey(c.curveMin), MaxKey(c.curveMax));
         return m * MathF.Abs(c.curveMultiplier);
+    }
+
+    static float MaxKey(FloatCurve? curve)
+    {
+        float m = 0f;
+        if (curve != null)
+            foreach (var k in curve.keys) m = MathF.Max(m, MathF.Abs(k.Y));
+        return m;
     }
 
     internal bool worldSpace => main.simulationSpace == ParticleSystemSimulationSpace.World;

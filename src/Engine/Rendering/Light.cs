@@ -32,10 +32,14 @@ public sealed class Light : Component
 
 public enum FogMode { Linear = 1, Exponential = 2, ExponentialSquared = 3 }
 
+/// <summary>Where ambient light comes from; the renderer draws every mode as the flat <see cref="RenderSettings.ambientLight"/>.</summary>
+public enum AmbientMode { Skybox = 0, Trilight = 1, Flat = 3 }
+
 /// <summary>Scene-wide lighting and fog: a flat ambient colour and distance fog.</summary>
 public static class RenderSettings
 {
     public static Color ambientLight { get; set; } = new(0.2f, 0.2f, 0.2f);
+    public static AmbientMode ambientMode { get; set; } = AmbientMode.Flat;
     public static float ambientIntensity { get; set; } = 1f;
     public static bool fog { get; set; }
     public static Color fogColor { get; set; } = new(0.5f, 0.5f, 0.5f);
@@ -64,6 +68,7 @@ public static class RenderSettings
     internal static void Reset()
     {
         ambientLight = new Color(0.2f, 0.2f, 0.2f);
+        ambientMode = AmbientMode.Flat;
         ambientIntensity = 1f;
         fog = false;
         fogColor = new Color(0.5f, 0.5f, 0.5f);

@@ -351,10 +351,19 @@ public sealed class TextMesh : Renderer
         get
         {
             if (GpuContext.isOpen) { Layout(); return _max - _min; }
-            var lines = _text.Split('\n');
-            int longest = 0;
-            foreach (var l in lines) longest = Math.Max(longest, l.Length);
-            return new Vector2(longest * LineHeight * 0.6f, lines.Length * LineHeight * lineSpacing);
+            // without the font: about 0.6 of a line's height per character
+            int longest = 0, lines = 1, run = 0;
+            foreach (char ch in _text)
+            {
+                if (ch == '\n')
+                {
+                    lines++;
+                    run = 0;
+                    continue;
+                }
+                longest = Math.Max(longest, ++run);
+            }
+            return new Vector2(longest * LineHeight * 0.6f, lines * LineHeight * lineSpacing);
         }
     }
 
@@ -453,7 +462,8 @@ public sealed class TextMesh : Renderer
 
     internal override void Collect(SceneDraw draw)
     {
-        if (_text.Length == 0 || color.a <= 0f) return;
+        // the glyphs come from raylib's font, which exists only with a window
+        if (_text.Length == 0 || color.a <= 0f || !GpuContext.isOpen) return;
         Layout();
         var mesh = _buf?.mesh;
         if (mesh == null || _buf!.indexCount == 0) return;

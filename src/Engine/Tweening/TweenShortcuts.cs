@@ -85,3 +85,19 @@ public static partial class TweenShortcuts
         return tw;
     }
 }
+
+public static partial class TweenShortcuts
+{
+    static readonly TweenAccessor LightIntensity = new(TweenValueKind.Float,
+        static o => Tweener.V(((Light)o).intensity), static (o, v) => ((Light)o).intensity = v.X);
+
+    static readonly TweenAccessor SourceVolume = new(TweenValueKind.Float,
+        static o => Tweener.V(((AudioSource)o).volume), static (o, v) => ((AudioSource)o).volume = v.X);
+
+    public static Tweener TweenIntensity(this Light light, float endValue, float duration) =>
+        Tweens.Make(LightIntensity, light, TweenMotion.To, Tweener.V(endValue), duration);
+
+    /// <summary>Fades an audio source's volume (0..1).</summary>
+    public static Tweener TweenVolume(this AudioSource source, float endValue, float duration) =>
+        Tweens.Make(SourceVolume, source, TweenMotion.To, Tweener.V(endValue), duration);
+}

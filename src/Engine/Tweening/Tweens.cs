@@ -8,7 +8,11 @@ public static class Tweens
 {
     static readonly TweenSystem System = new();
 
-    static Tweens() => Runtime.AddSystem(System);
+    // registered when the engine loads, so a tween made inside another module's callback never adds a system mid-frame
+#pragma warning disable CA2255
+    [global::System.Runtime.CompilerServices.ModuleInitializer]
+#pragma warning restore CA2255
+    internal static void Install() => Runtime.AddSystem(System);
 
     /// <summary>The easing of new tweens that set none.</summary>
     public static Ease defaultEase { get; set; } = Ease.OutQuad;

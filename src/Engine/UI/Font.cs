@@ -248,7 +248,12 @@ public static class Fonts
         var home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
         candidates.AddRange(WellKnown);
         candidates.Add((System.IO.Path.Combine(home, ".local/share/fonts/NotoSansCJK-Regular.ttc"), 0));
+        return BuildFrom(candidates);
+    }
 
+    /// <summary>A chain of the candidates that add characters, first first; logs each language left uncovered.</summary>
+    internal static Font BuildFrom(List<(string path, int index)> candidates)
+    {
         string wanted = GlyphSets.All + string.Concat(_extraCharacters);
         var chosen = new List<FontFile>();
         var seen = new HashSet<string>();

@@ -99,23 +99,16 @@ internal sealed class UIDrawer
         _a = (byte)(Mathf.Clamp01(c.a) * 255f + 0.5f);
     }
 
-    void Use(uint texture, int mode)
+    // Everything goes out as quads (a triangle repeats its last corner): the batcher resets the texture of a
+    // draw call whose primitive kind changes, so the kind never changes here, and the texture is set after Begin.
+    void Use(uint texture)
     {
         if (_open && _texture == texture) return;
         End();
         _texture = texture;
+        Rlgl.Begin((int)DrawMode.Quads);
         Rlgl.SetTexture(texture);
-        Rlgl.Begin(mode);
         _open = true;
-    }
-
-    int _mode;
-
-    void Mode(uint texture, int mode)
-    {
-        if (_open && (_texture != texture || _mode != mode)) End();
-        _mode = mode;
-        Use(texture, mode);
     }
 
     public void End()
@@ -137,7 +130,7 @@ internal sealed class UIDrawer
     /// <summary>A quad given bottom left, top left, top right, bottom right, with texture coordinates (v down).</summary>
     public void Quad(uint texture, Vector2 bl, Vector2 tl, Vector2 tr, Vector2 br, Vector2 uvBl, Vector2 uvTl, Vector2 uvTr, Vector2 uvBr)
     {
-        Mode(texture == 0 ? whiteTexture : texture, (int)DrawMode.Quads);
+        Use(texture == 0 ? whiteTexture : texture);
         V(tl, uvTl);
         V(bl, uvBl);
         V(br, uvBr);
@@ -151,9 +144,10 @@ internal sealed class UIDrawer
 
     public void Triangle(uint texture, Vector2 a, Vector2 b, Vector2 c, Vector2 uva, Vector2 uvb, Vector2 uvc)
     {
-        Mode(texture == 0 ? whiteTexture : texture, (int)DrawMode.Triangles);
+        Use(texture == 0 ? whiteTexture : texture);
         V(a, uva);
         V(b, uvb);
+        V(c, uvc);
         V(c, uvc);
     }
 

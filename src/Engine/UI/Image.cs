@@ -189,7 +189,7 @@ public sealed partial class Image : Graphic
 
     static Vector2 P(Vector4 v) => new(v.X, v.Y);
 
-    // sprite coordinates (t up) to texture coordinates (v down)
-    static Vector2 Uv(Vector4 v, Vector2 min, Vector2 max) =>
-        new(min.X + (max.X - min.X) * v.Z, max.Y - (max.Y - min.Y) * v.W);
+    // sprite coordinates (s, t in 0..1) to texture coordinates between the sprite's corners
+    static Vector2 Uv(Vector4 v, Vector2 at00, Vector2 at11) =>
+        new(at00.X + (at11.X - at00.X) * v.Z, at00.Y + (at11.Y - at00.Y) * v.W);
 }

@@ -12,10 +12,11 @@ public static class Screen
     static float _reportedDpi;
     static Rect? _safeArea;
 
-    static Screen() => _ = Input.touchCount; // installs the input system, which keeps these facts
+    /// <summary>Pixels across: the window's while one is open, else the size last set.</summary>
+    public static int width => Hosting.WindowHost.isOpen ? Raylib_cs.Raylib.GetScreenWidth() : _width;
 
-    public static int width => _width;
-    public static int height => _height;
+    /// <summary>Pixels up: the window's while one is open, else the size last set.</summary>
+    public static int height => Hosting.WindowHost.isOpen ? Raylib_cs.Raylib.GetScreenHeight() : _height;
 
     /// <summary>Dots per inch: what the display reports, or <see cref="fallbackDpi"/> when it reports nothing.</summary>
     public static float dpi => _reportedDpi > 0f ? _reportedDpi : fallbackDpi;
@@ -49,6 +50,14 @@ public static class Screen
         _height = height;
         try { sizeChanged?.Invoke(); }
         catch (Exception e) { Debug.LogException(e, "screen size handler"); }
+    }
+
+    /// <summary>Resizes the window when one is open, and the screen size used without one.</summary>
+    public static void SetResolution(int width, int height)
+    {
+        if (width <= 0 || height <= 0) return;
+        if (Hosting.WindowHost.isOpen) Raylib_cs.Raylib.SetWindowSize(width, height);
+        SetSize(width, height);
     }
 
     /// <summary>The density the display reports; 0 for none.</summary>

@@ -111,6 +111,12 @@ internal sealed partial class UISystem
         _layerH = h;
     }
 
+    /// <summary>Frees the mask layers (the window is closing).</summary>
+    internal void ReleaseLayers()
+    {
+        EnsureLayers(-1, -1);
+    }
+
     void BeginLayer(int w, int h)
     {
         _depth++;

@@ -32,11 +32,18 @@ internal sealed partial class UISystem : EngineSystem, IRenderPass
 {
     public static readonly UISystem Instance = new();
 
-    static UISystem()
+#pragma warning disable CA2255 // the engine wires its own modules on load
+    [global::System.Runtime.CompilerServices.ModuleInitializer]
+#pragma warning restore CA2255
+    internal static void Install()
     {
         Runtime.AddSystem(Instance);
         RenderPasses.Register(Instance);
-        WindowHost.windowClosing += Fonts.OnWindowClosing;
+        WindowHost.windowClosing += static () =>
+        {
+            Fonts.OnWindowClosing();
+            Instance.ReleaseLayers();
+        };
     }
 
     internal enum ItemKind : byte { Graphic, MaskBegin, MaskEnd, InvertedBegin, InvertedEnd }

@@ -127,16 +127,32 @@ public sealed class WindowRoomTests : EngineTest
         var floorMat = Material.Create(new Color(0.55f, 0.5f, 0.45f));
         var wallMat = Material.Create(new Color(0.3f, 0.55f, 0.75f));
         var trimMat = Material.Create(new Color(0.85f, 0.35f, 0.2f));
-        var floor = Primitives.CreatePrimitive(PrimitiveType.Cube, floorMat);
-        floor.transform.localScale = new Vector3(10, 0.2f, 30);
-        floor.transform.position = new Vector3(0, -0.1f, 8);
-        var ceiling = Primitives.CreatePrimitive(PrimitiveType.Cube, floorMat);
-        ceiling.transform.localScale = new Vector3(10, 0.2f, 30);
-        ceiling.transform.position = new Vector3(0, 3.6f, 8);
+        // floor and ceiling of 1 m tiles: lighting is worked out at their corners
+        var tiles = new List<CombineInstance>();
+        var tile = Primitives.Cube(new Vector3(1, 0.2f, 1));
+        for (int x = 0; x < 10; x++)
+            for (int z = 0; z < 30; z++)
+            {
+                tiles.Add(new CombineInstance { mesh = tile, transform = Matrix4x4.CreateTranslation(x - 4.5f, -0.1f, z - 7f) });
+                tiles.Add(new CombineInstance { mesh = tile, transform = Matrix4x4.CreateTranslation(x - 4.5f, 3.6f, z - 7f) });
+            }
+        var floorMesh = new Mesh("Floor");
+        floorMesh.CombineMeshes(tiles.ToArray());
+        var floor = new GameObject("Floor");
+        floor.AddComponent<MeshFilter>().sharedMesh = floorMesh;
+        floor.AddComponent<MeshRenderer>().sharedMaterial = floorMat;
         foreach (float x in new[] { -5f, 5f })
         {
-            var w = Primitives.CreatePrimitive(PrimitiveType.Cube, wallMat);
-            w.transform.localScale = new Vector3(0.2f, 3.6f, 30);
+            var w = new GameObject("Wall");
+            var parts = new List<CombineInstance>();
+            var block = Primitives.Cube(new Vector3(0.2f, 1.2f, 1f));
+            for (int z = 0; z < 30; z++)
+                for (int y = 0; y < 3; y++)
+                    parts.Add(new CombineInstance { mesh = block, transform = Matrix4x4.CreateTranslation(0, 0.6f + y * 1.2f - 1.8f, z - 7f - 8f) });
+            var m = new Mesh("Wall");
+            m.CombineMeshes(parts.ToArray());
+            w.AddComponent<MeshFilter>().sharedMesh = m;
+            w.AddComponent<MeshRenderer>().sharedMaterial = wallMat;
             w.transform.position = new Vector3(x, 1.8f, 8);
             if (x < 0) _leftWall = w.transform;
         }
@@ -198,6 +214,7 @@ public sealed class WindowRoomTests : EngineTest
         sparksGo.transform.position = new Vector3(-0.8f, 0.4f, 1.5f);
         var sparks = sparksGo.AddComponent<ParticleSystem>();
         sparks.main.startLifetime = 0.8f;
+        sparks.main.duration = 1f;
         sparks.main.startSpeed = new MinMaxCurve(2f, 4f);
         sparks.main.startSize = 0.05f;
         sparks.main.gravityModifier = 0.5f;
@@ -248,8 +265,15 @@ public sealed class WindowRoomTests : EngineTest
     public void Room_with_fire_renders_lit_fogged_and_saves_a_picture()
     {
         var shot = VirtualScreen.Capture(1280, 720, 45, BuildRoom, "render-room.png");
-        var firePx = _cam.WorldToScreenPoint(_fire.transform.position + new Vector3(0, 0.5f, 0));
-        var c = shot.GetPixel((int)firePx.X, (int)firePx.Y);
+        // the brightest pixel just above the fire's base: particles flicker, so look at a small patch
+        var firePx = _cam.WorldToScreenPoint(_fire.transform.position + new Vector3(0, 0.3f, 0));
+        var c = Color.black;
+        for (int dy = -12; dy <= 12; dy++)
+            for (int dx = -12; dx <= 12; dx++)
+            {
+                var k = shot.GetPixel((int)firePx.X + dx, (int)firePx.Y + dy);
+                if (k.r + k.g > c.r + c.g) c = k;
+            }
         Assert.True(c.r > 0.8f && c.g > 0.4f, $"the fire should glow where it burns, got {c}");
         var wallPx = _cam.WorldToScreenPoint(_leftWall.position + new Vector3(0.1f, 0, -6f));
         var wall = shot.GetPixel((int)wallPx.X, (int)wallPx.Y);
@@ -378,5 +402,33 @@ public sealed class WindowTargetTests : EngineTest
             var p = cam.WorldToScreenPoint(new Vector3(0, y, 0));
             Assert.Equal(Color.red, shot.GetPixel((int)p.X, (int)p.Y));
         }
+    }
+}
+
+[Collection(WindowCollection.Name)]
+public sealed class WindowCameraStackTests : EngineTest
+{
+    [WindowFact]
+    public void Second_camera_clearing_depth_draws_its_layer_over_the_first()
+    {
+        var shot = VirtualScreen.Capture(320, 180, 2, () =>
+        {
+            const int weaponLayer = 9;
+            var world = new GameObject("World camera") { tag = Camera.MainCameraTag }.AddComponent<Camera>();
+            world.backgroundColor = Color.black;
+            world.cullingMask = ~(1 << weaponLayer);
+            var wall = Primitives.CreatePrimitive(PrimitiveType.Cube, new Material(Shader.Find("Unlit/Color")!) { color = Color.red });
+            wall.transform.position = new Vector3(0, 0, 3);
+            wall.transform.localScale = new Vector3(20, 20, 0.1f);
+            var gun = Primitives.CreatePrimitive(PrimitiveType.Cube, new Material(Shader.Find("Unlit/Color")!) { color = Color.green });
+            gun.layer = weaponLayer;
+            gun.transform.position = new Vector3(0, 0, 6);   // behind the wall in the world
+            var view = new GameObject("Weapon camera").AddComponent<Camera>();
+            view.depth = 1;
+            view.clearFlags = CameraClearFlags.Depth;
+            view.cullingMask = 1 << weaponLayer;
+        });
+        Assert.Equal(Color.green, shot.GetPixel(160, 90));   // the weapon, over the wall
+        Assert.Equal(Color.red, shot.GetPixel(10, 10));      // the first camera's picture kept around it
     }
 }

@@ -113,3 +113,47 @@ public sealed class WorldRendererTests : EngineTest
         Assert.True(text.size.Y > text.characterSize);
     }
 }
+
+public sealed class SteadyFrameTests : EngineTest
+{
+    [Fact]
+    public void Planning_a_camera_over_every_kind_of_renderer_allocates_nothing_once_warm()
+    {
+        var cam = new GameObject("Camera") { tag = Camera.MainCameraTag }.AddComponent<Camera>();
+        cam.transform.position = new Vector3(0, 1, -8);
+        for (int i = 0; i < 50; i++) Primitives.CreatePrimitive(i % 2 == 0 ? PrimitiveType.Cube : PrimitiveType.Sphere).transform.position = new Vector3(i % 10 - 5, 0, i / 10);
+        for (int i = 0; i < 4; i++) new GameObject("Lamp").AddComponent<Light>().transform.position = new Vector3(i * 2 - 3, 2, 1);
+        var ps = new GameObject("Fx").AddComponent<ParticleSystem>();
+        ps.emission.rateOverTime = 200f;
+        ps.main.startLifetime = 0.5f;
+        ps.sizeOverLifetime.enabled = true;
+        ps.sizeOverLifetime.size = new MinMaxCurve(1f, FloatCurve.Linear(1f, 0f));
+        ps.gameObject.AddComponent<ParticleSystemRenderer>().sharedMaterial = new Material(Shader.Find("Particles/Additive")!);
+        var line = new GameObject("Line").AddComponent<LineRenderer>();
+        line.SetPositions(new[] { Vector3.Zero, new Vector3(1, 1, 1), new Vector3(2, 0, 3) });
+        var sprite = new GameObject("Sprite").AddComponent<SpriteRenderer>();
+        sprite.sprite = Sprite.Create(new Texture2D(8, 8));
+        sprite.faceCamera = true;
+        new GameObject("Text").AddComponent<TextMesh>().text = "hi";
+        var decalGo = new GameObject("Decal");
+        decalGo.transform.position = new Vector3(-5, 0.5f, 0);
+        var decal = decalGo.AddComponent<Decal>();
+        decal.sharedMaterial = Material.Create(Color.black);
+        decal.Bake();
+
+        host.Step(60);
+        for (int i = 0; i < 5; i++) { host.Step(); RenderDiagnostics.PlanCamera(cam); }
+        long allocated = 0;
+        for (int i = 0; i < 30; i++)
+        {
+            host.Step();                               // the frame loop's own bookkeeping is not counted
+            Engine.ParticleSystems.StepAll(1f / 60f);
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            Engine.ParticleSystems.StepAll(1f / 60f);
+            RenderDiagnostics.PlanCamera(cam);
+            allocated += GC.GetAllocatedBytesForCurrentThread() - before;
+        }
+        Assert.Equal(0, allocated);
+        Assert.True(RenderDiagnostics.plannedDraws >= 53);
+    }
+}

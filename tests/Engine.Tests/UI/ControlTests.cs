@@ -254,3 +254,41 @@ public class ControlTests : UITest
         Assert.Equal(0, Tweens.activeCount);
     }
 }
+
+public class SteadyFrameTests : UITest
+{
+    [Fact]
+    public void Steady_frame_of_a_busy_interface_allocates_nothing()
+    {
+        var canvas = NewCanvas();
+        canvas.gameObject.AddComponent<CanvasScaler>();
+        var group = Box("panel", canvas, 0, 0, 600, 400).gameObject.AddComponent<CanvasGroup>();
+        for (int i = 0; i < 20; i++)
+        {
+            var b = ButtonBox("b" + i, group, i * 30, 0, 28, 28);
+            b.onClick.AddListener(static () => { });
+            var t = Box("label", b, 0, 0, 28, 28).gameObject.AddComponent<Text>();
+            t.text = i % 2 == 0 ? "Огонь" : "撃て";
+            b.rectTransform.TweenAnchorPosY(50f, 0.3f).SetLoops(-1, LoopType.Yoyo);
+        }
+        var fill = ImageBox("gauge", group, 0, 100, 80, 80);
+        fill.type = Image.Type.Filled;
+        fill.TweenColor(Color.red, 0.5f).SetLoops(-1, LoopType.Yoyo).SetRealTime();
+        group.TweenAlpha(0.5f, 1f).SetLoops(-1, LoopType.Yoyo);
+        var view = ImageBox("view", canvas, 700, 0, 200, 200);
+        view.gameObject.AddComponent<RectMask2D>();
+        var scroll = view.gameObject.AddComponent<ScrollRect>();
+        scroll.content = Box("content", view, 0, -300, 200, 500);
+        Box("row", canvas, 0, 500, 400, 40).gameObject.AddComponent<HorizontalLayoutGroup>();
+        input.TouchDown(1, new Vector2(10, 10));
+        input.TouchDown(2, new Vector2(750, 100));
+        long before = 0;
+        for (int i = 0; i < 80; i++)
+        {
+            if (i == 20) before = GC.GetAllocatedBytesForCurrentThread(); // after the first drag has set up its handlers
+            input.TouchMove(2, new Vector2(750, 100 + (i % 10) * 8));
+            host.Step();
+        }
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+}

@@ -166,3 +166,46 @@ public class TextLayoutTests : UITest
         Assert.Equal(t.preferredHeight, t.renderedHeight, 3);
     }
 }
+
+public class FontDiscoveryTests : EngineTest
+{
+    const string DejaVu = "/usr/share/fonts/truetype/dejavu/DejaVuSans.ttf";
+
+    [Fact]
+    public void Chain_without_a_japanese_font_logs_the_language_once_and_leaves_its_characters_out()
+    {
+        if (!File.Exists(DejaVu)) return; // the test needs fonts-dejavu-core
+        var warnings = new List<string>();
+        void Listen(LogType t, string m) { if (t == LogType.Warning) warnings.Add(m); }
+        Debug.messageLogged += Listen;
+        try
+        {
+            var font = Fonts.BuildFrom(new List<(string, int)> { (DejaVu, 0), ("/nonexistent/font.ttf", 0) });
+            Assert.Single(warnings, w => w.Contains("Japanese"));
+            Assert.DoesNotContain(warnings, w => w.Contains("Russian") || w.Contains("Polish") || w.Contains("nonexistent"));
+            Assert.True(font.TryGetGlyph('Ж', out _));
+            Assert.True(font.TryGetGlyph('∞', out _));
+            Assert.False(font.TryGetGlyph('こ', out _));
+            warnings.Clear();
+            font.RequestCharacters("こんにちは");
+            font.RequestCharacters("こんにちは");
+            Assert.Empty(warnings); // known to be missing since the chain was built
+        }
+        finally
+        {
+            Debug.messageLogged -= Listen;
+        }
+    }
+
+    [Fact]
+    public void Collection_face_is_cut_out_and_adds_the_characters_the_first_face_lacks()
+    {
+        const string cjk = "/usr/share/fonts/opentype/noto/NotoSansCJK-Regular.ttc";
+        if (!File.Exists(DejaVu) || !File.Exists(cjk)) return; // needs fonts-dejavu-core and fonts-noto-cjk
+        var font = Fonts.BuildFrom(new List<(string, int)> { (DejaVu, 0), (cjk, 0), (DejaVu, 0) });
+        Assert.Equal(2, font.files.Count);
+        Assert.True(font.TryGetGlyph('界', out var kanji));
+        Assert.True(font.TryGetGlyph('A', out var latin));
+        Assert.NotEqual(font.blocks[kanji.block].face.path, font.blocks[latin.block].face.path);
+    }
+}

@@ -1,9 +1,17 @@
 namespace Game;
 
-// Stand-in for the per-level owner until it lands: only what the profile, the resource packs, the difficulty factor
-// the enemy plans and the shared helpers read.
+// Stand-in for the per-level owner until it lands: only what the profile, the resource packs, the difficulty factor,
+// the enemy plans, the shared helpers, the root and the scenes read.
 public class GameplayController
 {
+    /// <summary>Season of an outdoor level; trees, grass and ground follow it.</summary>
+    public enum SeasonType
+    {
+        Summer = 0,
+        Autumn = 1,
+        Winter = 2,
+    }
+
     public static GameplayController? instance;
 
     public static bool playerDeathFlag;
@@ -19,9 +27,20 @@ public class GameplayController
     public GameplayUIController? gameplayUIController;
     public PlayersGunsController? PlayersGunsController;
 
+    public bool levelFullyInitialized;
+    public GameplayWeatherController? GameplayWeatherController;
+    public TeleportationProcessor? teleportationProcessor;
+
+    public bool GamePaused => gamePaused;
+
+    /// <summary>Tests watch the level's clean-up here.</summary>
+    internal Action? cleanedUp;
+
     public void TeleportPlayer(bool toBase)
     {
     }
+
+    public void Cleanup() => cleanedUp?.Invoke();
 }
 
 public class GameplayUIController
