@@ -208,120 +208,257 @@ public sealed class NavMeshData
         (1, 1) => 4, (-1, 1) => 5, (-1, -1) => 6, _ => 7,
     };
 
-    /// <summary>The point moved just inside the node's cell (points on a cell border belong to either side).</summary>
-    internal Vector3 ClampInto(int node, Vector3 p)
-    {
-        int c = ncol[node];
-        float minX = ox + (c % w) * cs, minZ = oz + (c / w) * cs, e = cs * 1e-3f;
-        return new Vector3(Math.Clamp(p.X, minX + e, minX + cs - e), p.Y, Math.Clamp(p.Z, minZ + e, minZ + cs - e));
-    }
+    // ---- paths: rectangles of cells, portals between them, A* over rectangles, then a funnel ----
 
-    internal bool LineOfSight(int a, Vector3 pa, int b, Vector3 pb)
-    {
-        int end = Walk(a, pa, ClampInto(b, pb), out float reached, out _);
-        return end == b && reached >= 1f;
-    }
+    internal const int MaxRectSide = 16;
+    internal int[] rectOf = Array.Empty<int>();
+    internal int rectCount;
+    internal int[] rectX0 = Array.Empty<int>(), rectZ0 = Array.Empty<int>(), rectW = Array.Empty<int>(), rectD = Array.Empty<int>();
+    internal int[] rectFirst = Array.Empty<int>();          // the rectangle's corner node (smallest x and z)
+    internal int[] portalStart = Array.Empty<int>();        // portals of rectangle r: portalStart[r] .. portalStart[r + 1] - 1
+    internal Portal[] portals = Array.Empty<Portal>();
 
-    // ---- paths ----
+    /// <summary>A stretch of a rectangle's side where its cells step across into one other rectangle.</summary>
+    internal struct Portal
+    {
+        public int to;
+        public Vector2 a, b;     // ends on the border line (x, z)
+        public float ya, yb;     // surface heights at the ends
+    }
 
     float[] _g = Array.Empty<float>();
     int[] _parent = Array.Empty<int>();
+    int[] _via = Array.Empty<int>();
+    Vector2[] _entry = Array.Empty<Vector2>();
     int[] _seen = Array.Empty<int>();
     int _stamp;
-    readonly List<(float f, int n)> _heap = new(1024);
-    readonly List<int> _cells = new(512);
+    readonly List<(float f, int n)> _heap = new(256);
+    readonly List<int> _rects = new(64);
+    readonly List<int> _portalPath = new(64);
 
-    /// <summary>A* from node to node; fills the corners (straightened) and answers complete or partial.</summary>
+    /// <summary>A* from node to node over the rectangles; fills the corners (pulled taut) and answers complete or partial.</summary>
     internal NavMeshPathStatus FindPath(int start, Vector3 startPos, int goal, Vector3 goalPos, List<Vector3> corners)
     {
         corners.Clear();
-        if (_g.Length < nodeCount)
+        if (_g.Length < rectCount)
         {
-            _g = new float[nodeCount];
-            _parent = new int[nodeCount];
-            _seen = new int[nodeCount];
+            _g = new float[rectCount];
+            _parent = new int[rectCount];
+            _via = new int[rectCount];
+            _entry = new Vector2[rectCount];
+            _seen = new int[rectCount];
             _stamp = 0;
         }
-        if (++_stamp == int.MaxValue)
+        if (++_stamp >= int.MaxValue - 1)
         {
             Array.Clear(_seen);
             _stamp = 1;
         }
-        bool complete = island[start] == island[goal];
-        var goalC = NodeCenter(goal);
+        int rs = rectOf[start], rg = rectOf[goal];
+        bool reachable = island[start] == island[goal];
+        var goal2 = new Vector2(goalPos.X, goalPos.Z);
+        int closed = -_stamp;
         _heap.Clear();
-        _g[start] = 0f;
-        _parent[start] = -1;
-        _seen[start] = _stamp;
-        Push(Vector3.Distance(NodeCenter(start), goalC), start);
-        int bestNode = start;
+        _g[rs] = 0f;
+        _parent[rs] = -1;
+        _via[rs] = -1;
+        _entry[rs] = new Vector2(startPos.X, startPos.Z);
+        _seen[rs] = _stamp;
+        Push(Vector2.Distance(_entry[rs], goal2), rs);
+        int best = rs;
         float bestH = float.MaxValue;
-        int closedMark = -_stamp; // a node is closed once its seen mark turns negative
         while (_heap.Count > 0)
         {
-            int n = Pop();
-            if (_seen[n] == closedMark) continue;
-            _seen[n] = closedMark;
-            var pn = NodeCenter(n);
-            float h = Vector3.Distance(pn, goalC);
+            int r = Pop();
+            if (_seen[r] == closed) continue;
+            _seen[r] = closed;
+            float h = DistanceToRect(r, goal2);
             if (h < bestH)
             {
                 bestH = h;
-                bestNode = n;
+                best = r;
             }
-            if (n == goal) break;
-            float gn = _g[n];
-            for (int k = 0; k < 8; k++)
+            if (r == rg) break;
+            var e = _entry[r];
+            for (int p = portalStart[r]; p < portalStart[r + 1]; p++)
             {
-                int m = nlink[n * 8 + k];
-                if (m < 0 || !walk[m]) continue;
-                if (_seen[m] == closedMark) continue;
-                float step = (k < 4 ? cs : cs * 1.41421356f);
-                float dy = ny[m] - ny[n];
-                float cost = gn + MathF.Sqrt(step * step + dy * dy);
+                ref var portal = ref portals[p];
+                int m = portal.to;
+                if (_seen[m] == closed) continue;
+                var q = ClosestOnSegment(portal.a, portal.b, e);
+                float cost = _g[r] + Vector2.Distance(e, q);
                 if (_seen[m] == _stamp && cost >= _g[m]) continue;
                 _seen[m] = _stamp;
                 _g[m] = cost;
-                _parent[m] = n;
-                var pm = NodeCenter(m);
-                Push(cost + Vector3.Distance(pm, goalC) * 1.001f, m);
+                _parent[m] = r;
+                _via[m] = p;
+                _entry[m] = q;
+                Push(cost + Vector2.Distance(q, goal2), m);
             }
         }
-        int last = complete && _seen[goal] == closedMark ? goal : bestNode;
-        if (last != goal) complete = false;
-        _cells.Clear();
-        for (int n = last; n >= 0; n = _parent[n]) _cells.Add(n);
-        _cells.Reverse();
-        var endPos = complete ? goalPos : NodeCenter(last);
-        StringPull(startPos, endPos, corners);
+        bool complete = reachable && _seen[rg] == closed;
+        int last = complete ? rg : best;
+        var endPos = complete ? goalPos : NearestInRect(last, goalPos);
+        _portalPath.Clear();
+        for (int r = last; _via[r] >= 0; r = _parent[r]) _portalPath.Add(_via[r]);
+        _portalPath.Reverse();
+        Funnel(startPos, endPos, corners);
         return complete ? NavMeshPathStatus.PathComplete : NavMeshPathStatus.PathPartial;
     }
 
-    void StringPull(Vector3 startPos, Vector3 endPos, List<Vector3> corners)
+    float DistanceToRect(int r, Vector2 p)
+    {
+        float minX = ox + rectX0[r] * cs, minZ = oz + rectZ0[r] * cs;
+        float dx = MathF.Max(0f, MathF.Max(minX - p.X, p.X - (minX + rectW[r] * cs)));
+        float dz = MathF.Max(0f, MathF.Max(minZ - p.Y, p.Y - (minZ + rectD[r] * cs)));
+        return MathF.Sqrt(dx * dx + dz * dz);
+    }
+
+    Vector3 NearestInRect(int r, Vector3 target)
+    {
+        int bestNode = rectFirst[r];
+        float best = float.MaxValue;
+        int rowStart = rectFirst[r];
+        for (int z = 0; z < rectD[r] && rowStart >= 0; z++)
+        {
+            int n = rowStart;
+            for (int x = 0; x < rectW[r] && n >= 0; x++)
+            {
+                float dd = Vector3.DistanceSquared(NodeCenter(n), target);
+                if (dd < best)
+                {
+                    best = dd;
+                    bestNode = n;
+                }
+                n = x + 1 < rectW[r] ? nlink[n * 8] : -1;
+            }
+            rowStart = nlink[rowStart * 8 + 1];
+        }
+        return NodeCenter(bestNode);
+    }
+
+    static Vector2 ClosestOnSegment(Vector2 a, Vector2 b, Vector2 p)
+    {
+        var ab = b - a;
+        float len2 = ab.LengthSquared();
+        if (len2 < 1e-12f) return a;
+        float t = Math.Clamp(Vector2.Dot(p - a, ab) / len2, 0f, 1f);
+        return a + ab * t;
+    }
+
+    static float Cross(Vector2 u, Vector2 v) => u.X * v.Y - u.Y * v.X;
+
+    /// <summary>The shortest line through the portals (the funnel algorithm); corners take the height of the
+    /// surface at the portal ends they wrap around.</summary>
+    void Funnel(Vector3 startPos, Vector3 endPos, List<Vector3> corners)
     {
         corners.Add(startPos);
-        int count = _cells.Count;
-        if (count == 1)
+        int n = _portalPath.Count;
+        var apex = new Vector2(startPos.X, startPos.Z);
+        var end = new Vector2(endPos.X, endPos.Z);
+        var left = apex;
+        var right = apex;
+        int apexIndex = -1, leftIndex = -1, rightIndex = -1;
+        float leftY = startPos.Y, rightY = startPos.Y;
+        for (int i = 0; i <= n; i++)
         {
-            if (Vector3.DistanceSquared(startPos, endPos) > 1e-8f) corners.Add(endPos);
-            return;
-        }
-        int anchor = 0;
-        var anchorPos = startPos;
-        int i = 1;
-        while (i < count)
-        {
-            var target = i == count - 1 ? endPos : NodeCenter(_cells[i]);
-            if (i - anchor > 1 && !LineOfSight(_cells[anchor], anchorPos, _cells[i], target))
+            Vector2 pl, pr;
+            float yl, yr;
+            if (i < n)
             {
-                anchor = i - 1;
-                anchorPos = NodeCenter(_cells[anchor]);
-                corners.Add(anchorPos);
-                continue;
+                PortalSides(i, out pl, out pr, out yl, out yr);
             }
-            i++;
+            else
+            {
+                pl = pr = end;
+                yl = yr = endPos.Y;
+            }
+            // the right side closes in
+            if (Cross(right - apex, pr - apex) >= 0f)
+            {
+                if (apex == right || Cross(left - apex, pr - apex) < 0f)
+                {
+                    right = pr;
+                    rightY = yr;
+                    rightIndex = i;
+                }
+                else
+                {
+                    // the right side crossed the left: the left end is a corner
+                    corners.Add(new Vector3(left.X, leftY, left.Y));
+                    apex = left;
+                    apexIndex = leftIndex;
+                    right = left;
+                    rightY = leftY;
+                    rightIndex = apexIndex;
+                    i = apexIndex;
+                    continue;
+                }
+            }
+            // the left side closes in
+            if (Cross(left - apex, pl - apex) <= 0f)
+            {
+                if (apex == left || Cross(right - apex, pl - apex) > 0f)
+                {
+                    left = pl;
+                    leftY = yl;
+                    leftIndex = i;
+                }
+                else
+                {
+                    corners.Add(new Vector3(right.X, rightY, right.Y));
+                    apex = right;
+                    apexIndex = rightIndex;
+                    left = right;
+                    leftY = rightY;
+                    leftIndex = apexIndex;
+                    i = apexIndex;
+                    continue;
+                }
+            }
         }
-        corners.Add(endPos);
+        var lastCorner = corners[^1];
+        if (Vector3.DistanceSquared(lastCorner, endPos) > 1e-10f) corners.Add(endPos);
+    }
+
+    /// <summary>The i-th portal of the path as its left and right ends, seen going through it, pulled slightly
+    /// inside so corners never sit exactly on a cell border.</summary>
+    void PortalSides(int i, out Vector2 left, out Vector2 right, out float yl, out float yr)
+    {
+        ref var p = ref portals[_portalPath[i]];
+        var a = p.a;
+        var b = p.b;
+        var along = b - a;
+        float len = along.Length();
+        float inset = MathF.Min(cs * 0.02f, len * 0.25f);
+        if (len > 1e-6f)
+        {
+            a += along / len * inset;
+            b -= along / len * inset;
+        }
+        // which end is on the left follows from the direction of travel across it
+        var dir = Direction(i);
+        if (Cross(dir, a - (p.a + p.b) * 0.5f) > 0f)
+        {
+            left = a; yl = p.ya; right = b; yr = p.yb;
+        }
+        else
+        {
+            left = b; yl = p.yb; right = a; yr = p.ya;
+        }
+    }
+
+    Vector2 Direction(int i)
+    {
+        ref var p = ref portals[_portalPath[i]];
+        var mid = (p.a + p.b) * 0.5f;
+        int to = p.to;
+        var c = new Vector2(ox + (rectX0[to] + rectW[to] * 0.5f) * cs, oz + (rectZ0[to] + rectD[to] * 0.5f) * cs);
+        var d = c - mid;
+        // the border line is axis aligned: keep only the component across it
+        if (MathF.Abs(p.a.X - p.b.X) < 1e-6f) d = new Vector2(MathF.Sign(d.X), 0f);
+        else d = new Vector2(0f, MathF.Sign(d.Y));
+        return d;
     }
 
     void Push(float f, int n)
@@ -356,6 +493,122 @@ public sealed class NavMeshData
         return top;
     }
 
+    /// <summary>Covers the walkable cells with rectangles of mutually linked cells (at most 16 a side) and finds
+    /// the portals between neighbouring rectangles.</summary>
+    void BuildRects()
+    {
+        rectOf = new int[nodeCount];
+        Array.Fill(rectOf, -1);
+        var x0 = new List<int>(); var z0 = new List<int>(); var rw = new List<int>(); var rd = new List<int>(); var first = new List<int>();
+        var row = new List<int>(MaxRectSide);
+        var next = new List<int>(MaxRectSide);
+        var cells = new List<int>(MaxRectSide * MaxRectSide);
+        for (int n = 0; n < nodeCount; n++)
+        {
+            if (!walk[n] || rectOf[n] >= 0) continue;
+            row.Clear();
+            row.Add(n);
+            for (int cur = n; row.Count < MaxRectSide;)
+            {
+                int m = Link(cur, 0);
+                if (m < 0 || rectOf[m] >= 0 || Link(m, 2) != cur) break;
+                row.Add(m);
+                cur = m;
+            }
+            cells.Clear();
+            cells.AddRange(row);
+            int depth = 1;
+            while (depth < MaxRectSide)
+            {
+                next.Clear();
+                bool ok = true;
+                foreach (int c in row)
+                {
+                    int up = Link(c, 1);
+                    if (up < 0 || rectOf[up] >= 0 || Link(up, 3) != c || (next.Count > 0 && Link(next[^1], 0) != up)) { ok = false; break; }
+                    next.Add(up);
+                }
+                if (!ok) break;
+                cells.AddRange(next);
+                (row, next) = (next, row);
+                depth++;
+            }
+            int id = x0.Count;
+            foreach (int c in cells) rectOf[c] = id;
+            x0.Add(ncol[n] % w);
+            z0.Add(ncol[n] / w);
+            rw.Add(cells.Count / depth);
+            rd.Add(depth);
+            first.Add(n);
+        }
+        rectCount = x0.Count;
+        rectX0 = x0.ToArray(); rectZ0 = z0.ToArray(); rectW = rw.ToArray(); rectD = rd.ToArray(); rectFirst = first.ToArray();
+
+        var list = new List<Portal>(rectCount * 4);
+        portalStart = new int[rectCount + 1];
+        var sideCells = new List<int>(MaxRectSide);
+        for (int r = 0; r < rectCount; r++)
+        {
+            portalStart[r] = list.Count;
+            for (int side = 0; side < 4; side++)
+            {
+                SideCells(r, side, sideCells);
+                int runTo = -1, runFirst = -1, runLast = -1;
+                for (int i = 0; i <= sideCells.Count; i++)
+                {
+                    int c = i < sideCells.Count ? sideCells[i] : -1;
+                    int m = c >= 0 ? Link(c, side) : -1;
+                    int to = m >= 0 ? rectOf[m] : -1;
+                    if (to == runTo && to >= 0)
+                    {
+                        runLast = c;
+                        continue;
+                    }
+                    if (runTo >= 0) list.Add(MakePortal(side, runTo, runFirst, runLast));
+                    runTo = to;
+                    runFirst = runLast = c;
+                }
+            }
+        }
+        portalStart[rectCount] = list.Count;
+        portals = list.ToArray();
+    }
+
+    void SideCells(int r, int side, List<int> into)
+    {
+        into.Clear();
+        int corner = rectFirst[r];
+        int W = rectW[r], D = rectD[r];
+        // walk to the side's first cell, then along it
+        int start = corner;
+        if (side == 0) for (int i = 1; i < W; i++) start = nlink[start * 8 + 0];
+        if (side == 1) for (int i = 1; i < D; i++) start = nlink[start * 8 + 1];
+        int step = side == 0 || side == 2 ? 1 : 0; // along +z for the x sides, along +x for the z sides
+        int count = side == 0 || side == 2 ? D : W;
+        int c = start;
+        for (int i = 0; i < count && c >= 0; i++)
+        {
+            into.Add(c);
+            c = i + 1 < count ? nlink[c * 8 + step] : -1;
+        }
+    }
+
+    Portal MakePortal(int side, int to, int firstCell, int lastCell)
+    {
+        var p0 = NodeCenter(firstCell);
+        var p1 = NodeCenter(lastCell);
+        float h = cs * 0.5f;
+        var p = new Portal { to = to, ya = ny[firstCell], yb = ny[lastCell] };
+        switch (side)
+        {
+            case 0: p.a = new Vector2(p0.X + h, p0.Z - h); p.b = new Vector2(p1.X + h, p1.Z + h); break;
+            case 2: p.a = new Vector2(p0.X - h, p0.Z - h); p.b = new Vector2(p1.X - h, p1.Z + h); break;
+            case 1: p.a = new Vector2(p0.X - h, p0.Z + h); p.b = new Vector2(p1.X + h, p1.Z + h); break;
+            default: p.a = new Vector2(p0.X - h, p0.Z - h); p.b = new Vector2(p1.X + h, p1.Z - h); break;
+        }
+        return p;
+    }
+
     // ---- baking ----
 
     internal static NavMeshData Bake(Bounds area, int layerMask, NavMeshBuildSettings settings)
@@ -368,6 +621,7 @@ public sealed class NavMeshData
         data.LinkNodes();
         data.Erode();
         data.FindIslands();
+        data.BuildRects();
         return data;
     }
 
