@@ -91,11 +91,30 @@ public static partial class TweenShortcuts
     static readonly TweenAccessor LightIntensity = new(TweenValueKind.Float,
         static o => Tweener.V(((Light)o).intensity), static (o, v) => ((Light)o).intensity = v.X);
 
+    static readonly TweenAccessor SpriteColor = new(TweenValueKind.Color,
+        static o => Tweener.V(((SpriteRenderer)o).color), static (o, v) => ((SpriteRenderer)o).color = new Color(v.X, v.Y, v.Z, v.W));
+
+    static readonly TweenAccessor SpriteAlpha = new(TweenValueKind.Float,
+        static o => Tweener.V(((SpriteRenderer)o).color.a),
+        static (o, v) =>
+        {
+            var s = (SpriteRenderer)o;
+            s.color = s.color.WithAlpha(v.X);
+        });
+
     static readonly TweenAccessor SourceVolume = new(TweenValueKind.Float,
         static o => Tweener.V(((AudioSource)o).volume), static (o, v) => ((AudioSource)o).volume = v.X);
 
     public static Tweener TweenIntensity(this Light light, float endValue, float duration) =>
         Tweens.Make(LightIntensity, light, TweenMotion.To, Tweener.V(endValue), duration);
+
+    /// <summary>Tweens a world sprite's colour (alpha included).</summary>
+    public static Tweener TweenColor(this SpriteRenderer sprite, Color endValue, float duration) =>
+        Tweens.Make(SpriteColor, sprite, TweenMotion.To, Tweener.V(endValue), duration);
+
+    /// <summary>Tweens only the alpha of a world sprite's colour.</summary>
+    public static Tweener TweenAlpha(this SpriteRenderer sprite, float endValue, float duration) =>
+        Tweens.Make(SpriteAlpha, sprite, TweenMotion.To, Tweener.V(endValue), duration);
 
     /// <summary>Fades an audio source's volume (0..1).</summary>
     public static Tweener TweenVolume(this AudioSource source, float endValue, float duration) =>

@@ -265,6 +265,23 @@ public class TweenTests : EngineTest
     }
 
     [Fact]
+    public void Sprite_colour_tween_reaches_its_colour_and_alpha_tween_changes_only_alpha()
+    {
+        var tinted = new GameObject("tinted").AddComponent<SpriteRenderer>();
+        var faded = new GameObject("faded").AddComponent<SpriteRenderer>();
+        faded.color = new Color(0.2f, 0.4f, 0.6f, 1f);
+        tinted.TweenColor(new Color(1f, 0f, 0.5f, 0.25f), 0.5f).SetEase(Ease.Linear);
+        faded.TweenAlpha(0f, 0.5f).SetEase(Ease.Linear);
+        host.Step(15); // half way
+        Assert.Equal(0.5f, tinted.color.g, 2);
+        Assert.Equal(0.5f, faded.color.a, 2);
+        host.Step(20);
+        Assert.Equal(new Color(1f, 0f, 0.5f, 0.25f), tinted.color);
+        Assert.Equal(new Color(0.2f, 0.4f, 0.6f, 0f), faded.color);
+        Assert.False(Tweens.IsTweening(tinted));
+    }
+
+    [Fact]
     public void Default_ease_applies_to_new_tweens()
     {
         Tweens.defaultEase = Ease.InQuad;
