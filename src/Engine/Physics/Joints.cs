@@ -181,7 +181,7 @@ public abstract class Joint : Component
 
 /// <summary>A ball-and-socket joint for limbs: the body swings within a cone of <see cref="swingLimit"/> degrees
 /// around <see cref="Joint.axis"/> and twists about it between <see cref="lowTwistLimit"/> and
-/// <see cref="highTwistLimit"/> degrees.</summary>
+/// <see cref="highTwistLimit"/> degrees (its own turn about the axis from the rest pose, signed as a rotation made with that axis).</summary>
 public sealed class CharacterJoint : Joint
 {
     float _swing = 30f, _lowTwist = -20f, _highTwist = 20f;
@@ -195,12 +195,14 @@ public sealed class CharacterJoint : Joint
         Add<BallSocket>(world, b1, b2).Initialize(anchor);
         if (_swing < 180f) Add<ConeLimit>(world, b1, b2).Initialize(axis, AngularLimit.FromDegree(0f, _swing));
         float lo = MathF.Min(_lowTwist, _highTwist), hi = MathF.Max(_lowTwist, _highTwist);
-        if (lo > -180f || hi < 180f) Add<TwistAngle>(world, b1, b2).Initialize(axis, axis, AngularLimit.FromDegree(lo, hi));
+        // Jitter measures the connected body's turn against this one: the opposite sign of this body's own
+        if (lo > -180f || hi < 180f) Add<TwistAngle>(world, b1, b2).Initialize(axis, axis, AngularLimit.FromDegree(-hi, -lo));
     }
 }
 
 /// <summary>Turns about <see cref="Joint.axis"/> through the anchor, between <see cref="minAngle"/> and
-/// <see cref="maxAngle"/> degrees when <see cref="useLimits"/> is set.</summary>
+/// <see cref="maxAngle"/> degrees when <see cref="useLimits"/> is set. Angles are this body's turn about the axis
+/// from its rest pose, signed as a rotation made with that axis and angle.</summary>
 public sealed class HingeJoint : Joint
 {
     bool _useLimits;
@@ -213,7 +215,8 @@ public sealed class HingeJoint : Joint
     internal override void Create(Jitter2.World world, Jitter2.Dynamics.RigidBody b1, Jitter2.Dynamics.RigidBody b2, JVector anchor, JVector axis)
     {
         Add<BallSocket>(world, b1, b2).Initialize(anchor);
-        var limit = _useLimits ? AngularLimit.FromDegree(MathF.Min(_min, _max), MathF.Max(_min, _max)) : AngularLimit.Full;
+        // Jitter measures the connected body's turn against this one: the opposite sign of this body's own
+        var limit = _useLimits ? AngularLimit.FromDegree(-MathF.Max(_min, _max), -MathF.Min(_min, _max)) : AngularLimit.Full;
         Add<HingeAngle>(world, b1, b2).Initialize(axis, limit);
     }
 }

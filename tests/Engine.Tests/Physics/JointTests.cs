@@ -119,6 +119,49 @@ public class JointTests : EngineTest
         Assert.InRange(yaw, 50f, 63f);
     }
 
+    /// <summary>Signed turn of a transform about +Y, degrees.</summary>
+    static float Yaw(Transform t)
+    {
+        float yaw = t.eulerAngles.Y;
+        return yaw > 180f ? yaw - 360f : yaw;
+    }
+
+    [Theory]
+    [InlineData(false, 1f, 55f, 62f)]
+    [InlineData(false, -1f, -3f, 0.5f)]
+    [InlineData(true, 1f, 55f, 62f)]
+    [InlineData(true, -1f, -3f, 0.5f)]
+    public void One_sided_limits_count_the_body_s_own_turn_about_the_axis(bool twist, float push, float least, float most)
+    {
+        Physics.gravity = Vector3.Zero;
+        var frame = PhysicsScene.DynamicBox(new Vector3(0, 3, 0), new Vector3(0.3f, 0.3f, 0.3f), name: "frame");
+        frame.isKinematic = true;
+        var bar = PhysicsScene.DynamicBox(new Vector3(0, 2, 0), new Vector3(0.3f, 2f, 0.1f), name: "bar");
+        Joint joint;
+        if (twist)
+        {
+            var cj = bar.gameObject.AddComponent<CharacterJoint>();
+            cj.swingLimit = 10f;
+            cj.lowTwistLimit = 0f;
+            cj.highTwistLimit = 60f;
+            joint = cj;
+        }
+        else
+        {
+            var hj = bar.gameObject.AddComponent<HingeJoint>();
+            hj.useLimits = true;
+            hj.minAngle = 0f;
+            hj.maxAngle = 60f;
+            joint = hj;
+        }
+        joint.anchor = new Vector3(0, 1, 0);
+        joint.axis = Vector3.UnitY;
+        joint.connectedBody = frame;
+        bar.gameObject.AddComponent<ConstantForce>().torque = new Vector3(0, push * 0.05f, 0); // a steady twist
+        host.Step(120);
+        Assert.InRange(Yaw(bar.transform), least, most);
+    }
+
     [Fact]
     public void A_fixed_joint_keeps_two_bodies_together_as_they_fall()
     {
