@@ -60,7 +60,7 @@ public sealed class NavigationHelpersTests : GameTest
     [Theory]
     [InlineData(1f, 1.2f, -3f)]    // too high above the floor
     [InlineData(7f, 0f, -3f)]      // too far beside it
-    [InlineData(0f, 3f, 0f)]       // on top of the wall, too narrow to walk
+    [InlineData(0f, 1.5f, 0f)]     // inside the wall, halfway up
     public void A_point_beyond_the_reach_of_the_mesh_is_returned_unchanged(float x, float y, float z)
     {
         BakeRoom();
