@@ -191,6 +191,93 @@ public static class HumanoidBuilder
         };
     }
 
+    /// <summary>
+    /// Makes the ragdoll of a built humanoid from its <see cref="RagdollParts"/>: a body per part on its bone, massing
+    /// its share of <paramref name="totalMass"/> kilograms, joined to its parent part's body. The hips are the root
+    /// body; the chest, head, upper arms and thighs swing in ball-and-socket joints and the elbows and knees are
+    /// hinges that bend only the natural way. The ragdoll starts kinematic, following the animated bones; switch the
+    /// model's animator off when it goes dynamic, or the animation keeps posing the bones physics moves. A model
+    /// gets one ragdoll: building a second is refused.
+    /// </summary>
+    public static Ragdoll BuildRagdoll(GameObject model, float totalMass = 70f)
+    {
+        ArgumentNullException.ThrowIfNull(model);
+        if (!(totalMass > 0f) || float.IsInfinity(totalMass))
+            throw new ArgumentOutOfRangeException(nameof(totalMass), "a ragdoll weighs more than nothing");
+        var root = model.transform;
+        var parts = RagdollParts(model);
+        if (model.GetComponent<Ragdoll>() is { bodies.Count: > 0 })
+            throw new InvalidOperationException($"'{model.name}' already has a ragdoll"); // a second set of colliders and joints would fight the first
+        var bones = new RagdollBone[parts.Length];
+        for (int i = 0; i < parts.Length; i++)
+        {
+            var p = parts[i];
+            var bone = new RagdollBone
+            {
+                path = PathBelow(root, p.bone),
+                parentPath = p.parent is null ? "" : PathBelow(root, p.parent),
+                center = p.center,
+                mass = p.massShare * totalMass,
+            };
+            if (p.shape == BodyShape.Box)
+            {
+                bone.shape = RagdollShape.Box;
+                bone.size = p.size;
+            }
+            else
+            {
+                bone.shape = RagdollShape.Capsule;
+                bone.radius = p.size.X * 0.5f;
+                bone.height = p.size.Y;
+                bone.direction = 1; // every limb runs along its bone's Y
+            }
+            SetJoint(bone, p.bone.name);
+            bones[i] = bone;
+        }
+        return Ragdoll.Build(root, bones);
+    }
+
+    /// <summary>
+    /// Joint limits per bone, measured from the standing pose (every bone unrotated, limbs hanging along -Y). Twist
+    /// is about the limb; elbows and knees turn about X, where a positive angle swings the far end backwards (-Z).
+    /// </summary>
+    static void SetJoint(RagdollBone bone, string name)
+    {
+        void Socket(float swing, float twist)
+        {
+            bone.joint = RagdollJointKind.Character;
+            bone.axis = Vector3.UnitY;
+            bone.swingLimit = swing;
+            bone.lowTwistLimit = -twist;
+            bone.highTwistLimit = twist;
+        }
+        void Hinge(float min, float max)
+        {
+            bone.joint = RagdollJointKind.Hinge;
+            bone.axis = Vector3.UnitX;
+            bone.minAngle = min;
+            bone.maxAngle = max;
+        }
+        switch (name[Prefix.Length..])
+        {
+            case "Spine2": Socket(25f, 20f); break;
+            case "Head": Socket(40f, 50f); break;
+            case "LeftArm" or "RightArm": Socket(75f, 45f); break;
+            case "LeftForeArm" or "RightForeArm": Hinge(-140f, 0f); break; // the hand comes forward
+            case "LeftUpLeg" or "RightUpLeg": Socket(60f, 25f); break;
+            case "LeftLeg" or "RightLeg": Hinge(0f, 140f); break; // the foot goes back
+            default: Socket(30f, 20f); break;
+        }
+    }
+
+    static string PathBelow(Transform root, Transform bone)
+    {
+        var names = new List<string>();
+        for (var t = bone; !ReferenceEquals(t, root); t = t.parent!) names.Add(t.name);
+        names.Reverse();
+        return string.Join('/', names);
+    }
+
     /// <summary>The bone at a path under a built model ("Armature/mixamorig:Hips/..."), or none.</summary>
     public static Transform? Bone(GameObject model, string path) => model.transform.Find(path);
 }

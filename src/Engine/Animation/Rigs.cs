@@ -375,41 +375,13 @@ internal sealed class AnimationSystem : EngineSystem
         Runtime.AddSystem(instance);
     }
 
-    internal void Add(Animator a)
-    {
-        if (a.systemSlot >= 0) return;
-        a.systemSlot = _animators.Count;
-        _animators.Add(a);
-    }
+    internal void Add(Animator a) => SwapList.Add(_animators, a, ref a.systemSlot);
 
-    internal void Remove(Animator a)
-    {
-        int i = a.systemSlot;
-        if (i < 0) return;
-        int last = _animators.Count - 1;
-        _animators[i] = _animators[last];
-        _animators[i].systemSlot = i;
-        _animators.RemoveAt(last);
-        a.systemSlot = -1;
-    }
+    internal void Remove(Animator a) => SwapList.Remove(_animators, a, ref a.systemSlot, static (x, i) => x.systemSlot = i);
 
-    internal void Add(RigBuilder r)
-    {
-        if (r.systemSlot >= 0) return;
-        r.systemSlot = _rigs.Count;
-        _rigs.Add(r);
-    }
+    internal void Add(RigBuilder r) => SwapList.Add(_rigs, r, ref r.systemSlot);
 
-    internal void Remove(RigBuilder r)
-    {
-        int i = r.systemSlot;
-        if (i < 0) return;
-        int last = _rigs.Count - 1;
-        _rigs[i] = _rigs[last];
-        _rigs[i].systemSlot = i;
-        _rigs.RemoveAt(last);
-        r.systemSlot = -1;
-    }
+    internal void Remove(RigBuilder r) => SwapList.Remove(_rigs, r, ref r.systemSlot, static (x, i) => x.systemSlot = i);
 
     protected internal override void Update()
     {

@@ -30,19 +30,8 @@ internal static class AudioEngine
         Playing.Add(s);
     }
 
-    internal static void StopPlaying(AudioSource s)
-    {
-        int i = s.playingIndex;
-        if (i < 0) return;
-        int last = Playing.Count - 1;
-        if (i != last)
-        {
-            Playing[i] = Playing[last];
-            Playing[i].playingIndex = i;
-        }
-        Playing.RemoveAt(last);
-        s.playingIndex = -1;
-    }
+    internal static void StopPlaying(AudioSource s) =>
+        SwapList.Remove(Playing, s, ref s.playingIndex, static (x, i) => x.playingIndex = i);
 
     internal static void ForgetClip(AudioClip clip)
     {

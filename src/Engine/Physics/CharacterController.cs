@@ -97,7 +97,6 @@ public sealed class CharacterController : Collider
             ownBody.Velocity = JVector.Zero;
             stepCenter = c;
         }
-        foreach (var s in shapes) PhysicsWorld.world.DynamicTree.Update(s);
     }
 
     /// <summary>Gives the capsule body the velocity of its motion since the last step, so it pushes bodies.</summary>

@@ -239,6 +239,20 @@ public sealed class MeshCollider : Collider
 {
     Vector3[] _vertices = Array.Empty<Vector3>();
     int[] _triangles = Array.Empty<int>();
+    Mesh? _mesh;
+
+    /// <summary>The mesh whose triangles (all sub-meshes) the collider takes; they are read when it is assigned,
+    /// so assign it again after editing the mesh.</summary>
+    public Mesh? sharedMesh
+    {
+        get => _mesh;
+        set
+        {
+            _mesh = value;
+            if (value is null) SetTriangles(Array.Empty<Vector3>(), Array.Empty<int>());
+            else SetTriangles(value.vertices, value.triangles);
+        }
+    }
 
     public Vector3[] vertices => _vertices;
     public int[] triangles => _triangles;

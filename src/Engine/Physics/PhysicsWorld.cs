@@ -440,7 +440,6 @@ internal static class PhysicsWorld
                 continue;
             }
             PlaceStatic(c, c.ownBody!, t);
-            foreach (var s in c.shapes) world.DynamicTree.Update(s);
             c.syncedMatrix = m;
         }
         float dt = Time.fixedDeltaTime;
@@ -457,7 +456,7 @@ internal static class PhysicsWorld
                 var rot = t.rotation;
                 body.Orientation = rot.ToJ();
                 body.Position = (t.position + Vector3.Transform(rb.com, rot)).ToJ();
-                body.SetActivationState(true);
+                if (!body.IsActive) body.SetActivationState(true);
                 rb.writtenMatrix = m;
                 rb.blendWritten = false;
                 rb.prevPos = rb.curPos = t.position;
@@ -493,9 +492,9 @@ internal static class PhysicsWorld
             body.AngularVelocity = JVector.Zero;
             return;
         }
-        if (Vector3.DistanceSquared(current, fromCom) > 1e-10f) body.Position = fromCom.ToJ();
+        if (Vector3.DistanceSquared(current, fromCom) > 1e-6f) body.Position = fromCom.ToJ(); // setting it drops cached contacts
         var curRot = body.Orientation.ToN();
-        if (MathF.Abs(Quaternion.Dot(curRot, fromRot)) < 0.9999999f) body.Orientation = fromRot.ToJ();
+        if (MathF.Abs(Quaternion.Dot(curRot, fromRot)) < 0.99999f) body.Orientation = fromRot.ToJ();
         var v = (toCom - fromCom) / dt;
         var dq = toRot * Quaternion.Inverse(fromRot);
         if (dq.W < 0f) dq = Quaternion.Negate(dq);
@@ -511,7 +510,7 @@ internal static class PhysicsWorld
         {
             body.Velocity = v.ToJ();
             body.AngularVelocity = w.ToJ();
-            if (v != Vector3.Zero || w != Vector3.Zero) body.SetActivationState(true);
+            if ((v != Vector3.Zero || w != Vector3.Zero) && !body.IsActive) body.SetActivationState(true);
         }
     }
 
@@ -538,7 +537,7 @@ internal static class PhysicsWorld
                 v += (rb.forceSum / rb.mass + rb.accelSum) * dt;
                 w += (ApplyInverseInertia(rb, rb.torqueSum) + rb.angularAccelSum) * dt;
                 rb.forceSum = rb.accelSum = rb.torqueSum = rb.angularAccelSum = Vector3.Zero;
-                body.SetActivationState(true);
+                if (!body.IsActive) body.SetActivationState(true);
             }
             if (pushed)
             {

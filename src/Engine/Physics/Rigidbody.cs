@@ -112,7 +112,7 @@ public sealed class Rigidbody : Component
             if (body != null && !_isKinematic)
             {
                 body.Velocity = value.ToJ();
-                if (value != Vector3.Zero) body.SetActivationState(true);
+                if (value != Vector3.Zero && !body.IsActive) body.SetActivationState(true);
             }
         }
     }
@@ -127,7 +127,7 @@ public sealed class Rigidbody : Component
             if (body != null && !_isKinematic)
             {
                 body.AngularVelocity = value.ToJ();
-                if (value != Vector3.Zero) body.SetActivationState(true);
+                if (value != Vector3.Zero && !body.IsActive) body.SetActivationState(true);
             }
         }
     }
@@ -150,7 +150,10 @@ public sealed class Rigidbody : Component
 
     public bool IsSleeping() => body != null && !_isKinematic && !body.IsActive;
 
-    public void WakeUp() => body?.SetActivationState(true);
+    public void WakeUp()
+    {
+        if (body != null && !body.IsActive) body.SetActivationState(true);
+    }
 
     public void Sleep()
     {
@@ -172,7 +175,7 @@ public sealed class Rigidbody : Component
             case ForceMode.Impulse: velocity += force / _mass; break;
             case ForceMode.VelocityChange: velocity += force; break;
         }
-        body?.SetActivationState(true);
+        if (body != null && !body.IsActive) body.SetActivationState(true);
     }
 
     public void AddForce(float x, float y, float z, ForceMode mode = ForceMode.Force) => AddForce(new Vector3(x, y, z), mode);
@@ -192,7 +195,7 @@ public sealed class Rigidbody : Component
             case ForceMode.Impulse: angularVelocity += PhysicsWorld.ApplyInverseInertia(this, torque); break;
             case ForceMode.VelocityChange: angularVelocity += torque; break;
         }
-        body?.SetActivationState(true);
+        if (body != null && !body.IsActive) body.SetActivationState(true);
     }
 
     public void AddRelativeTorque(Vector3 torque, ForceMode mode = ForceMode.Force) =>

@@ -39,8 +39,9 @@ public sealed class Camera : Component
     /// <summary>Half the view's height in world units, for orthographic cameras.</summary>
     public float orthographicSize { get; set; } = 5f;
 
-    /// <summary>Full-screen passes run on this camera's picture, in order.</summary>
-    public ImageEffectChain imageEffects { get; } = new();
+    /// <summary>The enabled <see cref="ImageEffect"/> components on this object, in order.</summary>
+    public ImageEffectChain imageEffects => _effects ??= new ImageEffectChain();
+    ImageEffectChain? _effects;
 
     /// <summary>Size of the target (texture or screen) the camera draws to.</summary>
     internal int targetWidth => targetTexture is { IsDestroyed: false } t ? t.width : Screen.width;
@@ -194,7 +195,19 @@ public sealed class Camera : Component
     /// <summary>Renders the camera now (into its target texture, or the window), outside the frame's order.</summary>
     public void Render() => RenderWorld.RenderNow(this);
 
-    protected internal override void OnEnable() => RenderWorld.Add(this);
+    protected internal override void OnEnable()
+    {
+        RenderWorld.Add(this);
+        imageEffects.Rescan(gameObject);
+    }
     protected internal override void OnDisable() => RenderWorld.Remove(this);
     protected internal override void OnDestroy() => RenderWorld.Remove(this);
+
+    protected internal override EngineObject CloneAsset()
+    {
+        var c = (Camera)base.CloneAsset();
+        c._effects = null; // the clone gathers the effects on its own object
+        c.worldIndex = -1;
+        return c;
+    }
 }

@@ -3,18 +3,34 @@ using Engine.Rendering;
 namespace Engine;
 
 /// <summary>
-/// A full-screen pass over a camera's picture: reads <c>source</c> and writes <c>destination</c> (none means
-/// the camera's own target, the window or its render texture). Passes use <see cref="Graphics.Blit"/> with
-/// materials of image-effect shaders and may take half-size temporaries from <see cref="RenderTexture.GetTemporary"/>.
+/// A full-screen pass over the picture of the camera on the same object, while enabled. The camera runs its
+/// effects in the order they sit on the object; each reads <c>source</c> and writes <c>destination</c> (none
+/// means the camera's own target: the window or its render texture), usually through <see cref="Graphics.Blit"/>
+/// with a material of an image-effect shader, and may take half-size temporaries from
+/// <see cref="RenderTexture.GetTemporary"/>. Effects run only where there is a window.
 /// </summary>
-public abstract class ImageEffect
+public abstract class ImageEffect : Component
 {
-    public bool enabled { get; set; } = true;
+    Camera? _camera;
 
-    public abstract void Render(RenderTexture source, RenderTexture? destination);
+    protected internal abstract void OnRenderImage(RenderTexture source, RenderTexture? destination);
+
+    protected internal override void OnEnable()
+    {
+        _camera = GetComponent<Camera>();
+        _camera?.imageEffects.Attach(this);
+    }
+
+    protected internal override void OnDisable()
+    {
+        _camera?.imageEffects.Detach(this);
+        _camera = null;
+    }
+
+    internal int orderOnObject => GameObjectOrNull?.components.IndexOf(this) ?? 0;
 }
 
-/// <summary>The ordered image effects of one camera.</summary>
+/// <summary>The enabled image effects of one camera, in the order they sit on its object.</summary>
 public sealed class ImageEffectChain
 {
     readonly List<ImageEffect> _effects = new();
@@ -22,53 +38,41 @@ public sealed class ImageEffectChain
     public int Count => _effects.Count;
     public ImageEffect this[int index] => _effects[index];
 
-    public void Add(ImageEffect effect)
+    internal void Attach(ImageEffect effect)
     {
-        ArgumentNullException.ThrowIfNull(effect);
-        if (!_effects.Contains(effect)) _effects.Add(effect);
-    }
-
-    public void Insert(int index, ImageEffect effect)
-    {
-        ArgumentNullException.ThrowIfNull(effect);
         if (_effects.Contains(effect)) return;
-        _effects.Insert(Math.Clamp(index, 0, _effects.Count), effect);
+        int order = effect.orderOnObject;
+        int at = _effects.Count;
+        while (at > 0 && _effects[at - 1].orderOnObject > order) at--;
+        _effects.Insert(at, effect);
     }
 
-    public bool Remove(ImageEffect effect) => _effects.Remove(effect);
-    public void Clear() => _effects.Clear();
-    public bool Contains(ImageEffect effect) => _effects.Contains(effect);
+    internal void Detach(ImageEffect effect) => _effects.Remove(effect);
 
-    public T? Find<T>() where T : ImageEffect
+    /// <summary>Picks up effects already enabled on the object when its camera comes on.</summary>
+    internal void Rescan(GameObject go)
     {
-        foreach (var e in _effects)
-            if (e is T t) return t;
-        return null;
+        _effects.Clear();
+        foreach (var c in go.components)
+            if (c is ImageEffect e && e.isActiveAndEnabled) Attach(e);
     }
 
-    internal bool HasActive()
-    {
-        for (int i = 0; i < _effects.Count; i++)
-            if (_effects[i].enabled) return true;
-        return false;
-    }
+    internal bool HasActive() => _effects.Count > 0;
 
-    /// <summary>Runs the enabled passes from the camera's picture to its final target, through temporaries.</summary>
+    /// <summary>Runs the passes from the camera's picture to its final target, through temporaries.</summary>
     internal void Run(RenderTexture picture, RenderTexture? finalTarget)
     {
-        int last = -1;
-        for (int i = 0; i < _effects.Count; i++)
-            if (_effects[i].enabled) last = i;
         var src = picture;
-        for (int i = 0; i <= last; i++)
+        int n = _effects.Count;
+        for (int i = 0; i < n && i < _effects.Count; i++)
         {
             var e = _effects[i];
-            if (!e.enabled) continue;
-            RenderTexture? dst = i == last ? finalTarget : RenderTexture.GetTemporary(picture.width, picture.height);
-            try { e.Render(src, dst); }
+            bool last = i == n - 1;
+            RenderTexture? dst = last ? finalTarget : RenderTexture.GetTemporary(picture.width, picture.height);
+            try { e.OnRenderImage(src, dst); }
             catch (Exception ex)
             {
-                Debug.LogException(ex, $"image effect {e.GetType().Name}");
+                Debug.LogException(ex, $"image effect {e.GetType().Name} on '{e.name}'");
                 Graphics.Blit(src, dst);
             }
             if (!ReferenceEquals(src, picture)) RenderTexture.ReleaseTemporary(src);
@@ -107,16 +111,23 @@ public static class Graphics
 /// <summary>Keeps the bright parts of the picture, blurs them at half size and adds them back.</summary>
 public sealed class BloomEffect : ImageEffect
 {
+    protected internal override void OnDestroy()
+    {
+        DestroyImmediate(_extractMat);
+        DestroyImmediate(_blurMat);
+        DestroyImmediate(_combineMat);
+    }
+
     static Shader? _extract, _blur, _combine;
-    readonly Material _extractMat, _blurMat, _combineMat;
+    Material? _extractMat, _blurMat, _combineMat;
 
     /// <summary>Brightness (0..1 per channel) above which a pixel glows.</summary>
-    public float threshold { get; set; } = 0.8f;
+    public float threshold = 0.8f;
 
     /// <summary>How strongly the glow is added.</summary>
-    public float intensity { get; set; } = 1f;
+    public float intensity = 1f;
 
-    public BloomEffect()
+    static void MakeShaders()
     {
         _extract ??= Shader.CreateImageEffect("Hidden/Bloom Extract", """
             #version 330
@@ -162,13 +173,14 @@ public sealed class BloomEffect : ImageEffect
                 finalColor = vec4(c.rgb + texture(_BloomTex, fragTexCoord).rgb * _Intensity, c.a);
             }
             """);
-        _extractMat = new Material(_extract);
-        _blurMat = new Material(_blur);
-        _combineMat = new Material(_combine);
     }
 
-    public override void Render(RenderTexture source, RenderTexture? destination)
+    protected internal override void OnRenderImage(RenderTexture source, RenderTexture? destination)
     {
+        MakeShaders();
+        _extractMat ??= new Material(_extract!);
+        _blurMat ??= new Material(_blur!);
+        _combineMat ??= new Material(_combine!);
         int w = Math.Max(1, source.width / 2), h = Math.Max(1, source.height / 2);
         var a = RenderTexture.GetTemporary(w, h);
         var b = RenderTexture.GetTemporary(w, h);
@@ -189,17 +201,18 @@ public sealed class BloomEffect : ImageEffect
 /// <summary>Contrast about mid-grey, then brightness as a multiplier.</summary>
 public sealed class ColorAdjustmentEffect : ImageEffect
 {
+    protected internal override void OnDestroy() => DestroyImmediate(_mat);
+
     static Shader? _shader;
-    readonly Material _mat;
+    Material? _mat;
 
     /// <summary>1 leaves the picture as it is; above 1 spreads colours away from mid-grey.</summary>
-    public float contrast { get; set; } = 1f;
+    public float contrast = 1f;
 
     /// <summary>1 leaves the picture as it is; 0 is black.</summary>
-    public float brightness { get; set; } = 1f;
+    public float brightness = 1f;
 
-    public ColorAdjustmentEffect()
-    {
+    static Shader MakeShader() =>
         _shader ??= Shader.CreateImageEffect("Hidden/Color Adjustment", """
             #version 330
             in vec2 fragTexCoord;
@@ -214,8 +227,6 @@ public sealed class ColorAdjustmentEffect : ImageEffect
                 finalColor = vec4(clamp(rgb, 0.0, 1.0), c.a);
             }
             """);
-        _mat = new Material(_shader);
-    }
 
     /// <summary>The colour the pass makes of one input colour (the same maths as the shader).</summary>
     public Color Apply(Color c)
@@ -224,8 +235,9 @@ public sealed class ColorAdjustmentEffect : ImageEffect
         return new Color(F(c.r), F(c.g), F(c.b), c.a);
     }
 
-    public override void Render(RenderTexture source, RenderTexture? destination)
+    protected internal override void OnRenderImage(RenderTexture source, RenderTexture? destination)
     {
+        _mat ??= new Material(MakeShader());
         _mat.SetFloat("_Contrast", contrast);
         _mat.SetFloat("_Brightness", brightness);
         Graphics.Blit(source, destination, _mat);

@@ -32,10 +32,14 @@ public sealed class Light : Component
 
 public enum FogMode { Linear = 1, Exponential = 2, ExponentialSquared = 3 }
 
+/// <summary>Where ambient light comes from; the renderer draws every mode as the flat <see cref="RenderSettings.ambientLight"/>.</summary>
+public enum AmbientMode { Skybox = 0, Trilight = 1, Flat = 3 }
+
 /// <summary>Scene-wide lighting and fog: a flat ambient colour and distance fog.</summary>
 public static class RenderSettings
 {
     public static Color ambientLight { get; set; } = new(0.2f, 0.2f, 0.2f);
+    public static AmbientMode ambientMode { get; set; } = AmbientMode.Flat;
     public static float ambientIntensity { get; set; } = 1f;
     public static bool fog { get; set; }
     public static Color fogColor { get; set; } = new(0.5f, 0.5f, 0.5f);
@@ -64,6 +68,7 @@ public static class RenderSettings
     internal static void Reset()
     {
         ambientLight = new Color(0.2f, 0.2f, 0.2f);
+        ambientMode = AmbientMode.Flat;
         ambientIntensity = 1f;
         fog = false;
         fogColor = new Color(0.5f, 0.5f, 0.5f);
@@ -74,23 +79,3 @@ public static class RenderSettings
     }
 }
 
-/// <summary>The size of the window (or of the virtual screen in headless runs), pixels.</summary>
-public static class Screen
-{
-    static int _headlessWidth = 1280, _headlessHeight = 720;
-
-    public static int width => GpuContext.isOpen ? Raylib_cs.Raylib.GetScreenWidth() : _headlessWidth;
-    public static int height => GpuContext.isOpen ? Raylib_cs.Raylib.GetScreenHeight() : _headlessHeight;
-
-    /// <summary>Dots per inch of the display (96 where it cannot be told).</summary>
-    public static float dpi { get; set; } = 96f;
-
-    /// <summary>Resizes the window, or the headless screen when there is none.</summary>
-    public static void SetResolution(int w, int h)
-    {
-        if (w <= 0 || h <= 0) return;
-        _headlessWidth = w;
-        _headlessHeight = h;
-        if (GpuContext.isOpen) Raylib_cs.Raylib.SetWindowSize(w, h);
-    }
-}

@@ -46,9 +46,6 @@ public sealed class Shader : EngineObject
     /// <summary>GLSL 330 fragment source of an image-effect shader; none for the built-in scene shaders.</summary>
     public string? fragmentSource { get; }
 
-    internal int programGeneration = -1;
-    internal object? program;
-
     static Shader()
     {
         Add(new Shader("Standard", true, RenderMode.Opaque, null));

@@ -5,6 +5,13 @@ namespace Engine;
 /// <summary>How the triangles of a mesh are read.</summary>
 public enum MeshTopology { Triangles, Lines }
 
+/// <summary>Up to four bones that move a vertex, with weights that add up to 1.</summary>
+public struct BoneWeight
+{
+    public int boneIndex0, boneIndex1, boneIndex2, boneIndex3;
+    public float weight0, weight1, weight2, weight3;
+}
+
 /// <summary>One mesh with a transform, for <see cref="Mesh.CombineMeshes"/>.</summary>
 public struct CombineInstance
 {
@@ -45,36 +52,77 @@ public sealed class Mesh : EngineObject
     /// <summary>Meshes that are rewritten often (trails, particles) keep their GPU buffers and update them.</summary>
     public bool isDynamic { get; set; }
 
-    public int vertexCount => _vertices.Length;
+    // a dynamic mesh filled in place uses only the front of its arrays
+    int _usedVertices = -1, _usedIndices = -1;
+
+    public int vertexCount => _usedVertices >= 0 ? _usedVertices : _vertices.Length;
+
+    BoneWeight[] _boneWeights = Array.Empty<BoneWeight>();
+    Matrix4x4[] _bindposes = Array.Empty<Matrix4x4>();
+
+    /// <summary>Per vertex, the bones that move it (skinned meshes).</summary>
+    public BoneWeight[] boneWeights
+    {
+        get => (BoneWeight[])_boneWeights.Clone();
+        set => _boneWeights = Copy(value);
+    }
+
+    /// <summary>
+    /// Per bone, the matrix from the mesh's space into the bone's space at the bind pose (row vectors:
+    /// <c>bone.worldToLocalMatrix * renderer.localToWorldMatrix</c> taken in the bind pose).
+    /// </summary>
+    public Matrix4x4[] bindposes
+    {
+        get => (Matrix4x4[])_bindposes.Clone();
+        set => _bindposes = Copy(value);
+    }
+
+    internal ReadOnlySpan<BoneWeight> BoneWeights => _boneWeights;
+    internal ReadOnlySpan<Matrix4x4> Bindposes => _bindposes;
+
+    /// <summary>Writes new vertex positions and normals over the existing ones (same count), keeping the rest.</summary>
+    internal void OverwritePositions(ReadOnlySpan<Vector3> v, ReadOnlySpan<Vector3> n, in Bounds b)
+    {
+        Materialize();
+        if (_vertices.Length != v.Length) _vertices = new Vector3[v.Length];
+        v.CopyTo(_vertices);
+        if (n.Length == v.Length)
+        {
+            if (_normals.Length != n.Length) _normals = new Vector3[n.Length];
+            n.CopyTo(_normals);
+        }
+        _bounds = b;
+        Changed();
+    }
 
     public Vector3[] vertices
     {
-        get => (Vector3[])_vertices.Clone();
-        set { _vertices = Copy(value); Changed(); RecalculateBounds(); }
+        get => Used(_vertices).ToArray();
+        set { Materialize(); _vertices = Copy(value); Changed(); RecalculateBounds(); }
     }
 
     public Vector3[] normals
     {
-        get => (Vector3[])_normals.Clone();
-        set { _normals = Copy(value); Changed(); }
+        get => Used(_normals).ToArray();
+        set { Materialize(); _normals = Copy(value); Changed(); }
     }
 
     public Vector2[] uv
     {
-        get => (Vector2[])_uv.Clone();
-        set { _uv = Copy(value); Changed(); }
+        get => Used(_uv).ToArray();
+        set { Materialize(); _uv = Copy(value); Changed(); }
     }
 
     public Color[] colors
     {
-        get => (Color[])_colors.Clone();
-        set { _colors = Copy(value); Changed(); }
+        get => Used(_colors).ToArray();
+        set { Materialize(); _colors = Copy(value); Changed(); }
     }
 
     public Vector4[] tangents
     {
-        get => (Vector4[])_tangents.Clone();
-        set { _tangents = Copy(value); Changed(); }
+        get => Used(_tangents).ToArray();
+        set { Materialize(); _tangents = Copy(value); Changed(); }
     }
 
     /// <summary>All sub-meshes' triangle indices, in order (setting it leaves one sub-mesh).</summary>
@@ -82,7 +130,7 @@ public sealed class Mesh : EngineObject
     {
         get
         {
-            if (_subMeshes.Length == 1) return (int[])_subMeshes[0].Clone();
+            if (_subMeshes.Length == 1) return SubMesh(0).ToArray();
             int n = 0;
             foreach (var s in _subMeshes) n += s.Length;
             var r = new int[n];
@@ -117,13 +165,14 @@ public sealed class Mesh : EngineObject
         set => _bounds = value;
     }
 
-    public int[] GetTriangles(int subMesh) => (int[])_subMeshes[subMesh].Clone();
+    public int[] GetTriangles(int subMesh) => SubMesh(subMesh).ToArray();
 
     public void SetTriangles(int[] tris, int subMesh, bool calculateBounds = true) =>
         SetTriangles(tris, subMesh, calculateBounds, Math.Max(subMeshCount, subMesh + 1));
 
     void SetTriangles(int[] tris, int subMesh, bool calculateBounds, int count)
     {
+        Materialize();
         ArgumentNullException.ThrowIfNull(tris);
         if (tris.Length % 3 != 0) throw new ArgumentException("triangle index count must be a multiple of 3");
         foreach (int i in tris)
@@ -131,17 +180,42 @@ public sealed class Mesh : EngineObject
                 throw new ArgumentException($"triangle index {i} is out of range of {_vertices.Length} vertices");
         if (count != _subMeshes.Length) subMeshCount = count;
         _subMeshes[subMesh] = (int[])tris.Clone();
+        _usedIndices = -1;
         Changed();
         if (calculateBounds) RecalculateBounds();
     }
 
     // read-only views for the engine (no copies)
-    internal ReadOnlySpan<Vector3> Vertices => _vertices;
-    internal ReadOnlySpan<Vector3> Normals => _normals;
-    internal ReadOnlySpan<Vector2> UVs => _uv;
-    internal ReadOnlySpan<Color> Colors => _colors;
-    internal ReadOnlySpan<Vector4> Tangents => _tangents;
-    internal int[] SubMesh(int i) => _subMeshes[i];
+    internal ReadOnlySpan<Vector3> Vertices => Used(_vertices);
+    internal ReadOnlySpan<Vector3> Normals => Used(_normals);
+    internal ReadOnlySpan<Vector2> UVs => Used(_uv);
+    internal ReadOnlySpan<Color> Colors => Used(_colors);
+    internal ReadOnlySpan<Vector4> Tangents => Used(_tangents);
+
+    internal ReadOnlySpan<int> SubMesh(int i) =>
+        i == 0 && _usedIndices >= 0 ? _subMeshes[0].AsSpan(0, _usedIndices) : _subMeshes[i];
+
+    ReadOnlySpan<T> Used<T>(T[] a) => _usedVertices >= 0 && a.Length > _usedVertices ? a.AsSpan(0, _usedVertices) : a;
+
+    /// <summary>
+    /// Takes the caller's arrays as they are (no copy): the first <paramref name="vertexCount"/> vertices and
+    /// <paramref name="indexCount"/> indices (one sub-mesh) are drawn. For meshes rebuilt every frame (particles,
+    /// lines, sprites); the caller keeps the arrays alive and unchanged until the next call.
+    /// </summary>
+    internal void SetInPlace(Vector3[] v, Vector2[] uv, Color[] c, int vertexCount, int[] indices, int indexCount, in Bounds b)
+    {
+        _vertices = v;
+        _uv = uv;
+        _colors = c;
+        _normals = Array.Empty<Vector3>();
+        _tangents = Array.Empty<Vector4>();
+        if (_subMeshes.Length != 1) _subMeshes = new int[1][];
+        _subMeshes[0] = indices;
+        _usedVertices = vertexCount;
+        _usedIndices = indexCount;
+        _bounds = b;
+        Changed();
+    }
 
     /// <summary>Empties the mesh.</summary>
     public void Clear()
@@ -153,12 +227,14 @@ public sealed class Mesh : EngineObject
         _tangents = Array.Empty<Vector4>();
         _subMeshes = new[] { Array.Empty<int>() };
         _bounds = default;
+        _usedVertices = _usedIndices = -1;
         Changed();
     }
 
     /// <summary>Sets the vertices from a span without an intermediate array (dynamic meshes).</summary>
     public void SetVertices(ReadOnlySpan<Vector3> v)
     {
+        Materialize();
         if (_vertices.Length != v.Length) _vertices = new Vector3[v.Length];
         v.CopyTo(_vertices);
         Changed();
@@ -167,6 +243,7 @@ public sealed class Mesh : EngineObject
 
     public void SetColors(ReadOnlySpan<Color> c)
     {
+        Materialize();
         if (_colors.Length != c.Length) _colors = new Color[c.Length];
         c.CopyTo(_colors);
         Changed();
@@ -174,6 +251,7 @@ public sealed class Mesh : EngineObject
 
     public void SetUVs(ReadOnlySpan<Vector2> u)
     {
+        Materialize();
         if (_uv.Length != u.Length) _uv = new Vector2[u.Length];
         u.CopyTo(_uv);
         Changed();
@@ -181,6 +259,7 @@ public sealed class Mesh : EngineObject
 
     public void SetNormals(ReadOnlySpan<Vector3> n)
     {
+        Materialize();
         if (_normals.Length != n.Length) _normals = new Vector3[n.Length];
         n.CopyTo(_normals);
         Changed();
@@ -193,18 +272,32 @@ public sealed class Mesh : EngineObject
 
     static T[] Copy<T>(T[]? a) => a == null ? Array.Empty<T>() : (T[])a.Clone();
 
+    /// <summary>Turns a mesh filled in place into one that owns exactly-sized arrays.</summary>
+    void Materialize()
+    {
+        if (_usedVertices < 0) return;
+        _vertices = Vertices.ToArray();
+        _uv = UVs.ToArray();
+        _colors = Colors.ToArray();
+        _normals = Normals.ToArray();
+        _tangents = Tangents.ToArray();
+        _subMeshes[0] = SubMesh(0).ToArray();
+        _usedVertices = _usedIndices = -1;
+    }
+
     public void RecalculateBounds()
     {
-        if (_vertices.Length == 0)
+        var v = Vertices;
+        if (v.Length == 0)
         {
             _bounds = default;
             return;
         }
-        Vector3 mn = _vertices[0], mx = _vertices[0];
-        for (int i = 1; i < _vertices.Length; i++)
+        Vector3 mn = v[0], mx = v[0];
+        for (int i = 1; i < v.Length; i++)
         {
-            mn = Vector3.Min(mn, _vertices[i]);
-            mx = Vector3.Max(mx, _vertices[i]);
+            mn = Vector3.Min(mn, v[i]);
+            mx = Vector3.Max(mx, v[i]);
         }
         _bounds.SetMinMax(mn, mx);
     }
@@ -215,6 +308,7 @@ public sealed class Mesh : EngineObject
     /// </summary>
     public void RecalculateNormals()
     {
+        Materialize();
         var n = new Vector3[_vertices.Length];
         foreach (var tris in _subMeshes)
         {
@@ -236,6 +330,7 @@ public sealed class Mesh : EngineObject
     /// <summary>Tangents from the UVs (the w sign gives the bitangent's handedness).</summary>
     public void RecalculateTangents()
     {
+        Materialize();
         int vc = _vertices.Length;
         if (_uv.Length != vc || _normals.Length != vc)
         {
@@ -282,6 +377,7 @@ public sealed class Mesh : EngineObject
     public void CombineMeshes(CombineInstance[] combine, bool mergeSubMeshes = true, bool useMatrices = true)
     {
         ArgumentNullException.ThrowIfNull(combine);
+        foreach (var ci in combine) ci.mesh?.Materialize();
         int vc = 0, parts = 0;
         bool anyUv = false, anyColor = false, anyTangent = false, anyNormal = false;
         foreach (var ci in combine)
@@ -385,6 +481,7 @@ public sealed class Mesh : EngineObject
 
     protected internal override EngineObject CloneAsset()
     {
+        Materialize();
         var m = new Mesh(name)
         {
             _vertices = (Vector3[])_vertices.Clone(),
@@ -394,6 +491,8 @@ public sealed class Mesh : EngineObject
             _tangents = (Vector4[])_tangents.Clone(),
             _bounds = _bounds,
             isDynamic = isDynamic,
+            _boneWeights = (BoneWeight[])_boneWeights.Clone(),
+            _bindposes = (Matrix4x4[])_bindposes.Clone(),
         };
         m._subMeshes = new int[_subMeshes.Length][];
         for (int i = 0; i < _subMeshes.Length; i++) m._subMeshes[i] = (int[])_subMeshes[i].Clone();

@@ -127,8 +127,7 @@ public static class Primitives
         capRings = Math.Max(1, capRings);
         float half = MathF.Max(0f, height * 0.5f - radius);
         var b = new MeshBuilder("Capsule");
-        int rings = capRings * 2 + 1; // rows of vertices: top cap, bottom cap
-        int rowsTotal = capRings * 2 + 2;
+        int rowsTotal = capRings * 2 + 2; // rows of vertices: the top cap down to its equator, then the bottom cap
         for (int r = 0; r < rowsTotal; r++)
         {
             bool top = r <= capRings;
@@ -142,7 +141,6 @@ public static class Primitives
                 b.Vertex(p, n, new Vector2(s / (float)segments, (p.Y + height * 0.5f) / MathF.Max(height, 1e-5f)));
             }
         }
-        _ = rings;
         int row = segments + 1;
         for (int r = 0; r < rowsTotal - 1; r++)
             for (int s = 0; s < segments; s++)

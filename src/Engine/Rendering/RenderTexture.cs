@@ -96,8 +96,9 @@ public sealed class RenderTexture : Texture
     /// <summary>Drops every pooled temporary (tests, scene resets).</summary>
     internal static void ClearPool()
     {
-        foreach (var p in Pool) DestroyImmediate(p);
+        var spare = Pool.ToArray();
         Pool.Clear();
+        foreach (var p in spare) DestroyImmediate(p);
         active = null;
     }
 

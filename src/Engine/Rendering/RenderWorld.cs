@@ -10,10 +10,10 @@ internal static class RenderWorld
     /// <summary>Frames drawn by the window renderer so far.</summary>
     public static int renderedFrame;
 
-    public static void Add(Renderer r) => Add(renderers, r, ref r.worldIndex);
-    public static void Remove(Renderer r) => Remove(renderers, r, ref r.worldIndex, static (x, i) => x.worldIndex = i);
-    public static void Add(Light l) => Add(lights, l, ref l.worldIndex);
-    public static void Remove(Light l) => Remove(lights, l, ref l.worldIndex, static (x, i) => x.worldIndex = i);
+    public static void Add(Renderer r) => SwapList.Add(renderers, r, ref r.worldIndex);
+    public static void Remove(Renderer r) => SwapList.Remove(renderers, r, ref r.worldIndex, static (x, i) => x.worldIndex = i);
+    public static void Add(Light l) => SwapList.Add(lights, l, ref l.worldIndex);
+    public static void Remove(Light l) => SwapList.Remove(lights, l, ref l.worldIndex, static (x, i) => x.worldIndex = i);
 
     public static void Add(Camera c)
     {
@@ -32,26 +32,9 @@ internal static class RenderWorld
         c.worldIndex = -1;
     }
 
-    static void Add<T>(List<T> list, T item, ref int index) where T : class
-    {
-        if (index >= 0 && index < list.Count && ReferenceEquals(list[index], item)) return;
-        index = list.Count;
-        list.Add(item);
-    }
 
-    static void Remove<T>(List<T> list, T item, ref int index, Action<T, int> setIndex) where T : class
-    {
-        int i = index;
-        if (i < 0 || i >= list.Count || !ReferenceEquals(list[i], item)) return;
-        int last = list.Count - 1;
-        if (i != last)
-        {
-            list[i] = list[last];
-            setIndex(list[i], i);
-        }
-        list.RemoveAt(last);
-        index = -1;
-    }
+
+
 
     /// <summary>Renders one camera now: into the window or its target when a window exists, else only its clear.</summary>
     public static void RenderNow(Camera camera)

@@ -118,6 +118,13 @@ public sealed class MeshFilter : Component
     {
         if (_instance is not null && ReferenceEquals(_instance, _shared)) DestroyImmediate(_instance);
     }
+
+    protected internal override EngineObject CloneAsset()
+    {
+        var f = (MeshFilter)base.CloneAsset();
+        f._instance = null; // the copy that owns nothing draws the original's mesh until it asks for its own
+        return f;
+    }
 }
 
 /// <summary>Draws the mesh of the object's <see cref="MeshFilter"/>, one material per sub-mesh.</summary>

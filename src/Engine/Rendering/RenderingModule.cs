@@ -15,6 +15,7 @@ internal static class RenderingModule
     internal static void Init()
     {
         Runtime.AddSystem(new RenderingSystem());
+        Runtime.AddSystem(ParticleSystems.instance);
         WindowHost.windowOpened += () =>
         {
             GpuContext.Opened();
@@ -22,8 +23,9 @@ internal static class RenderingModule
         };
         WindowHost.windowClosing += () =>
         {
-            RenderTexture.ClearPool();
+            // GPU objects die with the context: forget them first so nothing touches GL afterwards
             GpuContext.Closing();
+            RenderTexture.ClearPool();
         };
     }
 }
@@ -33,8 +35,11 @@ internal sealed class RenderingSystem : EngineSystem
 {
     public override int order => 100;
 
+    protected internal override void LateUpdate() => Decal.BakePending();
+
     protected internal override void OnReset()
     {
+        Decal.ResetPending();
         RenderSettings.Reset();
         RenderWorld.Clear();
         RenderTexture.ClearPool();

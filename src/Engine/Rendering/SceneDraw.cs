@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Engine.Rendering;
 
 /// <summary>One mesh part to draw with one material.</summary>
@@ -6,17 +8,18 @@ internal struct DrawItem
     public Renderer renderer;
     public Mesh mesh;
     public Material material;
+    /// <summary>Texture drawn in place of the material's main texture (sprites, text); none keeps the material's.</summary>
+    public Texture? texture;
     public int subMesh;
     public Matrix4x4 model;
     public float distance;
     public int lightStart, lightCount;
-    public long key;
 }
 
 /// <summary>
 /// The CPU side of drawing one camera: matrices, culling against the frustum, the draw lists sorted for the
-/// GPU (opaque front to back by material, transparent back to front) and the lights each object gets.
-/// Allocates nothing once its arrays have grown.
+/// GPU (opaque by queue, material and mesh; transparent by queue, sorting order and back to front) and the
+/// lights each object gets. Allocates nothing once its arrays have grown.
 /// </summary>
 internal sealed class SceneDraw
 {
@@ -24,41 +27,62 @@ internal sealed class SceneDraw
 
     public Camera camera = null!;
     public Matrix4x4 view, projection, viewProjection;
-    public Vector3 cameraPosition, cameraForward;
+    public Vector3 cameraPosition, cameraForward, cameraRight, cameraUp;
     public Frustum frustum;
     public Light? directional;
 
-    public DrawItem[] opaque = new DrawItem[256];
+    /// <summary>Draw items in the order they were added; <see cref="opaqueOrder"/> and <see cref="transparentOrder"/> index them, sorted.</summary>
+    public DrawItem[] items = new DrawItem[256];
+    int _itemCount;
+    public int[] opaqueOrder = new int[256];
     public int opaqueCount;
-    public DrawItem[] transparent = new DrawItem[64];
+    public int[] transparentOrder = new int[64];
     public int transparentCount;
+    long[] _opaqueKeys = new long[256];
+    long[] _transparentKeys = new long[64];
     public int[] lightIndices = new int[256];
     int _lightIndexCount;
 
     /// <summary>Renderers that passed culling this pass.</summary>
     public int visibleRenderers;
 
-    static readonly OpaqueOrder OpaqueComparer = new();
-    static readonly TransparentOrder TransparentComparer = new();
+    // the frame's point and spot lights, read once per plan
+    struct LightInfo
+    {
+        public Vector3 position;
+        public float rangeSq;
+        public int mask;
+    }
+
+    LightInfo[] _lights = new LightInfo[64];
+    int[] _lightSlot = new int[64]; // index into RenderWorld.lights
+    int _lightCount;
 
     // nearest-light scratch
     readonly int[] _near = new int[MaxObjectLights];
     readonly float[] _nearDist = new float[MaxObjectLights];
 
+    // the world box of the renderer being collected, reused when it adds its own mesh
+    Renderer? _current;
+    Bounds _currentBounds;
+
     /// <summary>Sets up the camera's matrices and finds what it sees.</summary>
     public void Plan(Camera cam)
     {
         camera = cam;
+        var t = cam.transform;
         view = cam.worldToCameraMatrix;
         projection = cam.projectionMatrix;
         viewProjection = view * projection;
-        cameraPosition = cam.transform.position;
-        cameraForward = cam.transform.forward;
+        cameraPosition = t.position;
+        cameraForward = t.forward;
+        cameraRight = t.right;
+        cameraUp = t.up;
         frustum = Frustum.FromMatrix(viewProjection);
-        opaqueCount = transparentCount = 0;
+        _itemCount = opaqueCount = transparentCount = 0;
         _lightIndexCount = 0;
         visibleRenderers = 0;
-        directional = FindDirectional(cam.cullingMask);
+        GatherLights();
 
         int mask = cam.cullingMask;
         int frame = RenderWorld.renderedFrame;
@@ -72,85 +96,115 @@ internal sealed class SceneDraw
             if (!frustum.Intersects(b)) continue;
             r.lastDrawnFrame = frame;
             visibleRenderers++;
+            _current = r;
+            _currentBounds = b;
             r.Collect(this);
         }
-        if (opaqueCount > 1) Array.Sort(opaque, 0, opaqueCount, OpaqueComparer);
-        if (transparentCount > 1) Array.Sort(transparent, 0, transparentCount, TransparentComparer);
+        _current = null;
+        if (opaqueCount > 1) Array.Sort(_opaqueKeys, opaqueOrder, 0, opaqueCount);
+        if (transparentCount > 1) Array.Sort(_transparentKeys, transparentOrder, 0, transparentCount);
     }
 
-    static Light? FindDirectional(int cameraMask)
+    void GatherLights()
     {
-        Light? best = null;
+        directional = null;
         float bestPower = -1f;
         var lights = RenderWorld.lights;
+        _lightCount = 0;
+        if (_lights.Length < lights.Count)
+        {
+            _lights = new LightInfo[lights.Count * 2];
+            _lightSlot = new int[lights.Count * 2];
+        }
         for (int i = 0; i < lights.Count; i++)
         {
             var l = lights[i];
-            if (l.type != LightType.Directional) continue;
-            var c = l.color;
-            float power = l.intensity * (c.r * 0.3f + c.g * 0.59f + c.b * 0.11f);
-            if (power > bestPower)
+            if (l.type == LightType.Directional)
             {
-                best = l;
-                bestPower = power;
+                var c = l.color;
+                float power = l.intensity * (c.r * 0.3f + c.g * 0.59f + c.b * 0.11f);
+                if (power > bestPower)
+                {
+                    directional = l;
+                    bestPower = power;
+                }
+                continue;
             }
+            if (l.intensity <= 0f || l.range <= 0f) continue;
+            _lights[_lightCount] = new LightInfo { position = l.transform.position, rangeSq = l.range * l.range, mask = l.cullingMask };
+            _lightSlot[_lightCount] = i;
+            _lightCount++;
         }
-        return best;
     }
 
     /// <summary>Adds each sub-mesh of a mesh with its material (missing materials fall back to the last one).</summary>
-    public void AddMesh(Mesh mesh, in Matrix4x4 model, Material?[] materials, Renderer renderer)
+    public void AddMesh(Mesh mesh, in Matrix4x4 model, Material?[] materials, Renderer renderer, Texture? texture = null)
     {
         if (materials.Length == 0 || mesh.vertexCount == 0) return;
-        var wb = Culling.TransformBounds(mesh.bounds, model);
+        // a mesh renderer drawing its own mesh has had its box made for culling already
+        var wb = ReferenceEquals(renderer, _current) && renderer is MeshRenderer ? _currentBounds : Culling.TransformBounds(mesh.bounds, model);
         float dist = Vector3.Dot(wb.center - cameraPosition, cameraForward);
         int lightStart = -1, lightCount = 0;
         int subs = mesh.subMeshCount;
+        long texKey = texture != null ? (long)(RuntimeHelpers.GetHashCode(texture) & 0xFFF) << 36 : 0;
         for (int s = 0; s < subs; s++)
         {
             var mat = materials[Math.Min(s, materials.Length - 1)];
             if (mat is null || mat.IsDestroyed) continue;
             if (mat.shader.lit && lightStart < 0) PickLights(wb, renderer.gameObject.layer, out lightStart, out lightCount);
-            ref var item = ref NewItem(mat);
+            if (_itemCount == items.Length) Array.Resize(ref items, items.Length * 2);
+            int index = _itemCount++;
+            ref var item = ref items[index];
             item.renderer = renderer;
             item.mesh = mesh;
             item.material = mat;
+            item.texture = texture;
             item.subMesh = s;
             item.model = model;
             item.distance = dist;
             item.lightStart = Math.Max(0, lightStart);
             item.lightCount = lightCount;
-            item.key = ((long)mat.renderQueue << 48) | ((long)(mat.serial & 0xFFFFFF) << 24) | (long)(mesh.serial & 0xFFFFFF);
+            long queue = Math.Clamp(mat.renderQueue, 0, 0x7FFF);
+            if (mat.renderMode is RenderMode.Transparent or RenderMode.Additive)
+            {
+                if (transparentCount == transparentOrder.Length)
+                {
+                    Array.Resize(ref transparentOrder, transparentOrder.Length * 2);
+                    Array.Resize(ref _transparentKeys, _transparentKeys.Length * 2);
+                }
+                // back to front: larger distances first, so the distance goes in inverted
+                long order = Math.Clamp(renderer.sortingOrder + 0x8000, 0, 0xFFFF);
+                long far = 0xFFFFFFFFL - (uint)(Math.Clamp(dist, 0f, 100000f) * 40000f);
+                _transparentKeys[transparentCount] = (queue << 48) | (order << 32) | far;
+                transparentOrder[transparentCount++] = index;
+            }
+            else
+            {
+                if (opaqueCount == opaqueOrder.Length)
+                {
+                    Array.Resize(ref opaqueOrder, opaqueOrder.Length * 2);
+                    Array.Resize(ref _opaqueKeys, _opaqueKeys.Length * 2);
+                }
+                // by queue, then material (fewer state changes), then near to far (depth rejects hidden pixels early)
+                long near = (long)Math.Min(0xFFFFFF, (uint)(Math.Clamp(dist, 0f, 100000f) * 100f));
+                _opaqueKeys[opaqueCount] = (queue << 48) | ((long)((mat.serial ^ (int)(texKey >> 36)) & 0xFFFFFF) << 24) | near;
+                opaqueOrder[opaqueCount++] = index;
+            }
         }
-    }
-
-    ref DrawItem NewItem(Material mat)
-    {
-        bool blended = mat.renderMode is RenderMode.Transparent or RenderMode.Additive;
-        if (blended)
-        {
-            if (transparentCount == transparent.Length) Array.Resize(ref transparent, transparent.Length * 2);
-            return ref transparent[transparentCount++];
-        }
-        if (opaqueCount == opaque.Length) Array.Resize(ref opaque, opaque.Length * 2);
-        return ref opaque[opaqueCount++];
     }
 
     /// <summary>The nearest point and spot lights whose range reaches the box (at most eight), nearest first.</summary>
     void PickLights(in Bounds b, int layer, out int start, out int count)
     {
         count = 0;
-        var lights = RenderWorld.lights;
         int bit = 1 << layer;
-        for (int i = 0; i < lights.Count; i++)
+        var c = b.center;
+        for (int i = 0; i < _lightCount; i++)
         {
-            var l = lights[i];
-            if (l.type == LightType.Directional || (l.cullingMask & bit) == 0 || l.intensity <= 0f) continue;
-            var p = l.transform.position;
-            float d2 = b.SqrDistance(p);
-            if (d2 > l.range * l.range) continue;
-            float cd = (b.center - p).LengthSquared();
-            // insertion into the sorted nearest list
+            ref readonly var l = ref _lights[i];
+            if ((l.mask & bit) == 0) continue;
+            if (b.SqrDistance(l.position) > l.rangeSq) continue;
+            float cd = (c - l.position).LengthSquared();
             int at = count;
             while (at > 0 && _nearDist[at - 1] > cd) at--;
             if (at >= MaxObjectLights) continue;
@@ -160,33 +214,12 @@ internal sealed class SceneDraw
                 _near[k] = _near[k - 1];
                 _nearDist[k] = _nearDist[k - 1];
             }
-            _near[at] = i;
+            _near[at] = _lightSlot[i];
             _nearDist[at] = cd;
             if (count < MaxObjectLights) count++;
         }
         if (_lightIndexCount + count > lightIndices.Length) Array.Resize(ref lightIndices, Math.Max(lightIndices.Length * 2, _lightIndexCount + count));
         start = _lightIndexCount;
         for (int k = 0; k < count; k++) lightIndices[_lightIndexCount++] = _near[k];
-    }
-
-    sealed class OpaqueOrder : IComparer<DrawItem>
-    {
-        public int Compare(DrawItem a, DrawItem b)
-        {
-            int c = a.key.CompareTo(b.key);
-            return c != 0 ? c : a.distance.CompareTo(b.distance);
-        }
-    }
-
-    sealed class TransparentOrder : IComparer<DrawItem>
-    {
-        public int Compare(DrawItem a, DrawItem b)
-        {
-            int qa = a.material.renderQueue, qb = b.material.renderQueue;
-            if (qa != qb) return qa.CompareTo(qb);
-            int sa = a.renderer.sortingOrder, sb = b.renderer.sortingOrder;
-            if (sa != sb) return sa.CompareTo(sb);
-            return b.distance.CompareTo(a.distance);
-        }
     }
 }

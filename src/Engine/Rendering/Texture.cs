@@ -175,7 +175,7 @@ public sealed class Texture2D : Texture
     public void FillRadialGradient(Color inner, Color outer)
     {
         float cx = (_width - 1) * 0.5f, cy = (_height - 1) * 0.5f;
-        float r = MathF.Max(1f, MathF.Min(_width, _height) * 0.5f);
+        float r = MathF.Max(1f, (MathF.Min(_width, _height) - 1) * 0.5f);
         for (int y = 0; y < _height; y++)
             for (int x = 0; x < _width; x++)
             {

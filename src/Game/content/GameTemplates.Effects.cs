@@ -35,7 +35,7 @@ public static partial class GameTemplates
         name.Contains("Water", StringComparison.Ordinal) ? "#60A0E0" :
         "#FFB030";
 
-    static IEnumerable<PlaceholderSpec> Effects()
+    static IEnumerable<PlaceholderEntry> Effects()
     {
         foreach (var name in CommonParticles)
             yield return Box("Prefabs/Particles/Common/" + name, 0.3f, 0.3f, 0.3f, EffectColor(name));

@@ -22,7 +22,7 @@ public static partial class GameTemplates
     static readonly string[] TurretChildren =
         { "ActionCube", "TurretBase", "TurretRotor/TurretGun/SleeveSpawnPoint", "AutoaimTarget" };
 
-    static IEnumerable<PlaceholderSpec> Characters()
+    static IEnumerable<PlaceholderEntry> Characters()
     {
         yield return Standing("Prefabs/PlayerGameObject", 0.6f, 1.8f, 0.6f, "#2060C0",
                 "Main Camera/GunContainer", "Main Camera/GunContainerLeft")
@@ -33,7 +33,7 @@ public static partial class GameTemplates
             "ActionCube", "Armature/mixamorig:Hips");
     }
 
-    static IEnumerable<PlaceholderSpec> Enemies()
+    static IEnumerable<PlaceholderEntry> Enemies()
     {
         foreach (var folder in new[] { "Prefabs/Enemies/", "Prefabs/Enemies/HDEnemies/" })
             foreach (var (name, color) in DetailPacks)
@@ -59,7 +59,7 @@ public static partial class GameTemplates
                 with { Tag = Tags.Accessory, Layer = "EnemyAccessories" };
     }
 
-    static PlaceholderSpec Enemy(string path, float w, float h, float d, string color, string[] children) =>
+    static PlaceholderEntry Enemy(string path, float w, float h, float d, string color, string[] children) =>
         Standing(path, w, h, d, color, children) with { Tag = Tags.Enemy, Layer = ObjectLayers.EnemyBaseCapsules };
 
     static string Num(int n) => n.ToString(System.Globalization.CultureInfo.InvariantCulture);

@@ -25,7 +25,7 @@ public static partial class GameTemplates
         "PlayerPoisonDamageFullScreenFlashImage",
     };
 
-    static IEnumerable<PlaceholderSpec> Interface()
+    static IEnumerable<PlaceholderEntry> Interface()
     {
         // the HUD and its pieces
         yield return Ui("Gameplay/GameplayUINew", 1920, 1080, "#00000000", HudChildren);
@@ -105,6 +105,6 @@ public static partial class GameTemplates
         yield return Ui("FullScreenCover", 1920, 1080, "#000000");
     }
 
-    static PlaceholderSpec Ui(string name, float w, float h, string color, params string[] children) =>
+    static PlaceholderEntry Ui(string name, float w, float h, string color, params string[] children) =>
         Box("Prefabs/UI/" + name, w, h, 1f, color, children) with { Layer = "UI" };
 }

@@ -3,7 +3,7 @@ namespace Game;
 // Level pieces, props, pickups, lights and the odd helper objects of a level and the base.
 public static partial class GameTemplates
 {
-    static IEnumerable<PlaceholderSpec> Level()
+    static IEnumerable<PlaceholderEntry> Level()
     {
         // portals and tutorial props
         yield return Standing("Prefabs/Portals/GameplayPortal", 2f, 3f, 0.4f, "#7A3CFF",

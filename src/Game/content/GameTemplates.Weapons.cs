@@ -7,7 +7,7 @@ public static partial class GameTemplates
 
     static readonly string[] PlayerGunChildren = { "BarrelPoint", "SleevePoint", "AmmoClipSpawnPoint", "WeaponModel", "FPSArms_Male" };
 
-    static IEnumerable<PlaceholderSpec> Weapons()
+    static IEnumerable<PlaceholderEntry> Weapons()
     {
         foreach (var (name, length) in new[]
                  {
@@ -54,6 +54,6 @@ public static partial class GameTemplates
         yield return Box("Prefabs/Projectiles/NurseFireballProjectile", 0.3f, 0.3f, 0.3f, "#FF6020");
     }
 
-    static PlaceholderSpec Weapon(string path, float w, float h, float length, string color, string[] children) =>
+    static PlaceholderEntry Weapon(string path, float w, float h, float length, string color, string[] children) =>
         Box(path, w, h, length, color, children) with { Tag = Tags.Weapon, Layer = "Weapon" };
 }

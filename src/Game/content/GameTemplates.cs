@@ -7,22 +7,22 @@ namespace Game;
 /// </summary>
 public static partial class GameTemplates
 {
-    static List<PlaceholderSpec>? _catalog;
+    static List<PlaceholderEntry>? _catalog;
 
     /// <summary>Every template path with its placeholder look, family by family.</summary>
-    public static IReadOnlyList<PlaceholderSpec> Catalog => _catalog ??= BuildCatalog();
+    public static IReadOnlyList<PlaceholderEntry> Catalog => _catalog ??= BuildCatalog();
 
     public static IEnumerable<string> AllPaths
     {
         get
         {
-            foreach (var spec in Catalog) yield return spec.Path;
+            foreach (var entry in Catalog) yield return entry.Path;
         }
     }
 
-    static List<PlaceholderSpec> BuildCatalog()
+    static List<PlaceholderEntry> BuildCatalog()
     {
-        var all = new List<PlaceholderSpec>();
+        var all = new List<PlaceholderEntry>();
         all.AddRange(Level());
         all.AddRange(Characters());
         all.AddRange(Enemies());
@@ -39,37 +39,37 @@ public static partial class GameTemplates
     public static void RegisterAll()
     {
         PhysicsLayers.RegisterLayerNames();
-        foreach (var spec in Catalog)
+        foreach (var entry in Catalog)
         {
-            if (Resources.IsRegistered(spec.Path)) continue;
-            var s = spec;
-            Resources.RegisterTemplate(s.Path, () => BuildPlaceholder(s));
+            if (Resources.IsRegistered(entry.Path)) continue;
+            var placeholder = entry;
+            Resources.RegisterTemplate(placeholder.Path, () => BuildPlaceholder(placeholder));
         }
     }
 
-    /// <summary>A coloured box with the named children, the tag and the layer of the spec, marked as a placeholder.</summary>
-    public static GameObject BuildPlaceholder(PlaceholderSpec spec)
+    /// <summary>A coloured box with the named children, the tag and the layer of the entry, marked as a placeholder.</summary>
+    public static GameObject BuildPlaceholder(PlaceholderEntry entry)
     {
-        string name = spec.Path[(spec.Path.LastIndexOf('/') + 1)..];
-        var root = new GameObject(name);
-        if (spec.Tag != null) root.tag = spec.Tag;
-        if (spec.Layer != null)
+        string name = entry.Path[(entry.Path.LastIndexOf('/') + 1)..];
+        var root = entry.IsInterface ? new GameObject(name, typeof(RectTransform)) : new GameObject(name);
+        if (entry.Tag != null) root.tag = entry.Tag;
+        if (entry.Layer != null)
         {
-            int layer = LayerMask.NameToLayer(spec.Layer);
+            int layer = LayerMask.NameToLayer(entry.Layer);
             if (layer >= 0) root.layer = layer;
-            else Debug.LogError($"template '{spec.Path}' names unknown layer '{spec.Layer}'");
+            else Debug.LogError($"template '{entry.Path}' names unknown layer '{entry.Layer}'");
         }
         var marker = root.AddComponent<PlaceholderTemplate>();
-        marker.path = spec.Path;
-        marker.size = spec.Size;
-        marker.color = spec.Color;
-        PlaceholderLook.Apply(root, spec);
-        foreach (var childPath in spec.Children) AddChildPath(root.transform, childPath, spec);
+        marker.path = entry.Path;
+        marker.size = entry.Size;
+        marker.color = entry.Color;
+        PlaceholderLook.Apply(root, entry);
+        foreach (var childPath in entry.Children) AddChildPath(root.transform, childPath, entry);
         return root;
     }
 
     /// <summary>Creates the objects of a path such as "Armature/Player_look" that do not exist yet.</summary>
-    static void AddChildPath(Transform root, string childPath, PlaceholderSpec spec)
+    static void AddChildPath(Transform root, string childPath, PlaceholderEntry entry)
     {
         Transform parent = root;
         foreach (var part in childPath.Split('/'))
@@ -80,19 +80,19 @@ public static partial class GameTemplates
                 parent = existing;
                 continue;
             }
-            var child = new GameObject(part);
+            var child = entry.IsInterface ? new GameObject(part, typeof(RectTransform)) : new GameObject(part);
             child.transform.SetParent(parent, false);
-            child.transform.localPosition = ChildPosition(part, spec);
+            child.transform.localPosition = ChildPosition(part, entry);
             parent = child.transform;
         }
     }
 
     /// <summary>Where a well-known child point sits on the box; anything else sits at its parent's origin.</summary>
-    static Vector3 ChildPosition(string name, PlaceholderSpec spec)
+    static Vector3 ChildPosition(string name, PlaceholderEntry entry)
     {
-        var s = spec.Size;
-        float bottom = spec.Pivot == PlaceholderPivot.Bottom ? 0f : -s.Y * 0.5f;
-        float middle = spec.Pivot == PlaceholderPivot.Bottom ? s.Y * 0.5f : 0f;
+        var s = entry.Size;
+        float bottom = entry.Pivot == PlaceholderPivot.Bottom ? 0f : -s.Y * 0.5f;
+        float middle = entry.Pivot == PlaceholderPivot.Bottom ? s.Y * 0.5f : 0f;
         return name switch
         {
             "FeetPoint" => new Vector3(0f, bottom, 0f),
@@ -114,9 +114,9 @@ public static partial class GameTemplates
 
     static Color C(string hex) => MiscHelpers.ToColor(hex);
 
-    static PlaceholderSpec Box(string path, float w, float h, float d, string color, params string[] children) =>
+    static PlaceholderEntry Box(string path, float w, float h, float d, string color, params string[] children) =>
         new(path, new Vector3(w, h, d), C(color), children);
 
-    static PlaceholderSpec Standing(string path, float w, float h, float d, string color, params string[] children) =>
+    static PlaceholderEntry Standing(string path, float w, float h, float d, string color, params string[] children) =>
         new(path, new Vector3(w, h, d), C(color), children, PlaceholderPivot.Bottom);
 }

@@ -1,19 +1,25 @@
 namespace Game;
 
 /// <summary>
-/// The visible part of a placeholder: a flat-shaded box of the spec's size and colour on the template's root.
-/// Interface templates and fully transparent specs draw nothing in the world.
+/// The visible part of a placeholder: a flat-shaded box of the entry's size and colour on the template's root, or
+/// for an interface template a rectangle of its size filled with its colour. Fully transparent entries draw nothing.
 /// </summary>
 static class PlaceholderLook
 {
     static readonly Dictionary<(Vector3 size, PlaceholderPivot pivot), Mesh> Meshes = new();
     static readonly Dictionary<string, Material> Materials = new();
 
-    public static void Apply(GameObject root, PlaceholderSpec spec)
+    public static void Apply(GameObject root, PlaceholderEntry entry)
     {
-        if (spec.Layer == "UI" || spec.Color.a <= 0f) return;
-        root.AddComponent<MeshFilter>().sharedMesh = BoxMesh(spec.Size, spec.Pivot);
-        root.AddComponent<MeshRenderer>().sharedMaterial = MaterialFor(spec.Color);
+        if (entry.IsInterface)
+        {
+            root.GetComponent<RectTransform>()!.sizeDelta = new Vector2(entry.Size.X, entry.Size.Y);
+            if (entry.Color.a > 0f) root.AddComponent<Image>().color = entry.Color;
+            return;
+        }
+        if (entry.Color.a <= 0f) return;
+        root.AddComponent<MeshFilter>().sharedMesh = BoxMesh(entry.Size, entry.Pivot);
+        root.AddComponent<MeshRenderer>().sharedMaterial = MaterialFor(entry.Color);
     }
 
     static Mesh BoxMesh(Vector3 size, PlaceholderPivot pivot)

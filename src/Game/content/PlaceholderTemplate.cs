@@ -37,11 +37,15 @@ public enum PlaceholderPivot
 }
 
 /// <summary>What a placeholder template looks like: its path, box, colour, children, tag and layer.</summary>
-public sealed record PlaceholderSpec(
+public sealed record PlaceholderEntry(
     string Path,
     Vector3 Size,
     Color Color,
     string[] Children,
     PlaceholderPivot Pivot = PlaceholderPivot.Center,
     string? Tag = null,
-    string? Layer = null);
+    string? Layer = null)
+{
+    /// <summary>Interface templates live on the "UI" layer and are laid out in canvas units.</summary>
+    public bool IsInterface => Layer == "UI";
+}

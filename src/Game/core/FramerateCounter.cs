@@ -2,7 +2,8 @@ namespace Game;
 
 /// <summary>
 /// Measures the frame rate during a level, a bunch of frames at a time, and turns look smoothing off for the rest
-/// of the run when several bunches in a row come out below the threshold of the controls settings.
+/// of the run when several bunches in a row come out below the threshold of the controls settings. Measurements
+/// taken while the level is paused do not count.
 /// </summary>
 public sealed class FramerateCounter
 {
@@ -18,14 +19,10 @@ public sealed class FramerateCounter
     /// <summary>Measurements in a row below the threshold.</summary>
     public int lowFramerateBunches;
 
-    readonly Func<bool>? _isGamePaused;
-
-    /// <param name="isGamePaused">Whether the level is paused; a paused level's measurements do not count.</param>
-    public FramerateCounter(Func<bool>? isGamePaused = null)
+    public FramerateCounter()
     {
         granularity = GameSettings.Instance.controlsSettings.LookSmootingPerformanceCheckFramerateGranularity;
         times = new List<float>(Math.Clamp(granularity, 1, 1024));
-        _isGamePaused = isGamePaused;
     }
 
     /// <summary>The last measured rate, rounded half to even.</summary>
@@ -38,7 +35,7 @@ public sealed class FramerateCounter
         {
             fps = CalcFPS();
             var controls = GameSettings.Instance.controlsSettings;
-            if (controls.EnableLookSmooting && controls.DropLookSmootingOnLowFramerate && !(_isGamePaused?.Invoke() ?? false))
+            if (controls.EnableLookSmooting && controls.DropLookSmootingOnLowFramerate && GameplayController.instance?.gamePaused != true)
             {
                 if (fps < controls.LookSmootingPerformanceCheckLowFramerateThreshold) lowFramerateBunches++;
                 else lowFramerateBunches = 0;

@@ -4,7 +4,7 @@ namespace Game;
 public static class GameSetup
 {
     public const string ProductName = "LowPolyShooter";
-    public const string FirstScene = InitSceneBuilder.SceneName;
+    public const string FirstScene = GameScenes.InitSceneName;
 
     static bool _done;
 
@@ -14,8 +14,11 @@ public static class GameSetup
         if (_done) return;
         _done = true;
         PhysicsLayers.Apply();
+        FullScreenCoverTemplate.Register(); // real templates first: the catalogue fills only the paths left empty
         GameTemplates.RegisterAll();
+        GameImages.RegisterAll();
+        GameMaterials.RegisterAll();
         SoundBank.RegisterAll();
-        SceneManager.Register(InitSceneBuilder.SceneName, InitSceneBuilder.Build);
+        GameScenes.RegisterAll();
     }
 }

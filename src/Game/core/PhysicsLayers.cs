@@ -164,8 +164,8 @@ public static class PhysicsLayers
     }
 
     /// <summary>
-    /// Puts the layer table and the collision matrix into the engine. The root calls it once at start; calling it
-    /// again changes nothing.
+    /// Puts the layer table and the collision matrix into the engine. The game's set-up calls it at start;
+    /// calling it again changes nothing (an engine reset clears the matrix, so call it again after one).
     /// </summary>
     public static void Apply()
     {
@@ -176,7 +176,6 @@ public static class PhysicsLayers
 
     static void ApplyCollisionMatrix(IReadOnlyList<(int a, int b)> ignored)
     {
-        // The physics module reads the matrix from here once it is part of the engine.
-        _ = ignored;
+        foreach (var (a, b) in ignored) Physics.IgnoreLayerCollision(a, b);
     }
 }

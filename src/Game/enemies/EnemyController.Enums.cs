@@ -17,4 +17,12 @@ public partial class EnemyController
         Humanoid = 0,
         Turret = 1,
     }
+
+    /// <summary>Overrides the region of the body the player's autoaim aims at.</summary>
+    public enum ForceAimRegion
+    {
+        None = 0,
+        Feet = 1,
+        Chest = 2,
+    }
 }

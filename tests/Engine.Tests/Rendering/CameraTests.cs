@@ -4,7 +4,7 @@ public sealed class CameraTests : EngineTest
 {
     static Camera MakeCamera(Vector3 position, Vector3 euler, float fov = 60f, bool ortho = false)
     {
-        Screen.SetResolution(1280, 720);
+        Screen.SetSize(1280, 720);
         var go = new GameObject("Camera") { tag = Camera.MainCameraTag };
         var cam = go.AddComponent<Camera>();
         cam.fieldOfView = fov;
@@ -94,5 +94,105 @@ public sealed class CameraTests : EngineTest
         cam.targetTexture = new RenderTexture(256, 127, 16);
         Assert.Equal(256, cam.pixelWidth);
         Assert.Equal(256f / 127f, cam.aspect, 1e-5f);
+    }
+}
+
+public sealed class CullingAndLightTests : EngineTest
+{
+    static MeshRenderer Box(Vector3 at, int layer = 0)
+    {
+        var go = Primitives.CreatePrimitive(PrimitiveType.Cube);
+        go.transform.position = at;
+        go.layer = layer;
+        return go.GetComponent<MeshRenderer>()!;
+    }
+
+    [Fact]
+    public void Culling_keeps_what_the_frustum_far_plane_and_layers_let_through()
+    {
+        Screen.SetResolution(1280, 720);
+        var cam = new GameObject("Camera").AddComponent<Camera>();
+        cam.farClipPlane = 50f;
+        cam.cullingMask = ~(1 << 8);
+        var inView = Box(new Vector3(0, 0, 10));
+        var straddling = Box(new Vector3(0, 0, 50.4f));      // reaches over the far plane: still drawn
+        var beyond = Box(new Vector3(0, 0, 60));
+        var behind = Box(new Vector3(0, 0, -10));
+        var aside = Box(new Vector3(40, 0, 10));
+        var hiddenLayer = Box(new Vector3(1, 0, 10), layer: 8);
+        var off = Box(new Vector3(-1, 0, 10));
+        off.enabled = false;
+
+        Assert.Equal(2, RenderDiagnostics.PlanCamera(cam));
+        Assert.True(inView.isVisible);
+        Assert.True(straddling.isVisible);
+        foreach (var r in new[] { beyond, behind, aside, hiddenLayer, off }) Assert.False(r.isVisible, r.name);
+
+        cam.transform.rotation = Vectors.Euler(0, 180, 0);     // turn round: only the one behind
+        Assert.Equal(1, RenderDiagnostics.PlanCamera(cam));
+        off.enabled = true;
+        cam.transform.rotation = Quaternion.Identity;
+        Assert.Equal(3, RenderDiagnostics.PlanCamera(cam));
+    }
+
+    [Fact]
+    public void Each_object_gets_the_nearest_eight_lights_in_range_as_they_switch_on_and_off()
+    {
+        var cam = new GameObject("Camera").AddComponent<Camera>();
+        var box = Box(new Vector3(0, 0, 10));
+        var lights = new List<Light>();
+        for (int i = 0; i < 10; i++)
+        {
+            var l = new GameObject("L" + i).AddComponent<Light>();
+            l.type = i % 3 == 0 ? LightType.Spot : LightType.Point;
+            l.range = 20f;
+            l.transform.position = new Vector3(i + 1, 0, 10);  // L0 nearest, L9 farthest
+            lights.Add(l);
+        }
+        var far = new GameObject("Far").AddComponent<Light>();
+        far.range = 3f;
+        far.transform.position = new Vector3(0, 0, 30);          // out of reach
+        var sun = new GameObject("Sun").AddComponent<Light>();
+        sun.type = LightType.Directional;
+        var moon = new GameObject("Moon").AddComponent<Light>();
+        moon.type = LightType.Directional;
+        moon.intensity = 0.2f;
+
+        var plan = new Engine.Rendering.SceneDraw();
+        string Picked()
+        {
+            plan.Plan(cam);
+            ref var it = ref plan.items[plan.opaqueOrder[0]];
+            var names = new List<string>();
+            for (int k = 0; k < it.lightCount; k++) names.Add(Engine.Rendering.RenderWorld.lights[plan.lightIndices[it.lightStart + k]].name);
+            return string.Join(",", names);
+        }
+        Assert.Equal("L0,L1,L2,L3,L4,L5,L6,L7", Picked());
+        Assert.Same(sun, plan.directional);                    // the brightest directional light
+        lights[2].enabled = false;
+        Assert.Equal("L0,L1,L3,L4,L5,L6,L7,L8", Picked());
+        lights[2].enabled = true;
+        lights[0].gameObject.SetActive(false);
+        Assert.Equal("L1,L2,L3,L4,L5,L6,L7,L8", Picked());
+        box.gameObject.layer = 3;
+        foreach (var l in lights) l.cullingMask = ~(1 << 3);
+        Assert.Equal("", Picked());
+        _ = far;
+    }
+
+    [Theory]
+    [InlineData(false, 50f, 1f)]
+    [InlineData(true, 5f, 1f)]
+    [InlineData(true, 10f, 1f)]
+    [InlineData(true, 20f, 0.5f)]
+    [InlineData(true, 30f, 0f)]
+    [InlineData(true, 300f, 0f)]
+    public void Linear_fog_fades_between_its_start_and_end(bool on, float distance, float left)
+    {
+        RenderSettings.fog = on;
+        RenderSettings.fogMode = FogMode.Linear;
+        RenderSettings.fogStartDistance = 10f;
+        RenderSettings.fogEndDistance = 30f;
+        Assert.Equal(left, RenderSettings.FogFactor(distance), 1e-5f);
     }
 }

@@ -84,7 +84,7 @@ public sealed class VirtualScreen : IDisposable
     /// <summary>Opens a window, builds the scene, runs frames and returns the last frame's picture.</summary>
     public static Texture2D Capture(int width, int height, int frames, Action build, string? savePngAs = null)
     {
-        Screen.SetResolution(width, height); // queries after the window closes use the same size
+        Screen.SetSize(width, height); // queries after the window closes use the same size
         using var host = new WindowHost(new WindowOptions { width = width, height = height, title = "test", frames = frames });
         host.Open();
         Time.targetFrameRate = -1;

@@ -63,11 +63,11 @@ public sealed class TemplatesTests : GameTest
     [Fact]
     public void Placeholders_carry_the_children_tags_and_layers_that_game_code_looks_up()
     {
-        foreach (var spec in GameTemplates.Catalog)
+        foreach (var entry in GameTemplates.Catalog)
         {
-            var template = Resources.Load<GameObject>(spec.Path)!;
-            foreach (var child in spec.Children) Assert.True(template.transform.Find(child) != null, $"{spec.Path}: {child}");
-            if (spec.Tag != null) Assert.Equal(spec.Tag, template.tag);
+            var template = Resources.Load<GameObject>(entry.Path)!;
+            foreach (var child in entry.Children) Assert.True(template.transform.Find(child) != null, $"{entry.Path}: {child}");
+            if (entry.Tag != null) Assert.Equal(entry.Tag, template.tag);
         }
         var player = Resources.Load<GameObject>("Prefabs/PlayerGameObject")!;
         Assert.Equal(Tags.Player, player.tag);
@@ -89,7 +89,11 @@ public sealed class TemplatesTests : GameTest
         var bullet = Resources.Load<GameObject>("Prefabs/Bullets/FlyingBullet")!;
         Assert.Equal(0f, bullet.GetComponent<MeshFilter>()!.sharedMesh!.bounds.center.Y, 5);
 
-        Assert.Null(Resources.Load<GameObject>("Prefabs/UI/SettingsDialog")!.GetComponent<MeshRenderer>());
+        var dialog = Resources.Load<GameObject>("Prefabs/UI/SettingsDialog")!;
+        Assert.Null(dialog.GetComponent<MeshRenderer>());
+        Assert.Equal(new Vector2(1000f, 800f), dialog.GetComponent<RectTransform>()!.sizeDelta);
+        Assert.NotNull(dialog.GetComponent<Image>());
+        Assert.IsType<RectTransform>(dialog.transform.Find("VersionText"));
         Assert.Null(Resources.Load<GameObject>("Prefabs/Particles/Weather/RainStorm")!.GetComponent<MeshRenderer>());
     }
 

@@ -4,11 +4,16 @@ public sealed class FramerateCounterTests : GameTest
 {
     readonly GameSettings _saved = GameSettings.Instance;
 
-    public FramerateCounterTests() => GameSettings.Instance = new GameSettings();
+    public FramerateCounterTests()
+    {
+        GameSettings.Instance = new GameSettings();
+        GameplayController.instance = null;
+    }
 
     public override void Dispose()
     {
         GameSettings.Instance = _saved;
+        GameplayController.instance = null;
         base.Dispose();
     }
 
@@ -55,8 +60,8 @@ public sealed class FramerateCounterTests : GameTest
     [Fact]
     public void Paused_level_does_not_count_its_measurements()
     {
-        bool paused = true;
-        var counter = new FramerateCounter(() => paused);
+        GameplayController.instance = new GameplayController { gamePaused = true };
+        var counter = new FramerateCounter();
         RunFrames(counter, 400, 30f);
         Assert.True(Smoothing);
         Assert.Equal(0, counter.lowFramerateBunches);

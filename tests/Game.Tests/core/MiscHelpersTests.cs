@@ -228,6 +228,43 @@ public sealed class MiscHelpersTests : GameTest
         Assert.Same(a1.GetComponent<Marker>(), MiscHelpers.TryFindingControllerRecursivelyDownwards<Marker>(a1.transform));
     }
 
+    [Theory]
+    [InlineData("Stairs(Clone)", true, false, true)]
+    [InlineData("Stairs", true, false, false)]
+    [InlineData("Stairs", true, true, true)]
+    [InlineData("Stairs(Clone)", true, true, true)]
+    [InlineData("Stairs(Clone)", false, false, false)]   // not placed by the layout builder
+    [InlineData("Stairs2(Clone)", true, false, false)]
+    public void Generated_pieces_are_known_by_template_name_and_piece_data(string name, bool pieceData, bool prebaked, bool match)
+    {
+        var piece = new GameObject(name);
+        if (pieceData) piece.AddComponent<DungeonPieceData>();
+        Assert.Equal(match, MiscHelpers.CheckGeneratedObjectName(piece, "Stairs", prebaked));
+
+        GameplayController.instance = new GameplayController { prebakedMode = prebaked };
+        try { Assert.Equal(match, MiscHelpers.CheckGeneratedObjectName(piece, "Stairs")); }
+        finally { GameplayController.instance = null; }
+    }
+
+    [Fact]
+    public void Generic_audio_source_plays_on_the_effects_group_with_linear_fall_off_to_fifty_metres()
+    {
+        var saved = GameSettings.Instance;
+        try
+        {
+            GameSettings.Instance = new GameSettings();
+            GameSettings.Instance.techSettings.soundsSpatialBlend = 0.75f;
+            var sfx = new AudioMixer().AddGroup("Master/SFX");
+            var source = new GameObject("speaker", typeof(AudioSource)).GetComponent<AudioSource>()!;
+            MiscHelpers.SetupGenericAudioSource(source, sfx);
+            Assert.Same(sfx, source.outputAudioMixerGroup);
+            Assert.Equal(0.75f, source.spatialBlend);
+            Assert.Equal(AudioRolloffMode.Linear, source.rolloffMode);
+            Assert.Equal(50f, source.maxDistance);
+        }
+        finally { GameSettings.Instance = saved; }
+    }
+
     [Fact]
     public void Debug_lines_are_written_only_for_a_profile_in_debug_mode()
     {
@@ -235,7 +272,7 @@ public sealed class MiscHelpersTests : GameTest
         try
         {
             DebugHelper.profileDebugMode = null;
-            DebugHelper.Log("no profile");
+            DebugHelper.Log("no root");
             DebugHelper.profileDebugMode = () => false;
             DebugHelper.Log("debug mode off");
             Assert.Empty(logs);

@@ -282,4 +282,20 @@ public sealed class PlayerProfileOperationsTests : ProfileFixture
         Assert.Null(profile.GetArmorProfile());
         Assert.Equal(4, profile.PlayerArmorTier);
     }
+
+    [Fact]
+    public void The_balance_formulas_read_whichever_profile_is_live()
+    {
+        var context = new ProfileBalanceContext();
+        Assert.Equal(0, context.GameProgressFactor);
+
+        var first = new PlayerProfile { GameProgressFactor = 7, PlayerArmors = [new ArmorProfile { Id = 2 }], SelectedArmorId = 2 };
+        var root = InstallRoot(first);
+        Assert.Equal((7, 400), (context.GameProgressFactor, context.SelectedArmorPoints));
+
+        root.PlayerProfile = new PlayerProfile { GameProgressFactor = 3 };
+        context.SetDailyBonuses(4, new DateTime(2026, 1, 2), []);
+        Assert.Equal((3, 0), (context.GameProgressFactor, context.SelectedArmorPoints));
+        Assert.Equal(4, root.PlayerProfile.CurrentDailyBonusIndex);
+    }
 }

@@ -15,12 +15,10 @@ public abstract class ProfileFixture : IDisposable
     {
         Engine.Runtime.Reset();
         Host = new HeadlessHost(frameSeconds: 1f);
-        GlobalCommons.ResetState();
-        GameplayController.instance = null;
+        GameStatics.Reset();
         GameplayController.playerDeathFlag = false;
         GameSettings.Instance = new GameSettings();
         GameBalance.Instance = new GameBalance();
-        SavegameController.ShownFailedSavegameMessage = false;
         SavegameController.onTemporaryFileWritten = null;
         Application.SetDataDirectory(DataDir);
         PlayerPrefs.Reload();
@@ -32,7 +30,7 @@ public abstract class ProfileFixture : IDisposable
         GameplayController.instance = null;
         Host.Dispose();
         Engine.Runtime.Reset();
-        GlobalCommons.ResetState();
+        GameStatics.Reset();
         PlayerPrefs.Reload();
         try { Directory.Delete(DataDir, recursive: true); }
         catch (IOException) { }

@@ -23,6 +23,9 @@ public abstract class ProgressFixture : IDisposable
         Profile = new PlayerProfile { StatsDataContainer = new StatsDataContainer() };
         Profile.ProgressFlags.CompletedFirstTutorialLevel = true;
         new GameObject("GlobalCommons").AddComponent<GlobalCommons>().PlayerProfile = Profile;
+        // the root's start-up wires its own trackers and reports the device; the tests make and watch theirs
+        ClearEvents();
+        FirebaseInitializer.Instance.SetProperties.Clear();
         Random.InitState(12345);
     }
 
@@ -47,15 +50,7 @@ public abstract class ProgressFixture : IDisposable
     {
         Runtime.Reset();
         GlobalCommons.ResetState();
-        foreach (var e in GameEvents.All)
-        {
-            switch (e)
-            {
-                case GameEvent g: g.Clear(); break;
-                case GameEvent<long> l: l.Clear(); break;
-                case GameEvent<GameplayStatisticsTracker.StatType> s: s.Clear(); break;
-            }
-        }
+        ClearEvents();
         FirebaseInitializer.Instance.SetProperties.Clear();
         GameplayController.playerDeathFlag = false;
         GameplayController.enemiesSpawnData = null;
@@ -65,6 +60,19 @@ public abstract class ProgressFixture : IDisposable
         EnemiesSpawnBalance.knightsLevel = false;
         EnemiesSpawnBalance.bossPresent = false;
         EnemiesSpawnBalance.specialLevelWasSpawnedThisRun = false;
+    }
+
+    static void ClearEvents()
+    {
+        foreach (var e in GameEvents.All)
+        {
+            switch (e)
+            {
+                case GameEvent g: g.Clear(); break;
+                case GameEvent<long> l: l.Clear(); break;
+                case GameEvent<GameplayStatisticsTracker.StatType> s: s.Clear(); break;
+            }
+        }
     }
 
     public void Dispose()

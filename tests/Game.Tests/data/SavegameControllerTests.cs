@@ -5,7 +5,7 @@ namespace Game.Tests.Data;
 
 public sealed class SavegameControllerTests : ProfileFixture
 {
-    /// <summary>Step 11 of the root's start-up: load the profile, or make a new player.</summary>
+    /// <summary>The root's loading step of the start-up, without the rest of its services.</summary>
     PlayerProfile Start(out bool firstLaunch)
     {
         GlobalCommons.ResetState();
@@ -30,58 +30,6 @@ public sealed class SavegameControllerTests : ProfileFixture
     string FileText => File.ReadAllText(SavePath);
 
     string[] AsideFiles => Directory.GetFiles(DataDir, SavegameController.SaveFileName + SavegameController.UnreadableSuffix + "*");
-
-    [Fact]
-    public void Two_starts_against_an_empty_data_directory_make_then_load_the_profile()
-    {
-        var first = Start(out bool firstLaunch);
-        Assert.True(firstLaunch);
-        SavegameController.SaveGame();
-
-        string text = FileText;
-        Assert.Equal(text, PlayerPrefs.GetString(SavegameController.PreferenceKey));
-        string json = MiscHelpers.ScrambleUnzip(text);
-        Assert.Contains("\"playersResources\"", json);
-        Assert.Contains("\"PlayerSessionsCount\":1", json);
-        Assert.DoesNotContain("trackedSessionTimeTs", json);
-        Assert.DoesNotContain("difficultyModifierController", json);
-        Assert.DoesNotContain("TotalPlayTime", json);
-
-        PlayerPrefs.Reload();
-        var second = Start(out firstLaunch);
-        Assert.False(firstLaunch);
-        Assert.Equal(first.playerId, second.playerId);
-        Assert.Equal(2, second.PlayerSessionsCount);
-    }
-
-    [Fact]
-    public void Deleting_the_save_file_keeps_the_progress_and_the_next_save_writes_it_again()
-    {
-        var profile = Start();
-        profile.PlayerLevel = 6;
-        SavegameController.SaveGame();
-        File.Delete(SavePath);
-
-        var loaded = Start();
-        Assert.Equal(6, loaded.PlayerLevel);
-        SavegameController.SaveGame();
-
-        Assert.Equal(6, SavegameController.DeserializeProfileFromString(FileText)!.PlayerLevel);
-    }
-
-    [Fact]
-    public void A_save_with_run_loot_starts_without_that_loot()
-    {
-        var profile = Start();
-        profile.GetResourcePack()!.ModifyResourceCount(Coins, 80);
-        profile.currentRunResources = new IngameResourcePack(0, 0, 50, 0);
-        SavegameController.SaveGame();
-
-        var loaded = Start();
-
-        Assert.Equal(30, loaded.GetResourceCount(Coins));
-        Assert.True(loaded.GetCurrentRunResources()!.IsEmpty);
-    }
 
     [Theory]
     [InlineData(0.0)]

@@ -1,8 +1,8 @@
 namespace Game.Tests.presentation;
 
 /// <summary>
-/// A fresh sound system for each test: the bank registered, no clip registry or sound player yet, no level, and an
-/// application root that holds a profile and the mixer controller.
+/// A fresh sound system for each test: no clip registry or sound player yet, no level, default settings and balance,
+/// a seeded random source, and a new application root (with its profile, mixer controller and loops).
 /// </summary>
 public abstract class SoundTest : GameTest
 {
@@ -10,26 +10,10 @@ public abstract class SoundTest : GameTest
 
     protected SoundTest()
     {
-        SoundBank.RegisterAll();
-        SoundClipsLoader.ResetRegistry();
-        SoundProcessor.ResetInstance();
-        GlobalCommons.ResetState();
-        GameplayController.instance = null;
         GameSettings.Instance = new GameSettings();
         GameBalance.Instance = new GameBalance();
         Random.InitState(1234);
         root = new GameObject("GlobalCommons").AddComponent<GlobalCommons>();
-        root.PlayerProfile ??= new PlayerProfile();
-        root.SoundMixerController ??= new SoundMixerController();
-    }
-
-    public override void Dispose()
-    {
-        SoundClipsLoader.ResetRegistry();
-        SoundProcessor.ResetInstance();
-        GlobalCommons.ResetState();
-        GameplayController.instance = null;
-        base.Dispose();
     }
 
     protected PlayerSettingsData Settings => root.PlayerProfile!.PlayerSettingsData;

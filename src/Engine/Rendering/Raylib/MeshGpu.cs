@@ -80,7 +80,10 @@ internal sealed unsafe class MeshGpu
             fixed (float* p = _nrm) Rlgl.UpdateVertexBuffer(b.vboNormal, p, vc * 12, 0);
             fixed (byte* p = _col) Rlgl.UpdateVertexBuffer(b.vboColor, p, vc * 4, 0);
             FillIndicesDirect(mesh, ref b);
+            // the element buffer belongs to the vertex array: bind that first
+            Rlgl.EnableVertexArray(b.vao);
             fixed (ushort* p = _idx) Rlgl.UpdateVertexBufferElements(b.ebo, p, b.indexCount * 2, 0);
+            Rlgl.DisableVertexArray();
             b.vertexCount = vc;
             batches[0] = b;
             return;
@@ -113,13 +116,14 @@ internal sealed unsafe class MeshGpu
     {
         if (_pos.Length < vertices * 3)
         {
+            // keep what is already written: callers fill, then may ask for room to spare
             int n = Math.Max(vertices, _pos.Length / 3 * 2);
-            _pos = new float[n * 3];
-            _nrm = new float[n * 3];
-            _uv = new float[n * 2];
-            _col = new byte[n * 4];
+            Array.Resize(ref _pos, n * 3);
+            Array.Resize(ref _nrm, n * 3);
+            Array.Resize(ref _uv, n * 2);
+            Array.Resize(ref _col, n * 4);
         }
-        if (_idx.Length < indices) _idx = new ushort[Math.Max(indices, _idx.Length * 2)];
+        if (_idx.Length < indices) Array.Resize(ref _idx, Math.Max(indices, _idx.Length * 2));
     }
 
     static void FillDirect(Mesh mesh, int vc)
@@ -179,7 +183,7 @@ internal sealed unsafe class MeshGpu
         int o = 0;
         for (int s = 0; s < mesh.subMeshCount; s++)
         {
-            var tris = mesh.SubMesh(s);
+            ReadOnlySpan<int> tris = mesh.SubMesh(s);
             b.subOffset[s] = o;
             b.subCount[s] = tris.Length;
             for (int i = 0; i < tris.Length; i++) _idx[o + i] = (ushort)tris[i];
@@ -226,7 +230,7 @@ internal sealed unsafe class MeshGpu
 
         for (int s = 0; s < subs; s++)
         {
-            var tris = mesh.SubMesh(s);
+            ReadOnlySpan<int> tris = mesh.SubMesh(s);
             offsets[s] = indices.Count;
             for (int t = 0; t + 2 < tris.Length; t += 3)
             {

@@ -5,7 +5,8 @@ namespace Engine.Rendering;
 /// <summary>The compiled shaders of one GL context.</summary>
 internal sealed class ScenePrograms
 {
-    public readonly SceneProgram scene = new();
+    public readonly SceneProgram scene = new(false);
+    public readonly SceneProgram cutout = new(true);
     public readonly BlitProgram copy = new(ShaderSources.BlitCopy);
     readonly Dictionary<Shader, BlitProgram> _effects = new();
 
@@ -26,22 +27,26 @@ internal sealed unsafe class SceneProgram
 {
     public readonly uint id;
     readonly Raylib_cs.Shader _rl;
-    readonly int _model, _normal, _viewProj, _uv, _tex, _diffuse, _emission, _cutoff, _lit, _vcol;
+    readonly int _model, _normal, _viewProj, _uv, _tex, _useTex, _diffuse, _emission, _cutoff, _lit, _vcol;
     readonly int _ambient, _dirDir, _dirColor, _count, _posRange, _colorInner, _spotOuter, _camPos, _fogColor, _fogParams;
     readonly Vector4[] _pos = new Vector4[SceneDraw.MaxObjectLights];
     readonly Vector4[] _col = new Vector4[SceneDraw.MaxObjectLights];
     readonly Vector4[] _spot = new Vector4[SceneDraw.MaxObjectLights];
     Vector4 _fog, _fogBlack;
 
-    public SceneProgram()
+    /// <summary>The light set last sent to this program (start and count in the plan's light list).</summary>
+    public int lastLightStart = -1, lastLightCount = -1;
+
+    public SceneProgram(bool cutout)
     {
-        _rl = Raylib.LoadShaderFromMemory(ShaderSources.SceneVertex, ShaderSources.SceneFragment);
+        _rl = Raylib.LoadShaderFromMemory(ShaderSources.SceneVertex, ShaderSources.SceneFragment(cutout));
         id = _rl.Id;
         _model = Loc("matModel");
         _normal = Loc("matNormal");
         _viewProj = Loc("matViewProj");
         _uv = Loc("uvTransform");
         _tex = Loc("texture0");
+        _useTex = Loc("useTexture");
         _diffuse = Loc("colDiffuse");
         _emission = Loc("emission");
         _cutoff = Loc("cutoff");
@@ -60,6 +65,8 @@ internal sealed unsafe class SceneProgram
     }
 
     int Loc(string name) => Raylib.GetShaderLocation(_rl, name);
+
+    public void Use() => Rlgl.EnableShader(id);
 
     static void Set(int loc, Vector4 v) { if (loc >= 0) Rlgl.SetUniform(loc, &v, (int)ShaderUniformDataType.Vec4, 1); }
     static void Set(int loc, Vector3 v) { if (loc >= 0) Rlgl.SetUniform(loc, &v, (int)ShaderUniformDataType.Vec3, 1); }
@@ -93,14 +100,15 @@ internal sealed unsafe class SceneProgram
         Set(_fogParams, new Vector4(RenderSettings.fogStartDistance, RenderSettings.fogEndDistance, mode, RenderSettings.fogDensity));
         Set(_tex, 0);
         Set(_count, 0);
+        lastLightStart = lastLightCount = -1;
     }
 
-    public void SetMaterial(Material m, SceneDraw d)
+    public void SetMaterial(Material m, Texture? texture)
     {
-        var tex = m.mainTex is { IsDestroyed: false } t ? t : Texture2D.whiteTexture;
-        uint texId = tex.GpuId();
-        if (texId == 0) texId = Texture2D.whiteTexture.GpuId();
-        Rlgl.EnableTexture(texId);
+        var tex = texture is { IsDestroyed: false } o ? o : m.mainTex is { IsDestroyed: false } t ? t : null;
+        uint texId = tex?.GpuId() ?? 0;
+        if (texId != 0) Rlgl.EnableTexture(texId);
+        Set(_useTex, texId != 0 ? 1 : 0);
         var c = m.mainColor;
         Set(_diffuse, new Vector4(c.r, c.g, c.b, c.a));
         Set(_emission, Rgb(m.emission));
@@ -112,7 +120,11 @@ internal sealed unsafe class SceneProgram
         Set(_uv, new Vector4(sc.X, sc.Y, of.X, of.Y));
         // additive things fade to nothing in fog rather than to the fog colour
         Set(_fogColor, m.renderMode == RenderMode.Additive ? _fogBlack : _fog);
-        if (!m.shader.lit) Set(_count, 0);
+        if (!m.shader.lit)
+        {
+            Set(_count, 0);
+            lastLightStart = lastLightCount = -1;
+        }
     }
 
     public void SetLights(SceneDraw d, int start, int count)

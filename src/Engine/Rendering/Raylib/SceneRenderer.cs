@@ -107,8 +107,13 @@ internal sealed unsafe class SceneRenderer : IRenderPass
     static void Clear(Camera cam, int x, int y, int w, int h)
     {
         if (cam.clearFlags == CameraClearFlags.Nothing) return;
-        Rlgl.EnableScissorTest();
-        Rlgl.Scissor(x, y, w, h);
+        // a viewport over the whole target clears without a scissor (the fast path of software GL)
+        bool whole = x == 0 && y == 0 && w == cam.targetWidth && h == cam.targetHeight;
+        if (!whole)
+        {
+            Rlgl.EnableScissorTest();
+            Rlgl.Scissor(x, y, w, h);
+        }
         Rlgl.EnableDepthMask();
         if (cam.clearFlags == CameraClearFlags.Depth)
         {
@@ -125,20 +130,23 @@ internal sealed unsafe class SceneRenderer : IRenderPass
 
     void Submit(SceneDraw d)
     {
-        var p = Programs().scene;
-        Rlgl.EnableShader(p.id);
-        p.SetCamera(d);
+        var programs = Programs();
+        programs.cutout.Use();
+        programs.cutout.SetCamera(d);
+        programs.scene.Use();
+        programs.scene.SetCamera(d);
+        var p = programs.scene;
         Rlgl.EnableDepthTest();
         Rlgl.EnableBackfaceCulling();
         Rlgl.SetCullFace(0); // GL front (counter-clockwise) is our back
         Rlgl.ActiveTextureSlot(0);
 
         Material? lastMat = null;
-        int lastLightStart = -1, lastLightCount = -1;
+        Texture? lastTex = null;
         bool cullOn = true;
         for (int pass = 0; pass < 2; pass++)
         {
-            var items = pass == 0 ? d.opaque : d.transparent;
+            var order = pass == 0 ? d.opaqueOrder : d.transparentOrder;
             int count = pass == 0 ? d.opaqueCount : d.transparentCount;
             if (pass == 0)
             {
@@ -153,15 +161,23 @@ internal sealed unsafe class SceneRenderer : IRenderPass
             RenderMode lastMode = (RenderMode)(-1);
             for (int i = 0; i < count; i++)
             {
-                ref var it = ref items[i];
+                ref var it = ref d.items[order[i]];
                 var gpu = MeshGpu.Get(it.mesh);
                 if (gpu == null || gpu.batches.Count == 0) continue;
                 var mat = it.material;
-                if (!ReferenceEquals(mat, lastMat))
+                if (!ReferenceEquals(mat, lastMat) || !ReferenceEquals(it.texture, lastTex))
                 {
+                    var want = mat.renderMode == RenderMode.Cutout ? programs.cutout : programs.scene;
+                    if (!ReferenceEquals(want, p))
+                    {
+                        p = want;
+                        p.Use();
+                    }
                     if (pass == 1 && mat.renderMode != lastMode)
                     {
+                        // raylib flushes its own batch on a blend change, which can unbind our program
                         Rlgl.SetBlendMode(mat.renderMode == RenderMode.Additive ? BlendMode.Additive : BlendMode.Alpha);
+                        p.Use();
                         lastMode = mat.renderMode;
                     }
                     bool wantCull = !mat.doubleSided;
@@ -171,14 +187,15 @@ internal sealed unsafe class SceneRenderer : IRenderPass
                         else Rlgl.DisableBackfaceCulling();
                         cullOn = wantCull;
                     }
-                    p.SetMaterial(mat, d);
+                    p.SetMaterial(mat, it.texture);
                     lastMat = mat;
+                    lastTex = it.texture;
                 }
-                if (mat.shader.lit && (it.lightStart != lastLightStart || it.lightCount != lastLightCount))
+                if (mat.shader.lit && (it.lightStart != p.lastLightStart || it.lightCount != p.lastLightCount))
                 {
                     p.SetLights(d, it.lightStart, it.lightCount);
-                    lastLightStart = it.lightStart;
-                    lastLightCount = it.lightCount;
+                    p.lastLightStart = it.lightStart;
+                    p.lastLightCount = it.lightCount;
                 }
                 p.SetModel(it.model);
                 gpu.Draw(it.subMesh);

@@ -3,6 +3,9 @@ namespace Engine.Rendering;
 /// <summary>GLSL 330 sources of the engine's shaders.</summary>
 internal static class ShaderSources
 {
+    // Lighting is worked out per vertex (flat ambient, one directional light, up to eight point or spot
+    // lights): the low-poly, flat-shaded look needs no more, and it keeps the per-pixel work small enough for
+    // software GL. Texture, tint, emission and fog are per pixel.
     public const string SceneVertex = """
         #version 330
         in vec3 vertexPosition;
@@ -13,34 +16,7 @@ internal static class ShaderSources
         uniform mat4 matNormal;
         uniform mat4 matViewProj;
         uniform vec4 uvTransform;
-        out vec3 fragWorld;
-        out vec2 fragTexCoord;
-        out vec3 fragNormal;
-        out vec4 fragColor;
-        void main()
-        {
-            vec4 world = matModel * vec4(vertexPosition, 1.0);
-            fragWorld = world.xyz;
-            fragNormal = mat3(matNormal) * vertexNormal;
-            fragTexCoord = vertexTexCoord * uvTransform.xy + uvTransform.zw;
-            fragColor = vertexColor;
-            gl_Position = matViewProj * world;
-        }
-        """;
-
-    // Lighting: flat ambient, one directional light and up to eight point or spot lights, then emission and fog.
-    public const string SceneFragment = """
-        #version 330
-        in vec3 fragWorld;
-        in vec2 fragTexCoord;
-        in vec3 fragNormal;
-        in vec4 fragColor;
-        uniform sampler2D texture0;
-        uniform vec4 colDiffuse;
-        uniform vec3 emission;
-        uniform float cutoff;
         uniform int lit;
-        uniform int vertexColors;
         uniform vec3 ambient;
         uniform vec3 dirDirection;
         uniform vec3 dirColor;
@@ -48,24 +24,26 @@ internal static class ShaderSources
         uniform vec4 lightPosRange[8];
         uniform vec4 lightColorInner[8];
         uniform vec4 lightSpotOuter[8];
-        uniform vec3 cameraPos;
-        uniform vec4 fogColor;
-        uniform vec4 fogParams;
-        out vec4 finalColor;
+        out vec3 fragWorld;
+        out vec2 fragTexCoord;
+        out vec4 fragColor;
+        out vec3 fragLight;
         void main()
         {
-            vec4 base = texture(texture0, fragTexCoord) * colDiffuse;
-            if (vertexColors == 1) base *= fragColor;
-            if (base.a < cutoff) discard;
-            vec3 rgb = base.rgb;
+            vec4 world = matModel * vec4(vertexPosition, 1.0);
+            fragWorld = world.xyz;
+            fragTexCoord = vertexTexCoord * uvTransform.xy + uvTransform.zw;
+            fragColor = vertexColor;
+            vec3 light = vec3(1.0);
             if (lit == 1)
             {
-                float nl = length(fragNormal);
-                vec3 n = nl > 1e-6 ? fragNormal / nl : vec3(0.0);
-                vec3 light = ambient + dirColor * max(dot(n, -dirDirection), 0.0);
+                vec3 n = mat3(matNormal) * vertexNormal;
+                float nl = length(n);
+                n = nl > 1e-6 ? n / nl : vec3(0.0);
+                light = ambient + dirColor * max(dot(n, -dirDirection), 0.0);
                 for (int i = 0; i < lightCount; i++)
                 {
-                    vec3 d = lightPosRange[i].xyz - fragWorld;
+                    vec3 d = lightPosRange[i].xyz - world.xyz;
                     float d2 = dot(d, d);
                     float r = lightPosRange[i].w;
                     float att = clamp(1.0 - d2 / (r * r), 0.0, 1.0);
@@ -75,9 +53,36 @@ internal static class ShaderSources
                         att *= smoothstep(lightSpotOuter[i].w, lightColorInner[i].w, dot(-l, lightSpotOuter[i].xyz));
                     light += lightColorInner[i].rgb * (max(dot(n, l), 0.0) * att);
                 }
-                rgb *= light;
             }
-            rgb += emission;
+            fragLight = light;
+            gl_Position = matViewProj * world;
+        }
+        """;
+
+    /// <summary>The scene's fragment shader; <paramref name="cutout"/> adds the alpha test (opaque draws go without it, so depth is tested early).</summary>
+    public static string SceneFragment(bool cutout) => """
+        #version 330
+        in vec3 fragWorld;
+        in vec2 fragTexCoord;
+        in vec4 fragColor;
+        in vec3 fragLight;
+        uniform sampler2D texture0;
+        uniform int useTexture;
+        uniform vec4 colDiffuse;
+        uniform vec3 emission;
+        uniform float cutoff;
+        uniform int vertexColors;
+        uniform vec3 cameraPos;
+        uniform vec4 fogColor;
+        uniform vec4 fogParams;
+        out vec4 finalColor;
+        void main()
+        {
+            vec4 base = colDiffuse;
+            if (useTexture == 1) base *= texture(texture0, fragTexCoord);
+            if (vertexColors == 1) base *= fragColor;
+        """ + (cutout ? "    if (base.a < cutoff) discard;\n" : "") + """
+            vec3 rgb = base.rgb * fragLight + emission;
             if (fogParams.z > 0.5)
             {
                 float dist = length(fragWorld - cameraPos);

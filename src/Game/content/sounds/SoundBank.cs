@@ -22,13 +22,15 @@ public static partial class SoundBank
         Resources.TryNormalize(path, out var key) && Definitions.ContainsKey(key) && Resources.IsRegistered(key);
 
     /// <summary>
-    /// Registers every clip, music track and the mixer with the engine's resources (again, if called again: each
-    /// renders anew on its next load), and starts rendering the music in the background.
+    /// Registers every clip, music track and the mixer with the engine's resources, leaving paths that already hold
+    /// something as they are (so calling it again only fills in what was cleared), and starts rendering the music
+    /// in the background.
     /// </summary>
     public static void RegisterAll()
     {
-        foreach (var (path, make) in Definitions) Resources.Register(path, make);
-        Resources.Register(SoundMixerController.MixerPath, BuildMixer);
+        foreach (var (path, make) in Definitions)
+            if (!Resources.IsRegistered(path)) Resources.Register(path, make);
+        if (!Resources.IsRegistered(SoundMixerController.MixerPath)) Resources.Register(SoundMixerController.MixerPath, BuildMixer);
         MusicBank.RenderInBackground();
     }
 

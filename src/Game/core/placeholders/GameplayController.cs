@@ -1,9 +1,17 @@
 namespace Game;
 
-// Stand-in for the per-level owner until it lands: only what the profile, the resource packs, the difficulty factor
-// and the enemy plans read.
+// Stand-in for the per-level owner until it lands: only what the profile, the resource packs, the difficulty factor,
+// the enemy plans, the shared helpers, the root and the scenes read.
 public class GameplayController
 {
+    /// <summary>Season of an outdoor level; trees, grass and ground follow it.</summary>
+    public enum SeasonType
+    {
+        Summer = 0,
+        Autumn = 1,
+        Winter = 2,
+    }
+
     public static GameplayController? instance;
 
     public static bool playerDeathFlag;
@@ -13,12 +21,16 @@ public class GameplayController
 
     public bool IsAtBase;
     public bool PlayerUsedHandheldTeleport;
+    public bool gamePaused;
+    public bool prebakedMode;
+    public Camera? mainCamera;
     public GameplayUIController? gameplayUIController;
     public PlayersGunsController? PlayersGunsController;
 
     public bool levelFullyInitialized;
-    public bool gamePaused;
     public GameplayWeatherController? GameplayWeatherController;
+    public TeleportationProcessor? teleportationProcessor;
+
     public SlowmoController? SlowmoController_;
 
     public bool GamePaused => gamePaused;
@@ -29,9 +41,14 @@ public class GameplayController
     /// <summary>True while the teleportation processor's outgoing warp runs.</summary>
     public bool IsTeleportationAnimationInProgress() => teleportationAnimationInProgress;
 
+    /// <summary>Tests watch the level's clean-up here.</summary>
+    internal Action? cleanedUp;
+
     public void TeleportPlayer(bool toBase)
     {
     }
+
+    public void Cleanup() => cleanedUp?.Invoke();
 }
 
 public class GameplayUIController
@@ -68,12 +85,4 @@ public partial class GunController
 public class WeaponController
 {
     public int WeaponId;
-}
-
-/// <summary>The level's weather (stand-in).</summary>
-public class GameplayWeatherController
-{
-    public enum WeatherType { Calm = 0, Rain = 1, Snow = 2 }
-
-    public WeatherType weatherType;
 }

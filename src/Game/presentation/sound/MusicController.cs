@@ -68,21 +68,22 @@ public class MusicController
     /// With <paramref name="noIncrement"/> the current track plays again from its start.</summary>
     public void PlayMusic(MusicType musicType, bool noIncrement)
     {
-        SoundFades.Kill(audioSource);
+        Tweens.Kill(audioSource);
         if (!audioSource.isPlaying)
         {
             StartPlayingMusic(musicType, noIncrement);
             return;
         }
-        SoundFades.FadeVolume(audioSource, 0f, fadeOutDuration, realTime: true, () => StartPlayingMusic(musicType, noIncrement));
+        audioSource.TweenVolume(0f, fadeOutDuration).SetRealTime()
+            .OnCompleteWithCoroutine(() => StartPlayingMusic(musicType, noIncrement));
     }
 
     /// <summary>Fades the music out and stops it; nothing when it is not playing.</summary>
     public void StopMusic()
     {
         if (!audioSource.isPlaying) return;
-        SoundFades.Kill(audioSource);
-        SoundFades.FadeVolume(audioSource, 0f, fadeOutDuration, realTime: true, () => audioSource.Stop());
+        Tweens.Kill(audioSource);
+        audioSource.TweenVolume(0f, fadeOutDuration).SetRealTime().OnCompleteWithCoroutine(() => audioSource.Stop());
     }
 
     /// <summary>
@@ -121,7 +122,7 @@ public class MusicController
         audioSource.clip = clip;
         audioSource.Play();
         audioSource.volume = 0f;
-        SoundFades.FadeVolume(audioSource, 1f, fadeInDuration, realTime: true);
+        audioSource.TweenVolume(1f, fadeInDuration).SetRealTime();
     }
 }
 

@@ -23,7 +23,7 @@ public class SoundMixerController
     public SoundMixerController()
     {
         audioMixer = Resources.Load<AudioMixer>(MixerPath);
-        if (audioMixer == null) Debug.LogError($"the mixer '{MixerPath}' is missing; sounds play unmixed");
+        if (audioMixer == null) Debug.LogWarning($"the mixer '{MixerPath}' is missing; sounds play unmixed");
         musicGroup = FirstGroup(MusicGroupPath);
         sfxGroup = FirstGroup(SfxGroupPath);
         SoundSettingsDialogController.OnMusicVolumeChanged += OnMusicVolumeChanged;

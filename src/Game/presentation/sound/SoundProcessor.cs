@@ -154,11 +154,11 @@ public sealed class SoundProcessor
 
     /// <summary>0.33 s of real time later, <c>itemUnavailable</c> flat.</summary>
     public void PlayDelayedUnavailableSound() =>
-        SoundFades.DelayedCall(0.33f, () => PlayNonSpatialSound(SoundClipsLoader.Instance.itemUnavailable.AudioClip, true, 1f, 0f, 0f));
+        Tweens.DelayedCall(0.33f, () => PlayNonSpatialSound(SoundClipsLoader.Instance.itemUnavailable.AudioClip, true, 1f, 0f, 0f));
 
     /// <summary>0.2 s of real time later, a cloth movement flat, subject to slow motion.</summary>
     public void PlayDelayedEquipSound() =>
-        SoundFades.DelayedCall(0.2f, () => PlayNonSpatialSound(SoundClipsLoader.Instance.clothMovement.GetSoundClip(), false, 1f, 0f, 0f));
+        Tweens.DelayedCall(0.2f, () => PlayNonSpatialSound(SoundClipsLoader.Instance.clothMovement.GetSoundClip(), false, 1f, 0f, 0f));
 
     /// <summary><c>itemSell</c> flat, at once.</summary>
     public void PlayDelayedSellSound() => PlayNonSpatialSound(SoundClipsLoader.Instance.itemSell.AudioClip, true, 1f, 0f, 0f);

@@ -18,11 +18,10 @@ public class TeleportInProgressLoopPlayer
     /// <summary>Stops a fade-out that runs and starts the loop at full volume on the effects group.</summary>
     public void PlayLoop()
     {
-        SoundFades.Kill(_audioSource);
+        Tweens.Kill(_audioSource);
         SoundProcessor.Instance.ProcessExternalAudiosourcePlay(_audioSource, 1f);
     }
 
     /// <summary>Fades the loop out over 0.5 s of game time, then stops it.</summary>
-    public void StopLoop() =>
-        SoundFades.FadeVolume(_audioSource, 0f, FadeOutDuration, realTime: false, () => _audioSource.Stop());
+    public void StopLoop() => _audioSource.TweenVolume(0f, FadeOutDuration).OnCompleteWithCoroutine(() => _audioSource.Stop());
 }

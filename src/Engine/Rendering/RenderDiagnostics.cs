@@ -1,0 +1,29 @@
+using Engine.Rendering;
+
+namespace Engine;
+
+/// <summary>Figures about drawing, for debug overlays and the bench.</summary>
+public static class RenderDiagnostics
+{
+    static readonly SceneDraw Probe = new();
+
+    /// <summary>
+    /// Runs the CPU half of drawing one camera (culling, light choice, particle and line geometry, sorting)
+    /// without drawing anything; works without a window. Returns how many renderers passed culling.
+    /// </summary>
+    public static int PlanCamera(Camera camera)
+    {
+        ArgumentNullException.ThrowIfNull(camera);
+        Probe.Plan(camera);
+        return Probe.visibleRenderers;
+    }
+
+    /// <summary>Draw calls (mesh parts with a material) the last <see cref="PlanCamera"/> produced.</summary>
+    public static int plannedDraws => Probe.opaqueCount + Probe.transparentCount;
+
+    /// <summary>Renderers visible to the last camera the window drew.</summary>
+    public static int lastVisibleRenderers => SceneRenderer.instance.lastPlan.visibleRenderers;
+
+    /// <summary>GLSL 330 sources of the forward scene shader (vertex, fragment), for comparisons outside the engine.</summary>
+    public static (string vertex, string fragment) sceneShaderSource => (ShaderSources.SceneVertex, ShaderSources.SceneFragment(false));
+}

@@ -1,0 +1,23 @@
+namespace Game;
+
+/// <summary>The game's static state that outlives scenes; tests put it back to a fresh start.</summary>
+internal static class GameStatics
+{
+    public static void Reset()
+    {
+        GlobalCommons.ResetState();
+        GameBalance.Context = new BalanceContext();
+        DebugHelper.profileDebugMode = null;
+        ScenesManager.ResetState();
+        InitSceneController.ResetState();
+        LocalizationManager.ResetState();
+        FullScreenCoverController.ResetState();
+        GameplayController.instance = null;
+        SoundClipsLoader.ResetRegistry();
+        SoundProcessor.ResetInstance();
+        AsyncRestCaller.server = null;
+        SavegameController.ShownFailedSavegameMessage = false;
+        LevelResultsDialogController.IsOpen = false;
+        LevelUpDialogController.IsOpen = false;
+    }
+}

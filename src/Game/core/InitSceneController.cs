@@ -1,0 +1,100 @@
+using Engine.Data;
+
+namespace Game;
+
+/// <summary>
+/// Driver of the init scene: shows the loading cover, applies remote configuration as soon as it has arrived and
+/// hands over to the first playable scene once the configuration is applied and the shortest stay has passed, or
+/// when the longest wait for the configuration is over. Elapsed time is measured on the engine's real-time clock.
+/// </summary>
+public class InitSceneController : Component
+{
+    /// <summary>The loading cover of the init scene.</summary>
+    public FullScreenCoverController? coverController;
+
+    /// <summary>Real time of the first frame, in seconds since start-up.</summary>
+    public float? initTS;
+
+    /// <summary>The hand-over has happened.</summary>
+    public bool transferred;
+
+    /// <summary>Fetched remote configuration has been applied.</summary>
+    public bool readConfig;
+
+    /// <summary>Longest wait for remote configuration, seconds.</summary>
+    public float secondsToWaitForConfig = 8f;
+
+    /// <summary>Shortest stay once the configuration is applied, seconds (remote "FORCED_LOAD_DURATION_NEW").</summary>
+    public static float forcedLoadDuration = 5f;
+
+    protected override void Start()
+    {
+        // the game opens with a tip on its first cover; the level covers that follow carry it on
+        FullScreenCoverController.UpdateTipIndex(false);
+        coverController = FullScreenCoverController.SpawnCover(true, true, false);
+    }
+
+    protected override void Update()
+    {
+        float now = Time.realtimeSinceStartup;
+        initTS ??= now;
+        float elapsed = now - initTS.Value;
+
+        if (coverController != null)
+        {
+            coverController.RotateLoadingImage();
+            coverController.SetProgress(elapsed / secondsToWaitForConfig, false);
+        }
+
+        var root = GlobalCommons.Instance;
+        var provider = root?.RemoteConfigProvider;
+        if (provider != null && provider.RemoteSettingsFetched && !readConfig)
+        {
+            readConfig = true;
+            provider.ProcessLoadedData();
+        }
+
+        if (transferred) return;
+        if (root == null || root.PlayerProfile == null) return;
+        if (!((readConfig && elapsed > forcedLoadDuration) || elapsed > secondsToWaitForConfig)) return;
+
+        var profile = root.PlayerProfile;
+        if (root.FirstGameLaunch)
+        {
+            profile.PlayerSettingsData.cameraFov = GameSettings.Instance.renderingSettings.DefaultFov;
+            root.ApplyStartupSettings();
+        }
+
+        if (!profile.PrecachedWeaponIcons)
+        {
+            PrecacheWeaponIcons();
+            profile.PrecachedWeaponIcons = true;
+        }
+
+        transferred = true;
+        if (!readConfig && provider != null)
+        {
+            if (provider.RemoteSettingsFetched) provider.ProcessLoadedData();
+            else provider.ProcessFailsafeLoad();
+        }
+
+        root.OnInitSceneTransferComplete();
+        root.ImmediatelyProceedToStartingScene();
+    }
+
+    /// <summary>Renders and caches the icon of every weapon of the shop lists, each on a plain-looking copy.</summary>
+    static void PrecacheWeaponIcons()
+    {
+        foreach (var list in PlayerWeaponProfilesContainer.allProfilesListsInOrderOfWeaponClasses)
+        {
+            foreach (var weapon in list)
+            {
+                var copy = JsonRecords.DeepCopy(weapon);
+                if (copy.ShootingWeaponData is { UsesMaterials: true } shooting) shooting.MaterialIndex = 0;
+                StaticGUIRenderTextureCameraController.TryGetSprite(copy, false, null, true);
+            }
+        }
+    }
+
+    internal static void ResetState() => forcedLoadDuration = 5f;
+}

@@ -1,0 +1,14 @@
+namespace Game;
+
+// Stand-ins for the achievements tracker and the achievement pop-up queue. They count nothing yet and subscribe to
+// no event.
+
+public class AchievementsTracker
+{
+    public void UnsubscribeAllEvents() { }
+}
+
+public class AchievementsNotificationsProcessor
+{
+    public void Update() { }
+}

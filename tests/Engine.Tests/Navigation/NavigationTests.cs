@@ -1,0 +1,220 @@
+using Engine.Navigation;
+
+namespace Engine.Tests.Navigation;
+
+public class NavigationTests : EngineTest
+{
+    const int Level = 8;
+
+    static BoxCollider Block(Vector3 center, Vector3 size, string name = "block")
+    {
+        var go = new GameObject(name) { layer = Level };
+        go.transform.position = center;
+        var b = go.AddComponent<BoxCollider>();
+        b.size = size;
+        return b;
+    }
+
+    static NavMeshData BakeAround(float half = 15f) =>
+        NavMesh.Bake(new Bounds(new Vector3(0, 3, 0), new Vector3(2 * half, 12, 2 * half)), 1 << Level);
+
+    static void Floor(float half = 15f) => Block(new Vector3(0, -0.5f, 0), new Vector3(2 * half, 1, 2 * half), "floor");
+
+    [Fact]
+    public void A_path_goes_around_a_wall_and_its_length_is_the_sum_of_its_segments()
+    {
+        Floor();
+        Block(new Vector3(0, 1.5f, 0), new Vector3(10, 3, 0.5f), "wall");
+        BakeAround();
+        var path = new NavMeshPath();
+        Assert.True(NavMesh.CalculatePath(new Vector3(0, 0, -5), new Vector3(0, 0, 5), NavMesh.AllAreas, path));
+        Assert.Equal(NavMeshPathStatus.PathComplete, path.status);
+        var c = path.corners;
+        Assert.True(c.Length >= 3);
+        Assert.Equal(new Vector3(0, 0, -5), c[0]);
+        Assert.Equal(new Vector3(0, 0, 5), c[^1]);
+        float sum = 0f;
+        for (int i = 1; i < c.Length; i++)
+        {
+            sum += Vector3.Distance(c[i - 1], c[i]);
+            var lift = new Vector3(0, 0.5f, 0);
+            Assert.False(Physics.Linecast(c[i - 1] + lift, c[i] + lift), $"segment {i} crosses the wall");
+        }
+        Assert.Equal(sum, path.length, 3);
+        // around the wall's end, at least the agent's radius clear of it
+        Assert.InRange(path.length, 2f * MathF.Sqrt(5.5f * 5.5f + 5f * 5f) - 0.01f, 16.5f);
+    }
+
+    [Fact]
+    public void A_path_climbs_stairs_to_an_upper_floor()
+    {
+        Floor();
+        Block(new Vector3(5, 2.9f, 0), new Vector3(10, 0.2f, 10), "upper floor"); // top at 3, beside x 0..10
+        // a 2 m wide stair along -x toward the upper floor: 15 steps of 0.2 by 0.3
+        for (int i = 0; i < 15; i++)
+        {
+            float h = 0.2f * (i + 1);
+            Block(new Vector3(-4.5f + i * 0.3f + 0.15f, h / 2f, -8f), new Vector3(0.3f, h, 2.5f), $"step {i}");
+        }
+        Block(new Vector3(1.5f, 1.5f, -6.5f), new Vector3(3f, 3f, 5.5f), "landing"); // runs under the upper floor's edge
+        BakeAround();
+        var path = new NavMeshPath();
+        Assert.True(NavMesh.CalculatePath(new Vector3(-8, 0, -8), new Vector3(6, 3, 2), NavMesh.AllAreas, path));
+        Assert.Equal(NavMeshPathStatus.PathComplete, path.status);
+        Assert.Equal(3f, path.corners[^1].Y, 2);
+        Assert.True(path.length > 14f);
+        // under the upper floor there is room: the ground below is walkable too
+        Assert.True(NavMesh.SamplePosition(new Vector3(5, 0.2f, 0), out var below, 0.5f, NavMesh.AllAreas));
+        Assert.Equal(0f, below.position.Y, 2);
+    }
+
+    [Fact]
+    public void Steps_and_slopes_beyond_the_agent_are_not_walked()
+    {
+        Floor();
+        Block(new Vector3(6, 0.25f, 0), new Vector3(4, 0.5f, 30), "high step"); // 0.5 m: above the 0.4 climb
+        var steep = Block(new Vector3(-6, 1f, 0), new Vector3(4, 0.2f, 6), "steep ramp");
+        steep.transform.rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, 60f * MathF.PI / 180f);
+        BakeAround();
+        var path = new NavMeshPath();
+        Assert.True(NavMesh.CalculatePath(Vector3.Zero, new Vector3(6, 0.5f, 0), NavMesh.AllAreas, path));
+        Assert.Equal(NavMeshPathStatus.PathPartial, path.status);
+        Assert.True(path.corners[^1].Y < 0.1f);
+        Assert.False(NavMesh.SamplePosition(new Vector3(-6, 1f, 0), out _, 0.3f, NavMesh.AllAreas));
+    }
+
+    [Fact]
+    public void Sampling_finds_the_nearest_point_only_within_the_distance()
+    {
+        Floor(5f);
+        BakeAround(5f);
+        Assert.True(NavMesh.SamplePosition(new Vector3(1, 1.5f, 2), out var hit, 2f, NavMesh.AllAreas));
+        Assert.Equal(new Vector3(1, 0, 2), hit.position);
+        Assert.Equal(1.5f, hit.distance, 3);
+        Assert.False(NavMesh.SamplePosition(new Vector3(1, 3f, 2), out _, 2f, NavMesh.AllAreas));
+        // the edge is kept the agent's radius away: a point outside is pulled in
+        Assert.True(NavMesh.SamplePosition(new Vector3(9, 0, 0), out hit, 6f, NavMesh.AllAreas));
+        Assert.InRange(hit.position.X, 4.2f, 4.5f);
+        Assert.False(NavMesh.SamplePosition(Vector3.Zero, out _, 1f, 0)); // no area in the mask
+        Assert.False(NavMesh.CalculatePath(Vector3.Zero, new Vector3(40, 0, 0), NavMesh.AllAreas, new NavMeshPath()));
+    }
+
+    [Fact]
+    public void A_mesh_raycast_stops_at_an_edge()
+    {
+        Floor();
+        Block(new Vector3(0, 1.5f, 3), new Vector3(10, 3, 0.5f), "wall");
+        BakeAround();
+        Assert.True(NavMesh.Raycast(Vector3.Zero, new Vector3(0, 0, 8), out var hit, NavMesh.AllAreas));
+        Assert.InRange(hit.position.Z, 1.9f, 2.4f);
+        Assert.Equal(-1f, hit.normal.Z, 3);
+        Assert.False(NavMesh.Raycast(Vector3.Zero, new Vector3(6, 0, -4), out hit, NavMesh.AllAreas));
+        Assert.Equal(new Vector3(6, 0, -4), hit.position);
+    }
+
+    [Fact]
+    public void An_agent_reaches_its_goal_and_stops()
+    {
+        Floor();
+        Block(new Vector3(0, 1.5f, 0), new Vector3(10, 3, 0.5f), "wall");
+        BakeAround();
+        var go = new GameObject("walker");
+        go.transform.position = new Vector3(0, 0, -5);
+        var agent = go.AddComponent<NavMeshAgent>();
+        Assert.True(agent.isOnNavMesh);
+        Assert.True(agent.SetDestination(new Vector3(0, 0, 5)));
+        Assert.True(agent.hasPath);
+        Assert.False(agent.pathPending);
+        host.Step(60);
+        Assert.True(agent.velocity.Length() > 2f);
+        Assert.True(MathF.Abs(Quaternion.Dot(go.transform.rotation, Quaternion.Identity)) < 0.99f); // turned toward its way
+        host.Step(400);
+        Assert.True(Vector3.Distance(go.transform.position, new Vector3(0, 0, 5)) < 0.05f, $"at {go.transform.position}");
+        Assert.True(agent.remainingDistance < 0.05f);
+        Assert.Equal(Vector3.Zero, agent.velocity);
+        Assert.Equal(Vector3.Zero, agent.desiredVelocity);
+    }
+
+    [Fact]
+    public void Stopping_distance_stopped_flag_warp_and_a_rebake_behave()
+    {
+        Floor();
+        BakeAround();
+        var go = new GameObject("walker");
+        var agent = go.AddComponent<NavMeshAgent>();
+        agent.stoppingDistance = 2f;
+        agent.SetDestination(new Vector3(10, 0, 0));
+        host.Step(300);
+        Assert.InRange(go.transform.position.X, 7.8f, 8.1f);
+
+        agent.SetDestination(new Vector3(-10, 0, 0));
+        agent.isStopped = true;
+        host.Step(30);
+        Assert.InRange(go.transform.position.X, 7.8f, 8.1f);
+        agent.isStopped = false;
+        host.Step(30);
+        Assert.True(go.transform.position.X < 7.8f);
+
+        Assert.True(agent.Warp(new Vector3(3, 0.5f, 3)));
+        Assert.Equal(new Vector3(3, 0, 3), go.transform.position);
+        Assert.False(agent.hasPath);
+        Assert.False(agent.Warp(new Vector3(50, 0, 0)));
+
+        agent.Warp(Vector3.Zero);
+        agent.SetDestination(new Vector3(5, 0, 5));
+        BakeAround();
+        host.Step();
+        Assert.True(agent.isPathStale);
+        Assert.True(agent.isOnNavMesh);
+    }
+
+    [Fact]
+    public void Two_agents_pass_each_other_in_a_corridor()
+    {
+        Floor();
+        Block(new Vector3(0, 1.5f, 2.25f), new Vector3(30, 3, 1f), "north wall");
+        Block(new Vector3(0, 1.5f, -2.25f), new Vector3(30, 3, 1f), "south wall");
+        BakeAround();
+        NavMeshAgent Make(string name, float x)
+        {
+            var go = new GameObject(name);
+            go.transform.position = new Vector3(x, 0, 0);
+            return go.AddComponent<NavMeshAgent>();
+        }
+        var east = Make("east", 8);
+        var west = Make("west", -8);
+        Assert.True(east.SetDestination(new Vector3(-8, 0, 0)));
+        Assert.True(west.SetDestination(new Vector3(8, 0, 0)));
+        float closest = float.MaxValue;
+        for (int i = 0; i < 600; i++)
+        {
+            host.Step();
+            closest = MathF.Min(closest, Vector3.Distance(east.transform.position, west.transform.position));
+        }
+        Assert.True(closest > 0.85f, $"came within {closest}");
+        Assert.True(Vector3.Distance(east.transform.position, new Vector3(-8, 0, 0)) < 0.1f, $"east at {east.transform.position}");
+        Assert.True(Vector3.Distance(west.transform.position, new Vector3(8, 0, 0)) < 0.1f, $"west at {west.transform.position}");
+    }
+
+    [Fact]
+    public void An_agent_steers_around_an_obstacle_in_its_way()
+    {
+        Floor();
+        BakeAround();
+        var post = new GameObject("post");
+        post.transform.position = new Vector3(0, 0, 0);
+        post.AddComponent<NavMeshObstacle>().radius = 0.6f;
+        var go = new GameObject("walker");
+        go.transform.position = new Vector3(-6, 0, 0);
+        var agent = go.AddComponent<NavMeshAgent>();
+        agent.SetDestination(new Vector3(6, 0, 0));
+        float closest = float.MaxValue;
+        for (int i = 0; i < 400; i++)
+        {
+            host.Step();
+            closest = MathF.Min(closest, Vector3.Distance(go.transform.position, post.transform.position));
+        }
+        Assert.True(closest > 1.0f, $"came within {closest}");
+        Assert.True(Vector3.Distance(go.transform.position, new Vector3(6, 0, 0)) < 0.1f);
+    }
+}

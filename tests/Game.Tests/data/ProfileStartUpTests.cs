@@ -1,0 +1,88 @@
+using static Game.IngameResourcePack.ResourceType;
+
+namespace Game.Tests.Data;
+
+/// <summary>Game starts through the application root against the test's own data directory.</summary>
+public sealed class ProfileStartUpTests : GameTest
+{
+    static GlobalCommons StartGame()
+    {
+        Runtime.Reset();
+        GameStatics.Reset();
+        PlayerPrefs.Reload();
+        return new GameObject("GlobalCommons").AddComponent<GlobalCommons>();
+    }
+
+    static string SavePath => SavegameController.SaveDataPath;
+
+    [Fact]
+    public void Two_starts_against_an_empty_data_directory_make_a_profile_then_load_it()
+    {
+        var first = StartGame();
+        var profile = first.PlayerProfile!;
+        Assert.True(first.FirstGameLaunch);
+        Assert.Matches("^A[23456789ABCDEFGHJKMNPQRSTUVWXYZ]{11}$", profile.playerId);
+
+        SavegameController.SaveGame();
+        string text = File.ReadAllText(SavePath);
+        Assert.Equal(text, PlayerPrefs.GetString(SavegameController.PreferenceKey));
+        string json = MiscHelpers.ScrambleUnzip(text);
+        foreach (var key in new[] { "playersResources", "PlayerSettingsData", "soundVolume", "StatsDataContainer", "TrackedPlayTime" })
+            Assert.Contains("\"" + key + "\":", json);
+        foreach (var key in new[] { "trackedSessionTimeTs", "difficultyModifierController", "TotalPlayTime", "SoundVolume" })
+            Assert.DoesNotContain("\"" + key + "\":", json);
+
+        var second = StartGame();
+        Assert.False(second.FirstGameLaunch);
+        Assert.Equal(profile.playerId, second.PlayerProfile!.playerId);
+        Assert.Equal(2, second.PlayerProfile.PlayerSessionsCount);
+    }
+
+    [Fact]
+    public void Without_the_save_file_the_next_start_loads_the_preference_copy_and_saving_writes_the_file_again()
+    {
+        var first = StartGame();
+        first.PlayerProfile!.PlayerLevel = 6;
+        SavegameController.SaveGame();
+        File.Delete(SavePath);
+
+        var second = StartGame();
+        Assert.False(second.FirstGameLaunch);
+        Assert.Equal(6, second.PlayerProfile!.PlayerLevel);
+        SavegameController.SaveGame();
+
+        Assert.Equal(6, SavegameController.DeserializeProfileFromString(File.ReadAllText(SavePath))!.PlayerLevel);
+    }
+
+    [Theory]
+    [InlineData(80, 30)]
+    [InlineData(20, 0)]
+    public void A_profile_saved_in_the_middle_of_a_run_starts_without_its_run_loot(long walletCoins, long expectedCoins)
+    {
+        var first = StartGame();
+        first.PlayerProfile!.GetResourcePack()!.ModifyResourceCount(Coins, walletCoins);
+        first.PlayerProfile.currentRunResources = new IngameResourcePack(0, 0, 50, 0);
+        SavegameController.SaveGame();
+
+        var profile = StartGame().PlayerProfile!;
+
+        Assert.Equal(expectedCoins, profile.GetResourceCount(Coins));
+        Assert.True(profile.GetCurrentRunResources()!.IsEmpty);
+    }
+
+    [Fact]
+    public void A_corrupted_save_file_is_kept_aside_and_the_preference_copy_is_loaded()
+    {
+        var first = StartGame();
+        SavegameController.SaveGame();
+        File.WriteAllText(SavePath, "scribbled over");
+
+        var second = StartGame();
+
+        Assert.False(second.FirstGameLaunch);
+        Assert.Equal(first.PlayerProfile!.playerId, second.PlayerProfile!.playerId);
+        var aside = Assert.Single(Directory.GetFiles(dataDir, SavegameController.SaveFileName + SavegameController.UnreadableSuffix + "*"));
+        Assert.Equal("scribbled over", File.ReadAllText(aside));
+        Assert.Contains(errors, e => e.Contains(aside, StringComparison.Ordinal));
+    }
+}
