@@ -124,10 +124,10 @@ public static partial class SoundBank
         var sk = new SoundSketch(length, seed);
         for (int i = 0; i < count; i++)
         {
-            float at = MathF.Pow(sk.Rand(), 1.6f) * spread;
+            float at = MathF.Pow(sk.Rand(), 1.3f) * spread;
             float f = freq * sk.Rand(0.8f, 1.3f);
             float level = sk.Rand(0.4f, 1f) * (1f - 0.6f * at / MathF.Max(0.01f, spread));
-            sk.Strike(at, f, level, sk.Rand(0.03f, 0.08f), [1f, 2.48f, 4.1f, 5.9f], [1f, 0.6f, 0.35f, 0.2f], tick: 0.3f, tickCutoff: 7000f);
+            sk.Strike(at, f, level, sk.Rand(0.02f, 0.05f), [1f, 2.48f, 4.1f, 5.9f], [1f, 0.6f, 0.35f, 0.2f], tick: 0.3f, tickCutoff: 7000f);
             if (sk.Rand() < 0.3f) sk.Strike(at + sk.Rand(0.04f, 0.09f), f * 1.02f, level * 0.4f, 0.03f, [1f, 2.48f, 4.1f], tick: 0.1f);
         }
         return sk.Room(0.1f, 0.3f, 0.4f).Edges(0.0005f, 0.03f);
