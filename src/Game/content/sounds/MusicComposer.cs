@@ -1,7 +1,7 @@
 namespace Game;
 
 /// <summary>
-/// Renders a looping piece of music from a short description: a tempo, whole bars of chords, and parts played by
+/// Renders a looping music track from a short description: a tempo, whole bars of chords, and parts played by
 /// a handful of synthesised instruments (drums, bass, pads, electric keys, plucked strings, a lead). Notes that ring
 /// past the loop's end are folded back onto its start, so the loop runs on without a seam. Pure computation on its
 /// own arrays: safe to run on a worker thread.

@@ -14,7 +14,7 @@ public static partial class SoundBank
     static readonly float[] BellLevels = [1f, 0.45f, 0.22f, 0.12f, 0.07f];
 
     /// <summary>What makes one gun sound like itself.</summary>
-    sealed record GunSpec(
+    sealed record GunRecipe(
         float length,
         float crack, float crackCutoff,          // the supersonic snap
         float body, float bodyCutoff, float bodyDecay, // the muzzle blast
@@ -23,7 +23,7 @@ public static partial class SoundBank
         float mech = 0.15f, float mechDelay = 0.05f, float mechFreq = 2600f, // the action cycling
         float drive = 0.4f, float room = 0.15f);
 
-    static SoundSketch Gun(uint seed, GunSpec g, int variant = 0)
+    static SoundSketch Gun(uint seed, GunRecipe g, int variant = 0)
     {
         var sk = new SoundSketch(g.length, seed);
         float jitter = 1f + 0.04f * (variant - 1) + sk.Rand(-0.03f, 0.03f);

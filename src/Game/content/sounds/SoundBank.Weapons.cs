@@ -4,19 +4,19 @@ namespace Game;
 // lower and roll on longer.
 public static partial class SoundBank
 {
-    static readonly GunSpec Pistol = new(0.55f, 0.6f, 4500f, 0.8f, 3500f, 0.03f, 0.5f, 115f, 0.045f, 0.18f, 0.14f, mech: 0.18f, mechDelay: 0.045f);
-    static readonly GunSpec HeavyPistol = new(0.8f, 0.7f, 4200f, 0.9f, 3000f, 0.045f, 0.8f, 90f, 0.07f, 0.28f, 0.22f, mech: 0.2f, mechDelay: 0.05f, drive: 0.5f);
-    static readonly GunSpec Revolver = new(0.9f, 0.8f, 4800f, 0.9f, 3200f, 0.05f, 0.85f, 85f, 0.075f, 0.32f, 0.28f, mech: 0.12f, mechDelay: 0.12f, mechFreq: 1900f, drive: 0.5f);
-    static readonly GunSpec Smg = new(0.38f, 0.5f, 5000f, 0.75f, 3800f, 0.022f, 0.35f, 135f, 0.03f, 0.14f, 0.09f, mech: 0.15f, mechDelay: 0.03f, mechFreq: 3000f);
-    static readonly GunSpec Uzi = new(0.34f, 0.45f, 5200f, 0.7f, 4000f, 0.02f, 0.3f, 140f, 0.028f, 0.12f, 0.08f, mech: 0.16f, mechDelay: 0.028f, mechFreq: 3200f);
-    static readonly GunSpec Rifle = new(0.85f, 0.9f, 5200f, 0.85f, 3200f, 0.042f, 0.65f, 95f, 0.06f, 0.32f, 0.28f, mech: 0.12f, mechDelay: 0.04f, drive: 0.5f, room: 0.18f);
-    static readonly GunSpec M16 = new(0.8f, 0.85f, 5600f, 0.8f, 3400f, 0.038f, 0.6f, 100f, 0.055f, 0.3f, 0.25f, mech: 0.13f, mechDelay: 0.035f, drive: 0.5f, room: 0.18f);
-    static readonly GunSpec Machinegun = new(0.7f, 0.75f, 4600f, 0.95f, 2800f, 0.045f, 0.75f, 82f, 0.06f, 0.3f, 0.22f, mech: 0.14f, mechDelay: 0.035f, drive: 0.6f);
-    static readonly GunSpec Sniper = new(1.6f, 1f, 5800f, 0.9f, 3000f, 0.06f, 0.9f, 70f, 0.11f, 0.45f, 0.55f, mech: 0.1f, mechDelay: 0.5f, mechFreq: 1800f, drive: 0.55f, room: 0.3f);
-    static readonly GunSpec HeavySniper = new(2f, 1f, 5400f, 1f, 2600f, 0.075f, 1f, 55f, 0.15f, 0.5f, 0.75f, mech: 0.1f, mechDelay: 0.6f, mechFreq: 1500f, drive: 0.65f, room: 0.35f);
-    static readonly GunSpec Shotgun = new(1.3f, 0.5f, 4000f, 1f, 2400f, 0.08f, 1f, 60f, 0.12f, 0.45f, 0.5f, mech: 0f, drive: 0.65f, room: 0.25f);
-    static readonly GunSpec AutoShotgun = new(1.1f, 0.55f, 4200f, 1f, 2600f, 0.07f, 0.95f, 64f, 0.1f, 0.42f, 0.4f, mech: 0.16f, mechDelay: 0.06f, mechFreq: 2100f, drive: 0.65f, room: 0.22f);
-    static readonly GunSpec DoubleBarrel = new(1.5f, 0.55f, 3800f, 1f, 2200f, 0.09f, 1f, 54f, 0.14f, 0.5f, 0.6f, mech: 0f, drive: 0.7f, room: 0.28f);
+    static readonly GunRecipe Pistol = new(0.55f, 0.6f, 4500f, 0.8f, 3500f, 0.03f, 0.5f, 115f, 0.045f, 0.18f, 0.14f, mech: 0.18f, mechDelay: 0.045f);
+    static readonly GunRecipe HeavyPistol = new(0.8f, 0.7f, 4200f, 0.9f, 3000f, 0.045f, 0.8f, 90f, 0.07f, 0.28f, 0.22f, mech: 0.2f, mechDelay: 0.05f, drive: 0.5f);
+    static readonly GunRecipe Revolver = new(0.9f, 0.8f, 4800f, 0.9f, 3200f, 0.05f, 0.85f, 85f, 0.075f, 0.32f, 0.28f, mech: 0.12f, mechDelay: 0.12f, mechFreq: 1900f, drive: 0.5f);
+    static readonly GunRecipe Smg = new(0.38f, 0.5f, 5000f, 0.75f, 3800f, 0.022f, 0.35f, 135f, 0.03f, 0.14f, 0.09f, mech: 0.15f, mechDelay: 0.03f, mechFreq: 3000f);
+    static readonly GunRecipe Uzi = new(0.34f, 0.45f, 5200f, 0.7f, 4000f, 0.02f, 0.3f, 140f, 0.028f, 0.12f, 0.08f, mech: 0.16f, mechDelay: 0.028f, mechFreq: 3200f);
+    static readonly GunRecipe Rifle = new(0.85f, 0.9f, 5200f, 0.85f, 3200f, 0.042f, 0.65f, 95f, 0.06f, 0.32f, 0.28f, mech: 0.12f, mechDelay: 0.04f, drive: 0.5f, room: 0.18f);
+    static readonly GunRecipe M16 = new(0.8f, 0.85f, 5600f, 0.8f, 3400f, 0.038f, 0.6f, 100f, 0.055f, 0.3f, 0.25f, mech: 0.13f, mechDelay: 0.035f, drive: 0.5f, room: 0.18f);
+    static readonly GunRecipe Machinegun = new(0.7f, 0.75f, 4600f, 0.95f, 2800f, 0.045f, 0.75f, 82f, 0.06f, 0.3f, 0.22f, mech: 0.14f, mechDelay: 0.035f, drive: 0.6f);
+    static readonly GunRecipe Sniper = new(1.6f, 1f, 5800f, 0.9f, 3000f, 0.06f, 0.9f, 70f, 0.11f, 0.45f, 0.55f, mech: 0.1f, mechDelay: 0.5f, mechFreq: 1800f, drive: 0.55f, room: 0.3f);
+    static readonly GunRecipe HeavySniper = new(2f, 1f, 5400f, 1f, 2600f, 0.075f, 1f, 55f, 0.15f, 0.5f, 0.75f, mech: 0.1f, mechDelay: 0.6f, mechFreq: 1500f, drive: 0.65f, room: 0.35f);
+    static readonly GunRecipe Shotgun = new(1.3f, 0.5f, 4000f, 1f, 2400f, 0.08f, 1f, 60f, 0.12f, 0.45f, 0.5f, mech: 0f, drive: 0.65f, room: 0.25f);
+    static readonly GunRecipe AutoShotgun = new(1.1f, 0.55f, 4200f, 1f, 2600f, 0.07f, 0.95f, 64f, 0.1f, 0.42f, 0.4f, mech: 0.16f, mechDelay: 0.06f, mechFreq: 2100f, drive: 0.65f, room: 0.22f);
+    static readonly GunRecipe DoubleBarrel = new(1.5f, 0.55f, 3800f, 1f, 2200f, 0.09f, 1f, 54f, 0.14f, 0.5f, 0.6f, mech: 0f, drive: 0.7f, room: 0.28f);
 
     static void DefineWeapons(Builder b)
     {

@@ -201,7 +201,7 @@ public sealed class SoundSketch
         return this;
     }
 
-    /// <summary>A piecewise-linear curve through (time, value) points, held beyond its ends.</summary>
+    /// <summary>A curve of straight segments through (time, value) points, held beyond its ends.</summary>
     public static float Curve((float t, float level)[] points, float t)
     {
         if (points.Length == 0) return 1f;
