@@ -123,6 +123,7 @@ public sealed class AudioSource : Component
             UnPause();
             return;
         }
+        if (state == State.Playing) main.position = 0; // playing again starts over
         main.active = false;
         if (_clip == null || _clip.samples == 0)
         {

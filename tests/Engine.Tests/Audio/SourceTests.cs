@@ -53,6 +53,19 @@ public sealed class SourceTests : EngineTest
     }
 
     [Fact]
+    public void Playing_a_playing_source_again_starts_it_over()
+    {
+        var s = Source("shot", Constant(0.1f, 2f));
+        s.Play();
+        host.Step(30);
+        s.Play();
+        Assert.True(s.isPlaying);
+        Assert.Equal(0f, s.time);
+        host.Step(6);
+        Assert.Equal(0.1f, s.time, 2);
+    }
+
+    [Fact]
     public void A_source_without_a_clip_stays_silent_and_idle()
     {
         var s = Source("empty", null);
