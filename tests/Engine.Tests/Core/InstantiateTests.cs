@@ -125,13 +125,20 @@ public class InstantiateTests : EngineTest
     sealed class Dialog : Component
     {
         public int closed;
-        public void Close() => closed++;
+        public UIEvent onClosed = new();
+        public void Close()
+        {
+            closed++;
+            onClosed.Invoke();
+        }
     }
 
     sealed class Counter : Component
     {
         public float last;
+        public int hits;
         public void Take(float v) => last = v;
+        public void Hit() => hits++;
     }
 
     [Fact]
@@ -155,6 +162,7 @@ public class InstantiateTests : EngineTest
             var slider = sliderObject.AddComponent<Slider>();
             slider.onValueChanged.AddListener(counter.Take);
             slider.onValueChanged.AddListener(outside.Take);   // an object outside the template
+            dialog.onClosed.AddListener(counter.Hit);          // an event of the game's own component
             return root;
         });
         var template = Resources.Load<GameObject>("Prefabs/Dialog")!;
@@ -169,6 +177,8 @@ public class InstantiateTests : EngineTest
         Assert.Equal(0.25f, copy.transform.Find("Volume")!.GetComponent<Counter>()!.last);
         Assert.Equal(0f, template.transform.Find("Volume")!.GetComponent<Counter>()!.last);
         Assert.Equal(0.25f, outside.last);
+        Assert.Equal(2, copy.transform.Find("Volume")!.GetComponent<Counter>()!.hits);
+        Assert.Equal(0, template.transform.Find("Volume")!.GetComponent<Counter>()!.hits);
 
         // the copy's listeners can be taken off with the copy's own methods
         var copyDialog = copy.GetComponent<Dialog>()!;
