@@ -24,11 +24,15 @@ public static class Debug
     public static void LogException(Exception e, string? context = null) =>
         Write(LogType.Exception, context == null ? e.ToString() : $"{context}: {e}");
 
-    /// <summary>Opens (or moves) the log file. Called once the data directory is known.</summary>
+    /// <summary>
+    /// Opens (or moves) the log file. Called once the data directory is known. The log a previous run left there is
+    /// kept beside it as NAME.prev.EXT ("log.txt" keeps "log.prev.txt"); opening the file already open appends.
+    /// </summary>
     public static void SetLogFile(string? path)
     {
         lock (Gate)
         {
+            bool reopening = path != null && _file != null && _filePath == path;
             _file?.Dispose();
             _file = null;
             _filePath = path;
@@ -36,7 +40,8 @@ public static class Debug
             try
             {
                 Directory.CreateDirectory(System.IO.Path.GetDirectoryName(path)!);
-                _file = new StreamWriter(new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.Read),
+                if (!reopening) KeepPreviousLog(path);
+                _file = new StreamWriter(new FileStream(path, reopening ? FileMode.Append : FileMode.Create, FileAccess.Write, FileShare.Read),
                     new UTF8Encoding(false)) { AutoFlush = true };
             }
             catch (Exception e)
@@ -44,6 +49,24 @@ public static class Debug
                 _file = null;
                 Console.Error.WriteLine($"log file unavailable ({path}): {e.Message}");
             }
+        }
+    }
+
+    /// <summary>The name the previous run's log is kept under: "log.txt" gives "log.prev.txt".</summary>
+    public static string PreviousLogPath(string path) =>
+        System.IO.Path.Combine(System.IO.Path.GetDirectoryName(path) ?? "",
+            System.IO.Path.GetFileNameWithoutExtension(path) + ".prev" + System.IO.Path.GetExtension(path));
+
+    static void KeepPreviousLog(string path)
+    {
+        if (!File.Exists(path)) return;
+        try
+        {
+            File.Move(path, PreviousLogPath(path), overwrite: true);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"the previous log could not be kept ({path}): {e.Message}");
         }
     }
 

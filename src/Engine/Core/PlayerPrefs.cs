@@ -6,7 +6,9 @@ namespace Engine;
 
 /// <summary>
 /// String, int and float values by key in one file ("prefs.json") in the data directory. Every write replaces the
-/// file atomically (temporary file, flush, rename). A damaged file reads as empty and is kept aside, never overwritten.
+/// file atomically (temporary file, flush, rename); a failed write is logged and <see cref="Save"/> reports it.
+/// A damaged or unreadable file reads as empty and is kept aside under a name of its own, never overwritten; a
+/// folder, pipe or device in the file's place is logged, never opened, and reads as empty. Nothing here throws.
 /// </summary>
 public static class PlayerPrefs
 {
@@ -18,6 +20,7 @@ public static class PlayerPrefs
 
     static Dictionary<string, Value>? _values;
     static string? _loadedFrom;
+    static bool _unsaved; // the last write failed: the file does not hold what is in memory
 
     static string FilePath => System.IO.Path.Combine(Application.persistentDataPath, FileName);
 
@@ -34,10 +37,32 @@ public static class PlayerPrefs
     {
         _values = new Dictionary<string, Value>(StringComparer.Ordinal);
         _loadedFrom = FilePath;
-        if (!File.Exists(FilePath)) return;
+        _unsaved = false;
+        string path = FilePath;
+        switch (FileKinds.Of(path))
+        {
+            case FileKind.Missing:
+            case FileKind.Empty:
+                return;
+            case FileKind.Directory:
+            case FileKind.Special:
+                // a folder, a pipe or a device: never opened (a pipe would block the read); writes will report failure
+                Debug.LogError($"preferences file {path} is not a regular file; the preferences start empty");
+                return;
+        }
+        byte[] bytes;
         try
         {
-            using var doc = JsonDocument.Parse(File.ReadAllBytes(FilePath));
+            bytes = File.ReadAllBytes(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
+        {
+            KeepAside(path, $"could not be read ({e.Message})");
+            return;
+        }
+        try
+        {
+            using var doc = JsonDocument.Parse(bytes);
             foreach (var p in doc.RootElement.EnumerateObject())
             {
                 var o = p.Value;
@@ -46,29 +71,51 @@ public static class PlayerPrefs
                 _values[p.Name] = new Value(t == "i" ? Kind.Int : t == "f" ? Kind.Float : Kind.String, v);
             }
         }
-        catch (Exception e) when (e is JsonException or InvalidOperationException or KeyNotFoundException or IOException)
+        catch (Exception e) when (e is JsonException or InvalidOperationException or KeyNotFoundException)
         {
             _values.Clear();
-            string aside = FilePath + ".damaged-" + DateTime.UtcNow.ToString("yyyyMMddHHmmss", CultureInfo.InvariantCulture);
-            try
-            {
-                File.Move(FilePath, aside);
-                Debug.LogError($"preferences file was damaged ({e.Message}); kept aside as {aside}");
-            }
-            catch (IOException ioe)
-            {
-                Debug.LogError($"preferences file was damaged and could not be moved aside: {ioe.Message}");
-            }
+            KeepAside(path, $"was damaged ({e.Message})");
         }
     }
 
-    static void Persist()
+    /// <summary>
+    /// Renames a file that does not read to a name no other file has (time to the millisecond, then a counter), so
+    /// that no later write replaces it. The preferences start empty either way.
+    /// </summary>
+    static void KeepAside(string path, string reason)
+    {
+        string stamp = path + ".damaged-" + DateTime.UtcNow.ToString("yyyyMMddHHmmssfff", CultureInfo.InvariantCulture);
+        for (int n = 0; n < 1000; n++)
+        {
+            string aside = n == 0 ? stamp : stamp + "-" + n.ToString(CultureInfo.InvariantCulture);
+            if (File.Exists(aside) || Directory.Exists(aside)) continue;
+            try
+            {
+                File.Move(path, aside, overwrite: false);
+                Debug.LogError($"preferences file {reason}; kept aside as {aside}");
+                return;
+            }
+            catch (IOException) when (File.Exists(aside))
+            {
+                // taken between the check and the move: try the next name
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                Debug.LogError($"preferences file {path} {reason} and could not be kept aside ({e.Message}); the preferences start empty");
+                return;
+            }
+        }
+        Debug.LogError($"preferences file {path} {reason} and no free name was found to keep it aside; the preferences start empty");
+    }
+
+    /// <summary>Writes every value to the file; false (and logged) when it could not be written.</summary>
+    static bool Persist()
     {
         var dict = Values;
+        string tmp = FilePath + ".tmp";
         try
         {
             Directory.CreateDirectory(Application.persistentDataPath);
-            string tmp = FilePath + ".tmp";
             using (var fs = new FileStream(tmp, FileMode.Create, FileAccess.Write, FileShare.None))
             {
                 using (var w = new Utf8JsonWriter(fs, new JsonWriterOptions { Indented = false }))
@@ -86,10 +133,16 @@ public static class PlayerPrefs
                 fs.Flush(true);
             }
             File.Move(tmp, FilePath, true);
+            _unsaved = false;
+            return true;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
         {
+            _unsaved = true;
             Debug.LogError($"could not write preferences: {e.Message}");
+            try { File.Delete(tmp); }
+            catch (Exception de) when (de is IOException or UnauthorizedAccessException) { }
+            return false;
         }
     }
 
@@ -135,13 +188,21 @@ public static class PlayerPrefs
         Persist();
     }
 
-    /// <summary>Writes are already durable; kept for callers that ask for it.</summary>
-    public static void Save(bool _ = true) { }
+    /// <summary>
+    /// True when the file holds every value. Each change is written at once; when that write failed, this writes
+    /// again and answers whether it succeeded, so a caller can tell a save that did not reach the disk.
+    /// </summary>
+    public static bool Save()
+    {
+        if (!_unsaved) return true;
+        return Persist();
+    }
 
     /// <summary>Forgets the in-memory copy so the next read loads the file again (tests, a changed data directory).</summary>
     public static void Reload()
     {
         _values = null;
         _loadedFrom = null;
+        _unsaved = false;
     }
 }

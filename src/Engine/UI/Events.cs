@@ -5,7 +5,7 @@ namespace Engine;
 public class UIEvent
 {
     List<Action> _listeners = new();
-    Action[]? _snapshot;
+    [NonSerialized] Action[]? _snapshot;
 
     public int listenerCount => _listeners.Count;
 
@@ -43,7 +43,7 @@ public class UIEvent
 public class UIEvent<T>
 {
     List<Action<T>> _listeners = new();
-    Action<T>[]? _snapshot;
+    [NonSerialized] Action<T>[]? _snapshot;
 
     public int listenerCount => _listeners.Count;
 

@@ -30,6 +30,7 @@ public abstract class IngameEntity : Component
     /// <summary>Next id to hand out, shared by all entities for the whole run.</summary>
     internal static int _currentEntityId;
 
+    // not saved: a copy is a new entity and takes an id of its own on its first read
     bool setEntityId;
     int entityId;
 
@@ -59,15 +60,6 @@ public abstract class IngameEntity : Component
             }
             return entityId;
         }
-    }
-
-    /// <summary>A copy is a new entity: it takes an id of its own on its first read.</summary>
-    protected override EngineObject CloneAsset()
-    {
-        var copy = (IngameEntity)base.CloneAsset();
-        copy.setEntityId = false;
-        copy.entityId = 0;
-        return copy;
     }
 
     public virtual bool DisableWeaponColliders() => false;

@@ -154,4 +154,136 @@ public class PlayerPrefsTests : IDisposable
         PlayerPrefs.SetInt("x", 1);
         Assert.Equal("{ not json", File.ReadAllText(aside[0]));
     }
+
+    [Fact]
+    public void Two_damaged_files_in_one_second_are_both_kept()
+    {
+        string path = Path.Combine(_dir, PlayerPrefs.FileName);
+        foreach (var text in new[] { "first {", "second {" })
+        {
+            File.WriteAllText(path, text);
+            PlayerPrefs.Reload();
+            Assert.False(PlayerPrefs.HasKey("x"));
+        }
+        var kept = Directory.GetFiles(_dir, PlayerPrefs.FileName + ".damaged-*").Select(File.ReadAllText).Order().ToArray();
+        Assert.Equal(new[] { "first {", "second {" }, kept);
+    }
+
+    [System.Runtime.InteropServices.DllImport("libc", SetLastError = true)]
+    static extern int mkfifo(string path, uint mode);
+
+    /// <summary>Reads the preferences on a worker so that a read stuck on a special file fails the test instead of hanging it.</summary>
+    static bool HasKeyWithin(string key, string path, out bool found)
+    {
+        var read = Task.Run(() => PlayerPrefs.HasKey(key));
+        if (read.Wait(TimeSpan.FromSeconds(5)))
+        {
+            found = read.Result;
+            return true;
+        }
+        // release the stuck reader: open the pipe's other end and close it at once
+        using (new FileStream(path, FileMode.Open, FileAccess.Write)) { }
+        read.Wait(TimeSpan.FromSeconds(5));
+        found = false;
+        return false;
+    }
+
+    [Theory]
+    [InlineData("folder")]
+    [InlineData("named pipe")]
+    public void A_special_file_in_the_place_of_the_preferences_is_logged_and_reads_as_empty(string kind)
+    {
+        string path = Path.Combine(_dir, PlayerPrefs.FileName);
+        Directory.CreateDirectory(_dir);
+        if (kind == "folder") Directory.CreateDirectory(path);
+        else Assert.Equal(0, mkfifo(path, Convert.ToUInt32("600", 8)));
+        var logged = new List<string>();
+        Action<LogType, string> listen = (_, m) => logged.Add(m);
+        Debug.messageLogged += listen;
+        try
+        {
+            Assert.True(HasKeyWithin("x", path, out bool found), "reading the preferences blocked");
+            Assert.False(found);
+            Assert.Contains(logged, m => m.Contains(PlayerPrefs.FileName, StringComparison.Ordinal));
+            Assert.Equal(7, PlayerPrefs.GetInt("x", 7));
+        }
+        finally { Debug.messageLogged -= listen; }
+    }
+
+    [NotRootFact]
+    [System.Runtime.Versioning.UnsupportedOSPlatform("windows")]
+    public void A_preference_file_without_read_permission_reads_as_empty_and_is_kept_aside()
+    {
+        string path = Path.Combine(_dir, PlayerPrefs.FileName);
+        Directory.CreateDirectory(_dir);
+        File.WriteAllText(path, "{\"x\":{\"t\":\"i\",\"v\":\"1\"}}");
+        File.SetUnixFileMode(path, UnixFileMode.None);
+        Assert.False(PlayerPrefs.HasKey("x"));
+        Assert.Single(Directory.GetFiles(_dir, PlayerPrefs.FileName + ".damaged-*"));
+    }
+
+    [Fact]
+    public void A_failed_write_is_reported_by_Save_until_a_write_succeeds()
+    {
+        string path = Path.Combine(_dir, PlayerPrefs.FileName);
+        Directory.CreateDirectory(path); // a folder in the file's place: every write fails
+        PlayerPrefs.SetInt("x", 3);
+        Assert.False(PlayerPrefs.Save());
+        Assert.Equal(3, PlayerPrefs.GetInt("x"));
+
+        Directory.Delete(path);
+        Assert.True(PlayerPrefs.Save());
+        PlayerPrefs.Reload();
+        Assert.Equal(3, PlayerPrefs.GetInt("x"));
+        Assert.True(PlayerPrefs.Save());
+    }
+}
+
+/// <summary>Skipped when the tests run as root, who may read any file whatever its permissions.</summary>
+public sealed class NotRootFactAttribute : FactAttribute
+{
+    public NotRootFactAttribute()
+    {
+        if (Environment.UserName == "root") Skip = "running as root: file permissions do not stop reading";
+    }
+}
+
+public class LogFileTests : IDisposable
+{
+    readonly string _dir = Path.Combine(Path.GetTempPath(), "log-test-" + Guid.NewGuid().ToString("N"));
+
+    public LogFileTests() => Debug.consoleEnabled = false;
+
+    public void Dispose()
+    {
+        Debug.SetLogFile(null);
+        try { Directory.Delete(_dir, true); } catch (IOException) { }
+    }
+
+    [Fact]
+    public void Each_start_keeps_the_previous_log_beside_the_new_one()
+    {
+        string log = Path.Combine(_dir, "log.txt"), previous = Path.Combine(_dir, "log.prev.txt");
+        foreach (var line in new[] { "first start: kept aside", "second start", "third start" })
+        {
+            Debug.SetLogFile(null); // as at the end of a run
+            Debug.SetLogFile(log);
+            Debug.Log(line);
+        }
+        Debug.SetLogFile(null);
+        Assert.Equal(new[] { "third start" }, File.ReadAllLines(log));
+        Assert.Equal(new[] { "second start" }, File.ReadAllLines(previous));
+    }
+
+    [Fact]
+    public void Opening_the_same_log_again_in_one_run_keeps_what_it_holds()
+    {
+        string log = Path.Combine(_dir, "log.txt");
+        Debug.SetLogFile(log);
+        Debug.Log("before");
+        Debug.SetLogFile(log);
+        Debug.Log("after");
+        Debug.SetLogFile(null);
+        Assert.Equal(new[] { "before", "after" }, File.ReadAllLines(log));
+    }
 }

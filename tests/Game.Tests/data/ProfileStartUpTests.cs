@@ -70,6 +70,36 @@ public sealed class ProfileStartUpTests : GameTest
         Assert.True(profile.GetCurrentRunResources()!.IsEmpty);
     }
 
+    [System.Runtime.InteropServices.DllImport("libc", SetLastError = true)]
+    static extern int mkfifo(string path, uint mode);
+
+    [Theory]
+    [InlineData("folder")]
+    [InlineData("named pipe")]
+    public async Task A_good_save_file_loads_beside_a_preference_file_that_cannot_be_read(string kind)
+    {
+        var first = StartGame();
+        first.PlayerProfile!.PlayerLevel = 5;
+        SavegameController.SaveGame();
+        string preferences = Path.Combine(dataDir, PlayerPrefs.FileName);
+        File.Delete(preferences);
+        if (kind == "folder") Directory.CreateDirectory(preferences);
+        else Assert.Equal(0, mkfifo(preferences, Convert.ToUInt32("600", 8)));
+
+        var start = Task.Run(StartGame);
+        if (await Task.WhenAny(start, Task.Delay(TimeSpan.FromSeconds(10))) != start)
+        {
+            using (new FileStream(preferences, FileMode.Open, FileAccess.Write)) { } // free the stuck start
+            await Task.WhenAny(start, Task.Delay(TimeSpan.FromSeconds(10)));
+            Assert.Fail("the start-up blocked on the preference file");
+        }
+        var second = await start;
+
+        Assert.False(second.FirstGameLaunch);
+        Assert.Equal(5, second.PlayerProfile!.PlayerLevel);
+        Assert.Contains(errors, e => e.Contains(PlayerPrefs.FileName, StringComparison.Ordinal));
+    }
+
     [Fact]
     public void A_corrupted_save_file_is_kept_aside_and_the_preference_copy_is_loaded()
     {

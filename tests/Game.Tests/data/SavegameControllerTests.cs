@@ -162,6 +162,23 @@ public sealed class SavegameControllerTests : ProfileFixture
     }
 
     [Fact]
+    public void A_failed_write_of_the_preference_copy_is_logged_as_failed()
+    {
+        Start();
+        DebugHelper.profileDebugMode = () => true;
+        Directory.CreateDirectory(Path.Combine(DataDir, PlayerPrefs.FileName)); // a folder in its place: writes fail
+        var logged = new List<string>();
+        Action<LogType, string> listen = (_, m) => logged.Add(m);
+        Debug.messageLogged += listen;
+        try { SavegameController.SaveGame(); }
+        finally { Debug.messageLogged -= listen; }
+
+        Assert.Contains("save through pp failed", logged);
+        Assert.DoesNotContain("save through pp succeeded", logged);
+        Assert.Contains("successful save through fs", logged);
+    }
+
+    [Fact]
     public void Saving_without_a_live_profile_keeps_the_previous_save()
     {
         Start();

@@ -118,7 +118,7 @@ public static class SavegameController
         try
         {
             PlayerPrefs.SetString(PreferenceKey, text);
-            DebugHelper.Log("save through pp succeeded");
+            DebugHelper.Log(PlayerPrefs.Save() ? "save through pp succeeded" : "save through pp failed");
         }
         catch (Exception)
         {
