@@ -72,6 +72,11 @@ try
         }
     }
 }
+catch (InvalidOperationException e) when (!options.headless && !WindowHost.isOpen)
+{
+    Console.Error.WriteLine($"error: {e.Message}");
+    return 1;
+}
 catch (Exception e)
 {
     Console.Error.WriteLine($"fatal: {e}");
