@@ -41,6 +41,20 @@ else
   echo "headless run failed"; failed=$((failed + 1))
 fi
 
+echo "== every scene started directly"
+# each scene opens after the root has started, logs its "scene:" lines to the data folder's log and no error
+scenes_ok=1
+for scene in GameplaySceneWithGeneratorCliffs GameplaySceneWithGeneratorIndoor GameplaySceneWithGeneratorOutdoor \
+             GameplaySceneWithGeneratorBackrooms BaseScene AfterRunScene; do
+  dir="$data/scene-$scene"
+  if ! "${app[@]}" --headless --frames 300 --scene "$scene" --data-dir "$dir" > "$dir.out" 2>&1 ||
+     ! grep -qx "scene: $scene" "$dir/log.txt" ||
+     grep -qE '^(error|exception): ' "$dir/log.txt"; then
+    echo "--scene $scene failed:"; cat "$dir.out"; scenes_ok=0
+  fi
+done
+if [ "$scenes_ok" -eq 1 ]; then passed=$((passed + 1)); else failed=$((failed + 1)); fi
+
 echo "== window run"
 window_ok=0
 if [ -n "${DISPLAY:-}" ]; then

@@ -22,7 +22,7 @@ public sealed class CommandLine
         "               [--list-placeholders]\n" +
         "  --headless           run without a window or audio (N frames, 600 by default)\n" +
         "  --frames N           stop after N frames and print a summary line\n" +
-        "  --scene NAME         start in this scene instead of the init scene\n" +
+        "  --scene NAME         open this scene as soon as the root has started in the init scene\n" +
         "  --seed N             seed the shared random source\n" +
         "  --data-dir DIR       keep the save game, preferences and log in DIR\n" +
         "  --screenshot FILE    save a PNG of frame N (default 60) and close\n" +

@@ -29,13 +29,13 @@ Debug.SetLogFile(Path.Combine(Application.persistentDataPath, "log.txt"));
 if (options.seed.HasValue) Engine.Random.InitState(options.seed.Value);
 
 string firstScene = options.scene ?? GameSetup.FirstScene;
-if (!SceneManager.IsRegistered(firstScene))
+if (firstScene != GameSetup.FirstScene && GameSetup.FindScene(firstScene) == null)
 {
     Console.Error.WriteLine($"error: no scene named '{firstScene}'");
     Console.Error.WriteLine("scenes: " + string.Join(", ", SceneManager.registeredScenes.Order()));
     return 2;
 }
-SceneManager.activeSceneChanged += (_, scene) => Console.WriteLine($"scene: {scene.name}");
+SceneManager.activeSceneChanged += (_, scene) => Debug.Log($"scene: {scene.name}"); // on the console and in the log
 
 FrameLoop loop;
 try
@@ -44,7 +44,7 @@ try
     {
         using var host = new HeadlessHost();
         loop = host.loop;
-        SceneManager.LoadSceneImmediate(firstScene);
+        GameSetup.LoadFirstScene(firstScene);
         host.Step(options.frames ?? 600);
         PrintSummary(loop, options.frames ?? 600);
     }
@@ -62,7 +62,7 @@ try
         }, new RaylibAudioDevice(48000));
         loop = host.loop;
         host.Open();
-        SceneManager.LoadSceneImmediate(firstScene);
+        GameSetup.LoadFirstScene(firstScene);
         host.Run();
         if (options.frames.HasValue) PrintSummary(loop, options.frames.Value);
         if (options.screenshot != null && !host.screenshotSaved)
@@ -71,6 +71,11 @@ try
             return 1;
         }
     }
+}
+catch (InvalidOperationException e) when (!options.headless && !WindowHost.isOpen)
+{
+    Console.Error.WriteLine($"error: {e.Message}");
+    return 1;
 }
 catch (Exception e)
 {

@@ -56,7 +56,14 @@ public sealed class WindowHost : IDisposable
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
+        // without a display raylib's window set-up crashes the process (Linux) or leaves no GL context
+        const string noWindow = "no window could be opened: there is no display; run under a virtual screen " +
+                                "(xvfb-run -a ...) or with --headless";
+        if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) &&
+            string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
+            throw new InvalidOperationException(noWindow);
         Raylib.InitWindow(_options.width, _options.height, _options.title);
+        if (!Raylib.IsWindowReady()) throw new InvalidOperationException(noWindow);
         Raylib.SetExitKey(KeyboardKey.Null);
         _open = true;
         isOpen = true;

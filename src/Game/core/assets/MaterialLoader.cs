@@ -1,37 +1,15 @@
 namespace Game;
 
 /// <summary>
-/// One lazily loaded material, by resource path. Loaded on first use and forgotten on every scene change
-/// (<see cref="MaterialsLoader.Unload"/>).
+/// One lazily loaded material, by resource path (an <see cref="AssetHandle{T}"/> of materials). Loaded on first
+/// use and forgotten on every scene change (<see cref="MaterialsLoader"/>).
 /// </summary>
-public sealed class MaterialLoader
+public sealed class MaterialLoader : AssetHandle<Material>
 {
-    /// <summary>Resource path of the material, without extension.</summary>
-    public readonly string Path;
-
-    Material? cachedMaterial;
-
-    public MaterialLoader(string path)
-    {
-        Path = path;
-        MaterialsLoader.allMaerialLoaders.Add(this);
-    }
+    public MaterialLoader(string path) : base(path) => MaterialsLoader.allMaerialLoaders.Add(this);
 
     /// <summary>The material, loaded first when it is not held; none when the path holds no material.</summary>
-    public Material? Material
-    {
-        get
-        {
-            if (cachedMaterial == null) ActuallyLoadMaterial();
-            return cachedMaterial;
-        }
-    }
+    public Material? Material => Asset;
 
-    public void ActuallyLoadMaterial() => cachedMaterial = Resources.Load<Material>(Path);
-
-    public void Unload() => cachedMaterial = null;
-
-    internal bool IsLoaded => cachedMaterial != null;
-
-    public override string ToString() => Path;
+    public void ActuallyLoadMaterial() => Load();
 }

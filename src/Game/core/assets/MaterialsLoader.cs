@@ -7,15 +7,10 @@ namespace Game;
 /// materials held for the whole run (glass, the two wall blood splats and the soldiers' shared material), and the
 /// choice of the soldier atlas texture for the coming level (<see cref="AlignAtlas()"/>).
 /// </summary>
-public sealed class MaterialsLoader
+public sealed class MaterialsLoader : AssetRegistry<MaterialsLoader>
 {
-    static MaterialsLoader? instance;
-
     /// <summary>Every material handle ever made, in construction order (each handle adds itself).</summary>
-    public static readonly List<MaterialLoader> allMaerialLoaders = new();
-
-    /// <summary>The registry, built on first use.</summary>
-    public static MaterialsLoader Instance => instance ??= new MaterialsLoader();
+    public static readonly List<MaterialLoader> allMaerialLoaders = HandleList<MaterialLoader>();
 
     public readonly Material? GlassMaterial;
     public readonly MaterialLoader BlueJewelMaterial;
@@ -89,18 +84,7 @@ public sealed class MaterialsLoader
         return list;
     }
 
-    /// <summary>Forgets the material of every handle; the four materials held for the run stay.</summary>
-    public void Unload()
-    {
-        foreach (var loader in allMaerialLoaders) loader.Unload();
-    }
-
-    /// <summary>Drops the registry and its list, so that the next <see cref="Instance"/> builds anew (tests).</summary>
-    internal static void ResetRegistry()
-    {
-        instance = null;
-        allMaerialLoaders.Clear();
-    }
+    // Unload (the base) forgets the material of every handle; the four materials held for the run stay.
 
     /// <summary>
     /// Dresses the soldiers for the coming level, whose type is the profile's <c>levelType</c>: called by the scene

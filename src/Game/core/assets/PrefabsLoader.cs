@@ -5,24 +5,19 @@ namespace Game;
 /// model variants of the enemy kinds, the tree templates, and the choice between normal and high-detail enemy
 /// models by device memory. Templates load on first use and are forgotten on every scene change.
 /// </summary>
-public sealed class PrefabsLoader
+public sealed class PrefabsLoader : AssetRegistry<PrefabsLoader>
 {
-    static PrefabsLoader? instance;
-
     /// <summary>Every handle ever made, in construction order (each handle adds itself).</summary>
-    public static readonly List<PrefabLoader> allPrefabLoaders = new();
+    public static readonly List<PrefabLoader> allPrefabLoaders = HandleList<PrefabLoader>();
 
     /// <summary>Every enemy pack ever made.</summary>
-    public static readonly List<EnemyPrefabPack> allEnemyPrefabPacks = new();
+    public static readonly List<EnemyPrefabPack> allEnemyPrefabPacks = RegistryList<EnemyPrefabPack>();
 
     /// <summary>System memory in megabytes above which an Android device gets the high-detail enemy models.</summary>
     public static int HDModelsRamRequiredAndroid = 3900;
 
     /// <summary>The same threshold on every other platform.</summary>
     public static int HDModelsRamRequiredIOS = 2500;
-
-    /// <summary>The registry, built on first use.</summary>
-    public static PrefabsLoader Instance => instance ??= new PrefabsLoader();
 
     /// <summary>Whether this device gets the high-detail enemy models.</summary>
     public static bool UseHDModels => UseHDModelsFor(Application.systemMemorySize, Application.platform);
@@ -36,18 +31,10 @@ public sealed class PrefabsLoader
     public static string EnemiesPathPrefixFor(bool useHDModels) => "Prefabs/Enemies" + (useHDModels ? "/HDEnemies" : "");
 
     /// <summary>Forgets every cached template and every pack's used variants; called on each scene change.</summary>
-    public void Unload()
+    public override void Unload()
     {
-        foreach (var loader in allPrefabLoaders) loader.Unload();
+        base.Unload();
         foreach (var pack in allEnemyPrefabPacks) pack.ResetUsedItems();
-    }
-
-    /// <summary>Drops the registry and its lists, so that the next <see cref="Instance"/> builds anew (tests).</summary>
-    internal static void ResetRegistry()
-    {
-        instance = null;
-        allPrefabLoaders.Clear();
-        allEnemyPrefabPacks.Clear();
     }
 
     /// <summary>The tree templates "Prefabs/Gameplay/Trees/Tree1" to "Tree13".</summary>

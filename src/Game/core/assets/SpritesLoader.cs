@@ -7,21 +7,16 @@ namespace Game;
 /// atlas, the crosshair of each weapon class and icons looked up by the names of enumeration values. Handles forget
 /// their sprites on every scene change; the four icon caches keep what they found for the whole run.
 /// </summary>
-public sealed class SpritesLoader
+public sealed class SpritesLoader : AssetRegistry<SpritesLoader>
 {
-    static SpritesLoader? instance;
-
     /// <summary>Every sprite handle ever made, in construction order (each handle adds itself).</summary>
-    public static readonly List<SpriteLoader> allSpriteLoaders = new();
+    public static readonly List<SpriteLoader> allSpriteLoaders = HandleList<SpriteLoader>();
 
     /// <summary>Every texture handle ever made, in construction order.</summary>
-    public static readonly List<TextureLoader> allTextureLoaders = new();
+    public static readonly List<TextureLoader> allTextureLoaders = HandleList<TextureLoader>();
 
     /// <summary>Largest number of numbered variations a set may hold.</summary>
     public const int MaxSetVariations = 99;
-
-    /// <summary>The registry, built on first use.</summary>
-    public static SpritesLoader Instance => instance ??= new SpritesLoader();
 
     public readonly SpriteLoader AllyGoButton;
     public readonly SpriteLoader AllyStopButton;
@@ -125,20 +120,8 @@ public sealed class SpritesLoader
         return set;
     }
 
-    /// <summary>Forgets the sprite of every sprite handle, then the texture of every texture handle; the icon caches stay.</summary>
-    public void Unload()
-    {
-        foreach (var loader in allSpriteLoaders) loader.Unload();
-        foreach (var loader in allTextureLoaders) loader.Unload();
-    }
-
-    /// <summary>Drops the registry and its lists, so that the next <see cref="Instance"/> builds anew (tests).</summary>
-    internal static void ResetRegistry()
-    {
-        instance = null;
-        allSpriteLoaders.Clear();
-        allTextureLoaders.Clear();
-    }
+    // Unload (the base) forgets the sprite of every sprite handle, then the texture of every texture handle (the
+    // order the lists are declared in); the icon caches stay.
 
     /// <summary>The icon of an achievement, loaded anew on every call.</summary>
     public Sprite? GetAchievementSprite(Achievement.AchievementType achievementType) =>

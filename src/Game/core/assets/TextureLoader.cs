@@ -1,37 +1,15 @@
 namespace Game;
 
 /// <summary>
-/// One lazily loaded texture, by resource path (the soldier atlas variations). Loaded on first use and forgotten on
-/// every scene change (<see cref="SpritesLoader.Unload"/>).
+/// One lazily loaded texture, by resource path (the soldier atlas variations; an <see cref="AssetHandle{T}"/> of
+/// textures). Loaded on first use and forgotten on every scene change (<see cref="SpritesLoader"/>).
 /// </summary>
-public sealed class TextureLoader
+public sealed class TextureLoader : AssetHandle<Texture2D>
 {
-    /// <summary>Resource path of the texture, without extension.</summary>
-    public readonly string Path;
-
-    Texture2D? cachedPrefab;
-
-    public TextureLoader(string path)
-    {
-        Path = path;
-        SpritesLoader.allTextureLoaders.Add(this);
-    }
+    public TextureLoader(string path) : base(path) => SpritesLoader.allTextureLoaders.Add(this);
 
     /// <summary>The texture, loaded first when it is not held; none when the path holds no texture.</summary>
-    public Texture2D? Texture
-    {
-        get
-        {
-            if (cachedPrefab == null) ActuallyLoadPrefab();
-            return cachedPrefab;
-        }
-    }
+    public Texture2D? Texture => Asset;
 
-    public void ActuallyLoadPrefab() => cachedPrefab = Resources.Load<Texture2D>(Path);
-
-    public void Unload() => cachedPrefab = null;
-
-    internal bool IsLoaded => cachedPrefab != null;
-
-    public override string ToString() => Path;
+    public void ActuallyLoadPrefab() => Load();
 }

@@ -1,7 +1,7 @@
 namespace Game;
 
-// List shuffling and random picks of the shared helpers. The level-type rotation needs
-// the shuffle now; the other shared helpers come with their own issue, in other files of this partial class.
+// List shuffling and random picks of the shared helpers (the level-type rotation shuffles); the other shared helpers
+// are in the other files of this partial class.
 public static partial class MiscHelpers
 {
     /// <summary>The shared random source of <see cref="Shuffle{T}"/> and <see cref="GetRandom{T}"/>; main thread only.</summary>

@@ -1,9 +1,10 @@
+// Stand-in: the base scene's own BaseSceneController (the base with its merchant and helpers) replaces this file.
 namespace Game;
 
 /// <summary>
 /// The base scene's driver (stand-in until the gameplay loop lands): it makes a base-mode level controller and makes
 /// the two sound calls a built base makes, the volumes when the controller is made and the base music at the last
-/// build stage. The issue that builds the base scene deletes this file.
+/// build stage.
 /// </summary>
 public class BaseSceneController : Component
 {

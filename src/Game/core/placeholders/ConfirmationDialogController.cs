@@ -1,3 +1,4 @@
+// Stand-in: the confirmation dialog (ConfirmationDialogController on the dialog framework) replaces this file.
 namespace Game;
 
 // Stand-in for the message box until the dialogs land.

@@ -1,3 +1,4 @@
+// Stand-ins: the level results dialog (LevelResultsDialogController), the level-up dialog (LevelUpDialogController) and the weapon icon renderer (StaticGUIRenderTextureCameraController) replace these.
 namespace Game;
 
 // Stand-ins for the after-run dialogs and the weapon icon renderer. A dialog stays open until Close is called, which

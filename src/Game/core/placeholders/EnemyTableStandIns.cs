@@ -1,8 +1,9 @@
+// Stand-ins: the enemy setup tables (EnemySetupDataItemsContainer, HelpersSetupDataItemsContainer, EnemyWeaponsSetupDataContainer) replace this file.
 namespace Game;
 
 // Stand-ins for the enemy set-up tables until they land: only what the enemy plans call for each enemy. Every
-// enemy gets 100 hit points and nothing else, and the weapon setups hold no weapon. The issue that builds the tables
-// deletes this file.
+// enemy gets 100 hit points and nothing else, and the weapon setups hold no weapon. Building the tables deletes this
+// file.
 
 public static class EnemySetupDataItemsContainer
 {

@@ -1,3 +1,4 @@
+// Stand-ins: the gameplay controller (GameplayController), the HUD (GameplayUIController), the toast messages (GUIMessagesSpawnerController), the resource indicators (PlayerResourcesContainerController), the gun holders (PlayersGunsController, GunController) and the weapon entity (WeaponController) replace these.
 namespace Game;
 
 // Stand-in for the per-level owner until it lands: only what the profile, the resource packs, the difficulty factor,

@@ -1,3 +1,4 @@
+// Stand-ins: the weather (GameplayWeatherController), teleportation (TeleportationProcessor), the level generator driver (MapGeneratorController) and the animation tables (Animations) replace these.
 namespace Game;
 
 // Stand-ins for the pieces of the per-level controller the root and the scenes read, the level generator's reset

@@ -1,3 +1,4 @@
+// Stand-in: the handshake client talking to the game server (AsyncRestCaller, HandshakeResponse) replaces this file.
 namespace Game;
 
 // Stand-in for the handshake client. No game server is configured yet: every request finishes with an error one

@@ -1,3 +1,4 @@
+// Stand-ins: remote configuration (FirebaseRemoteConfigProcessor, RemoteConfigReader, RemoteSettingsProcessor) replaces this file.
 using Engine.Data;
 
 namespace Game;

@@ -1,3 +1,4 @@
+// Stand-ins: analytics (FirebaseInitializer), the advertising service (AdsProcessor) and the cloud saved game and social services (GooglePlayGamesController, FacebookInitializer) replace these.
 namespace Game;
 
 // Stand-ins for the outside services the root creates at start-up: analytics, adverts, the cloud saved game and

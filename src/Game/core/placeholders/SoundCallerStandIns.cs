@@ -1,7 +1,8 @@
+// Stand-ins: the player's slow motion (SlowmoController), the sound settings dialog (SoundSettingsDialogController) and the confirmation dialog's purchase kinds (MiscUI) replace these.
 namespace Game;
 
 // Stand-ins for what the sound system reads of the player's slow motion, the sound settings dialog and the
-// purchase confirmation until they land. The issues that build them delete their part here.
+// purchase confirmation until they land. Each is deleted here when its own class is built.
 
 /// <summary>The player's slow motion (stand-in).</summary>
 public class SlowmoController

@@ -1,3 +1,4 @@
+// Stand-ins: the weapon profiles (the gun part of WeaponProfile, ShootingWeaponData) and the player's weapon tables (PlayerWeaponProfilesContainer) replace these.
 namespace Game;
 
 // Stand-ins for the weapon profile's gun part and the shop's weapon tables: only what the init scene's icon pass

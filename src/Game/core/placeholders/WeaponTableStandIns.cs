@@ -1,8 +1,9 @@
+// Stand-ins: the weapon profiles (WeaponProfile) and the weapon tables (WeaponProfilesContainer) replace this file.
 namespace Game;
 
 // Stand-ins for the weapon profile and the weapon tables until they land: only the class of a weapon, whether it
-// can be wielded in both hands, and the profiles the enemy plans hand out by name. The issue that builds the weapon
-// profiles deletes this file.
+// can be wielded in both hands, and the profiles the enemy plans hand out by name. Building the weapon profiles
+// deletes this file.
 
 public partial class WeaponProfile
 {

@@ -21,4 +21,26 @@ public static class GameSetup
         SoundBank.RegisterAll();
         GameScenes.RegisterAll();
     }
+
+    /// <summary>The scene of the table with this name; none for the init scene and unknown names.</summary>
+    public static SceneInfo? FindScene(string name)
+    {
+        foreach (var info in ScenesManager.AllScenes)
+            if (info.Name == name) return info;
+        return null;
+    }
+
+    /// <summary>
+    /// Opens the init scene, whose root starts the services, the profile and the sound. With the name of a scene of
+    /// the table, the init scene hands over to that scene on its first frame, through the same switch as in play,
+    /// instead of waiting behind the loading cover and going to the starting scene.
+    /// </summary>
+    public static void LoadFirstScene(string? sceneName = null)
+    {
+        SceneInfo? direct = null;
+        if (sceneName != null && sceneName != FirstScene)
+            direct = FindScene(sceneName) ?? throw new ArgumentException($"no scene named '{sceneName}'", nameof(sceneName));
+        InitSceneController.directScene = direct;
+        SceneManager.LoadSceneImmediate(FirstScene);
+    }
 }

@@ -27,6 +27,12 @@ public class InitSceneController : Component
     /// <summary>Shortest stay once the configuration is applied, seconds (remote "FORCED_LOAD_DURATION_NEW").</summary>
     public static float forcedLoadDuration = 5f;
 
+    /// <summary>
+    /// A scene of the table to open straight after the root has started (the app's <c>--scene</c>): the hand-over
+    /// comes on the first frame and goes there instead of to the starting scene. Used once, then cleared.
+    /// </summary>
+    public static SceneInfo? directScene;
+
     protected override void Start()
     {
         // the game opens with a tip on its first cover; the level covers that follow carry it on
@@ -56,7 +62,8 @@ public class InitSceneController : Component
 
         if (transferred) return;
         if (root == null || root.PlayerProfile == null) return;
-        if (!((readConfig && elapsed > forcedLoadDuration) || elapsed > secondsToWaitForConfig)) return;
+        var target = directScene;
+        if (target == null && !((readConfig && elapsed > forcedLoadDuration) || elapsed > secondsToWaitForConfig)) return;
 
         var profile = root.PlayerProfile;
         if (root.FirstGameLaunch)
@@ -79,7 +86,27 @@ public class InitSceneController : Component
         }
 
         root.OnInitSceneTransferComplete();
-        root.ImmediatelyProceedToStartingScene();
+        if (target == null)
+        {
+            root.ImmediatelyProceedToStartingScene();
+            return;
+        }
+        directScene = null;
+        // a level scene is reached in play when the profile's coming level is of its type
+        var levelType = LevelTypeOf(target);
+        if (levelType.HasValue) profile.levelType = levelType.Value;
+        FullScreenCoverController.ResetProgressBarProgress();
+        ScenesManager.SwitchSceneTo(target, true, false);
+    }
+
+    /// <summary>The level type a level scene is built for; none for the base and the after-run scene.</summary>
+    static GameSettings.LevelType? LevelTypeOf(SceneInfo scene)
+    {
+        if (scene == ScenesManager.GameplaySceneWithGeneratorIndoor) return GameSettings.LevelType.Indoor;
+        if (scene == ScenesManager.GameplaySceneWithGeneratorOutdoor) return GameSettings.LevelType.Outdoor;
+        if (scene == ScenesManager.GameplaySceneWithGeneratorCliffs) return GameSettings.LevelType.Cliffs;
+        if (scene == ScenesManager.GameplaySceneWithGeneratorBackrooms) return GameSettings.LevelType.Backrooms;
+        return null;
     }
 
     /// <summary>Renders and caches the icon of every weapon of the shop lists, each on a plain-looking copy.</summary>
@@ -96,5 +123,9 @@ public class InitSceneController : Component
         }
     }
 
-    internal static void ResetState() => forcedLoadDuration = 5f;
+    internal static void ResetState()
+    {
+        forcedLoadDuration = 5f;
+        directScene = null;
+    }
 }

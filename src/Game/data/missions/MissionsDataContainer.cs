@@ -2,7 +2,7 @@ using Engine.Data;
 
 namespace Game;
 
-/// <summary>One mission on the board: grow a statistic by <see cref="RequiredAmount"/> from its value when issued.</summary>
+/// <summary>One mission on the board: grow a statistic by <see cref="RequiredAmount"/> from its value when it was handed out.</summary>
 public class MissionData
 {
     public Mission.MissionType MissionType;
@@ -10,7 +10,7 @@ public class MissionData
     public int RequiredAmount;
 }
 
-/// <summary>The saved mission state: the recently issued kinds (oldest first) and the current missions.</summary>
+/// <summary>The saved mission state: the recently handed-out kinds (oldest first) and the current missions.</summary>
 public partial class MissionsDataContainer
 {
     public const int MaxMissions = 2;
