@@ -25,6 +25,7 @@ public sealed class Rigidbody : Component
     internal JBody? body;
     internal bool registered;
     internal List<Collider> colliders = new(2);
+    internal int childColliders;          // colliders on objects below this one (they may move relative to it)
     internal Vector3 com;                 // centre of mass in the body's rotation frame, world units from its origin
     internal Vector3 forceSum, accelSum, torqueSum, angularAccelSum;
     internal Vector3 preVelocity, preAngularVelocity;
