@@ -236,9 +236,12 @@ public class NavigationTests : EngineTest
         var agent = go.AddComponent<NavMeshAgent>();
         Assert.True(agent.SetDestination(new Vector3(10, 0, 0)));
         float stuck = 0f, longestStuck = 0f, closest = float.MaxValue;
+        long allocated = 0;
         for (int i = 0; i < 900; i++)
         {
+            long before = GC.GetAllocatedBytesForCurrentThread();
             host.Step();
+            if (i >= 30) allocated += GC.GetAllocatedBytesForCurrentThread() - before;
             closest = MathF.Min(closest, Vector3.Distance(go.transform.position, post.transform.position));
             bool wants = agent.desiredVelocity.Length() > 0.1f;
             stuck = wants && agent.velocity.Length() < 0.05f ? stuck + Time.deltaTime : 0f;
@@ -247,6 +250,7 @@ public class NavigationTests : EngineTest
         Assert.True(Vector3.Distance(go.transform.position, new Vector3(10, 0, 0)) < 0.1f, $"walker at {go.transform.position}");
         Assert.True(longestStuck <= 1f, $"stood still for {longestStuck} s while wanting to move");
         Assert.True(closest > 0.9f, $"came within {closest} of the post's centre");
+        Assert.Equal(0, allocated); // steering, walking and the stuck watch allocate nothing
     }
     [Theory]
     [InlineData(3.5f, 0.3f)]

@@ -222,4 +222,28 @@ public class BodyTests : EngineTest
         Assert.True(enemy.transform.position.Length() < 1e-3f, $"body at {enemy.transform.position}");
         if (!kinematic) Assert.True(Vector3.Distance(rb.centerOfMass, new Vector3(0, 1, -1)) < 1e-3f, $"centre of mass {rb.centerOfMass}");
     }
+    sealed class Swinger : Component
+    {
+        public Transform? bone;
+        protected internal override void Update() =>
+            bone!.localRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, Time.time * 3f);
+    }
+
+    [Fact]
+    public void Following_an_animated_bone_on_a_kinematic_body_allocates_nothing()
+    {
+        var enemy = new GameObject("enemy");
+        enemy.AddComponent<Rigidbody>().isKinematic = true;
+        var bone = new GameObject("bone");
+        bone.transform.SetParent(enemy.transform, false);
+        var arm = new GameObject("arm");
+        arm.transform.SetParent(bone.transform, false);
+        arm.transform.localPosition = new Vector3(0, 0, 1);
+        arm.AddComponent<CapsuleCollider>();
+        enemy.AddComponent<Swinger>().bone = bone.transform;
+        host.Step(30);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        host.Step(30);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
 }
