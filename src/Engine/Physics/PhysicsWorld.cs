@@ -295,7 +295,17 @@ internal static class PhysicsWorld
             proxy.Transformation = Quaternion.Normalize(inv * ct.rotation * lr).ToJMatrix();
             world.DynamicTree.Update(proxy);
         }
-        if (rebuild) RebuildBody(rb);
+        if (!rebuild) return;
+        var body = rb.body!;
+        var physicsRot = body.Orientation.ToN();
+        var physicsOrigin = body.Position.ToN() - Vector3.Transform(rb.com, physicsRot);
+        RebuildBody(rb);
+        if (!rb.isKinematic && rb.blendWritten)
+        {
+            // the transform shows a blend between steps: the body stays where physics has it
+            body.Orientation = physicsRot.ToJ();
+            body.Position = (physicsOrigin + Vector3.Transform(rb.com, physicsRot)).ToJ();
+        }
     }
 
     internal static void ApplyMass(Rigidbody rb)

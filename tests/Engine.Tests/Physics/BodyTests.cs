@@ -222,6 +222,27 @@ public class BodyTests : EngineTest
         Assert.True(enemy.transform.position.Length() < 1e-3f, $"body at {enemy.transform.position}");
         if (!kinematic) Assert.True(Vector3.Distance(rb.centerOfMass, new Vector3(0, 1, -1)) < 1e-3f, $"centre of mass {rb.centerOfMass}");
     }
+    [Fact]
+    public void A_moving_interpolated_body_keeps_its_pace_while_a_child_collider_turns()
+    {
+        Physics.gravity = Vector3.Zero;
+        var enemy = new GameObject("enemy");
+        enemy.AddComponent<SphereCollider>();
+        var rb = enemy.AddComponent<Rigidbody>();
+        rb.interpolation = RigidbodyInterpolation.Interpolate;
+        var bone = new GameObject("bone");
+        bone.transform.SetParent(enemy.transform, false);
+        var arm = new GameObject("arm");
+        arm.transform.SetParent(bone.transform, false);
+        arm.transform.localPosition = new Vector3(0, 0, 1);
+        arm.AddComponent<BoxCollider>().size = new Vector3(0.2f, 0.2f, 0.2f);
+        enemy.AddComponent<Swinger>().bone = bone.transform;
+        rb.velocity = new Vector3(1, 0, 0);
+        host.Step(120);
+        // two seconds at 1 m/s, less the blend of at most one fixed step
+        Assert.InRange(enemy.transform.position.X, 1.95f, 2.02f);
+    }
+
     sealed class Swinger : Component
     {
         public Transform? bone;
