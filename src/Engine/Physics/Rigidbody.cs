@@ -6,7 +6,8 @@ namespace Engine;
 
 /// <summary>
 /// Puts an object under physics: gravity, forces, contacts. The colliders on this object and below it (down to
-/// the next rigid body) move with it. A kinematic body is not moved by physics: it follows its transform and
+/// the next rigid body) move with it; one below it that moves relative to it (an animated bone, a lid) is followed
+/// at the next sync: in place on a kinematic body, by rebuilding a dynamic one (centre of mass and inertia too). A kinematic body is not moved by physics: it follows its transform and
 /// pushes dynamic bodies out of its way. Velocities are in world space, angular velocity in radians per second.
 /// </summary>
 public sealed class Rigidbody : Component
