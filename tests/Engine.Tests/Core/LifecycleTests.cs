@@ -202,4 +202,85 @@ public class LifecycleTests : EngineTest
         host.Step(10);
         Assert.Equal(0, c.ticks);
     }
+    sealed class Waiter : Component
+    {
+        public int innerEnded = -1, outerResumed = -1;
+        public string? log;
+
+        public IEnumerator Inner(string wait)
+        {
+            for (int k = 0; k < 2; k++)
+            {
+                switch (wait)
+                {
+                    case "null": yield return null; break;
+                    case "seconds": yield return new WaitForSeconds(0.05f); break;
+                    case "fixed": yield return new WaitForFixedUpdate(); break;
+                    case "end of frame": yield return new WaitForEndOfFrame(); break;
+                    case "condition": yield return new WaitUntil(() => Time.frameCount >= 4); break;
+                    default: break; // "none": ends at once
+                }
+            }
+            innerEnded = Time.frameCount;
+            log += "inner ";
+        }
+
+        public IEnumerator ByIterator(string wait)
+        {
+            yield return Inner(wait);
+            outerResumed = Time.frameCount;
+            log += "outer";
+        }
+
+        public IEnumerator ByRoutine(string wait)
+        {
+            yield return StartCoroutine(Inner(wait));
+            outerResumed = Time.frameCount;
+            log += "outer";
+        }
+
+        public IEnumerator OnExisting(Coroutine inner)
+        {
+            yield return inner;
+            outerResumed = Time.frameCount;
+            yield return null;
+            log += "outer twice";
+        }
+    }
+
+    [Theory]
+    [InlineData("null")]
+    [InlineData("seconds")]
+    [InlineData("fixed")]
+    [InlineData("end of frame")]
+    [InlineData("condition")]
+    [InlineData("none")]
+    public void Yielding_a_started_routine_resumes_in_the_frame_it_ends_like_yielding_its_iterator(string wait)
+    {
+        host.Step();
+        var byIterator = new GameObject("by iterator").AddComponent<Waiter>();
+        var byRoutine = new GameObject("by routine").AddComponent<Waiter>();
+        byIterator.StartCoroutine(byIterator.ByIterator(wait));
+        byRoutine.StartCoroutine(byRoutine.ByRoutine(wait));
+        host.Step(12);
+        Assert.Equal("inner outer", byIterator.log);
+        Assert.Equal("inner outer", byRoutine.log);
+        Assert.Equal(byIterator.innerEnded, byRoutine.innerEnded);
+        Assert.Equal(byRoutine.innerEnded, byRoutine.outerResumed);
+        Assert.Equal(byIterator.outerResumed, byRoutine.outerResumed);
+    }
+
+    [Fact]
+    public void A_routine_waiting_on_one_started_before_it_resumes_once_in_the_frame_it_ends()
+    {
+        host.Step();
+        var w = new GameObject("waiter").AddComponent<Waiter>();
+        var inner = w.StartCoroutine(w.Inner("null"));
+        w.StartCoroutine(w.OnExisting(inner));
+        host.StepUntil(() => w.innerEnded >= 0, 10);
+        Assert.Equal(w.innerEnded, w.outerResumed);
+        Assert.Equal("inner ", w.log); // its next wait is a whole frame
+        host.Step();
+        Assert.Equal("inner outer twice", w.log);
+    }
 }
