@@ -126,11 +126,11 @@ public class LifecycleTests : EngineTest
     [Fact]
     public void Throwing_callback_is_logged_with_the_object_name_and_the_frame_goes_on()
     {
+        ExpectLoggedError("Update of Thrower on 'bad': System.InvalidOperationException: boom");
         new GameObject("bad").AddComponent<Thrower>();
         new GameObject("good").AddComponent<Probe>();
         host.Step();
         Assert.Contains("good.LateUpdate", Log);
-        Assert.Contains(errors, e => e.Contains("'bad'") && e.Contains("boom"));
     }
 
     [Fact]
