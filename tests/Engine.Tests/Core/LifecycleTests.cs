@@ -134,6 +134,24 @@ public class LifecycleTests : EngineTest
     }
 
     [Fact]
+    public void A_component_throwing_every_frame_fails_the_test_unless_the_test_expects_it()
+    {
+        ExpectLoggedError("boom"); // the fixture's own check sees the same errors
+        var watched = new LoggedErrors();
+        var declared = new LoggedErrors();
+        declared.Expect("Update of Thrower on 'bad'");
+        var waiting = new LoggedErrors();
+        waiting.Expect("never logged");
+        new GameObject("bad").AddComponent<Thrower>();
+        host.Step(3);
+        var e = Assert.Throws<Xunit.Sdk.XunitException>(watched.Verify);
+        Assert.StartsWith("3 error(s) logged during the test that it does not expect:", e.Message);
+        declared.Verify();
+        e = Assert.Throws<Xunit.Sdk.XunitException>(waiting.Verify);
+        Assert.Contains("expected an error containing \"never logged\", none was logged", e.Message);
+    }
+
+    [Fact]
     public void Destroying_a_component_keeps_the_object()
     {
         var go = new GameObject("k");
