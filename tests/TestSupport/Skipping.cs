@@ -77,7 +77,12 @@ public sealed class SkippableTestCase : XunitTestCase
     public override async Task<RunSummary> RunAsync(IMessageSink diagnosticMessageSink, IMessageBus messageBus,
         object[] constructorArguments, ExceptionAggregator aggregator, CancellationTokenSource cancellationTokenSource)
     {
-        if (_needsWindow && string.IsNullOrEmpty(SkipReason)) VirtualScreen.Ensure();
+        if (_needsWindow && string.IsNullOrEmpty(SkipReason))
+        {
+            // a screen that cannot be started fails the test (the machine has Xvfb, so it should run)
+            try { VirtualScreen.Ensure(); }
+            catch (InvalidOperationException e) { aggregator.Add(e); }
+        }
         var bus = new SkipTurningBus(messageBus);
         var summary = await base.RunAsync(diagnosticMessageSink, bus, constructorArguments, aggregator, cancellationTokenSource);
         if (bus.skipped > 0)
