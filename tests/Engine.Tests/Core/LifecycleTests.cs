@@ -126,11 +126,29 @@ public class LifecycleTests : EngineTest
     [Fact]
     public void Throwing_callback_is_logged_with_the_object_name_and_the_frame_goes_on()
     {
+        ExpectLoggedError("Update of Thrower on 'bad': System.InvalidOperationException: boom");
         new GameObject("bad").AddComponent<Thrower>();
         new GameObject("good").AddComponent<Probe>();
         host.Step();
         Assert.Contains("good.LateUpdate", Log);
-        Assert.Contains(errors, e => e.Contains("'bad'") && e.Contains("boom"));
+    }
+
+    [Fact]
+    public void A_component_throwing_every_frame_fails_the_test_unless_the_test_expects_it()
+    {
+        ExpectLoggedError("boom"); // the fixture's own check sees the same errors
+        var watched = new LoggedErrors();
+        var declared = new LoggedErrors();
+        declared.Expect("Update of Thrower on 'bad'");
+        var waiting = new LoggedErrors();
+        waiting.Expect("never logged");
+        new GameObject("bad").AddComponent<Thrower>();
+        host.Step(3);
+        var e = Assert.Throws<Xunit.Sdk.XunitException>(watched.Verify);
+        Assert.StartsWith("3 error(s) logged during the test that it does not expect:", e.Message);
+        declared.Verify();
+        e = Assert.Throws<Xunit.Sdk.XunitException>(waiting.Verify);
+        Assert.Contains("expected an error containing \"never logged\", none was logged", e.Message);
     }
 
     [Fact]

@@ -95,13 +95,14 @@ public class ResourcesTests : EngineTest
     [InlineData("")]
     public void Unsafe_paths_are_refused_and_logged(string path)
     {
+        ExpectLoggedError($"refused resource path '{path}'");
         Assert.Null(Resources.Load<TextAsset>(path));
-        Assert.NotEmpty(errors);
     }
 
     [Fact]
     public void Load_answers_only_the_asked_kind_and_looks_again_after_a_miss()
     {
+        ExpectLoggedError("making resource 'Texts/Note': System.IO.IOException: not yet");
         bool available = false;
         Resources.Register("Texts/Note", () => available ? new TextAsset("hello") : throw new IOException("not yet"));
         Assert.Null(Resources.Load<GameObject>("Texts/Note"));

@@ -257,6 +257,7 @@ public class TweenTests : EngineTest
     [Fact]
     public void Failing_setter_is_logged_and_ends_only_its_tween()
     {
+        ExpectLoggedError("boom");
         float ok = 0f;
         Tweens.To(() => 0f, _ => throw new InvalidOperationException("boom"), 1f, 0.2f);
         Tweens.To(() => ok, v => ok = v, 1f, 0.2f);

@@ -103,6 +103,7 @@ public sealed class ProfileStartUpTests : GameTest
     [Fact]
     public void A_corrupted_save_file_is_kept_aside_and_the_preference_copy_is_loaded()
     {
+        ExpectLoggedError("the save file does not read (the save text does not unscramble); kept aside as");
         var first = StartGame();
         SavegameController.SaveGame();
         File.WriteAllText(SavePath, "scribbled over");

@@ -5,7 +5,7 @@ namespace Game.Tests.Data;
 /// <summary>
 /// A fresh engine with a root holding a live profile (statistics made, first tutorial level done), the default
 /// balance read through the profile, an empty event hub and a seeded random source. The run state kept in statics
-/// is cleared before and after each test.
+/// is cleared before and after each test. An error logged while the test runs fails it.
 /// </summary>
 public abstract class ProgressFixture : IDisposable
 {
@@ -13,6 +13,7 @@ public abstract class ProgressFixture : IDisposable
     readonly IBalanceContext savedContext = GameBalance.Context;
 
     protected readonly PlayerProfile Profile;
+    readonly LoggedErrors _logged = new();
 
     protected ProgressFixture()
     {
@@ -77,9 +78,17 @@ public abstract class ProgressFixture : IDisposable
 
     public void Dispose()
     {
-        ClearState();
-        GameBalance.Instance = savedInstance;
-        GameBalance.Context = savedContext;
+        try
+        {
+            ClearState();
+            GameBalance.Instance = savedInstance;
+            GameBalance.Context = savedContext;
+        }
+        finally
+        {
+            _logged.Dispose();
+        }
+        _logged.Verify(); // nothing here may log an error
         GC.SuppressFinalize(this);
     }
 }

@@ -85,6 +85,7 @@ public sealed class SavegameControllerTests : ProfileFixture
     [MemberData(nameof(UnreadableFiles))]
     public void An_unreadable_save_file_is_kept_aside_and_the_preference_copy_loads(string fileText, bool keptAside)
     {
+        if (keptAside) ExpectLoggedError("the save file does not read (");
         var profile = Start();
         SavegameController.SaveGame();
         File.WriteAllText(SavePath, fileText);
@@ -109,6 +110,8 @@ public sealed class SavegameControllerTests : ProfileFixture
     [Fact]
     public void A_corrupt_save_file_beside_a_corrupt_preference_copy_is_kept_for_a_fresh_profile()
     {
+        ExpectLoggedError("the save file does not read (the save text does not unscramble); kept aside as");
+        ExpectLoggedError("the preference copy of the save does not read either (the save text does not unscramble); a new profile starts");
         File.WriteAllText(SavePath, "written by a newer build");
         PlayerPrefs.SetString(SavegameController.PreferenceKey, "garbage");
 

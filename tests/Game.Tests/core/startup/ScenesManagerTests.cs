@@ -90,6 +90,7 @@ public sealed class ScenesManagerTests : GameTest
     [Fact]
     public void A_second_switch_during_a_fade_is_ignored()
     {
+        new GameObject("GlobalCommons").AddComponent<GlobalCommons>(); // hosts the fades' completion steps
         SwitchNow(ScenesManager.BaseScene);
 
         ScenesManager.SwitchSceneTo(ScenesManager.GameplaySceneWithGeneratorIndoor, false, false);
