@@ -85,6 +85,7 @@ public sealed class ProfileStartUpTests : GameTest
         File.Delete(preferences);
         if (kind == "folder") Directory.CreateDirectory(preferences);
         else Assert.Equal(0, mkfifo(preferences, Convert.ToUInt32("600", 8)));
+        ExpectLoggedError("is not a regular file; the preferences start empty");
 
         var start = Task.Run(StartGame);
         if (await Task.WhenAny(start, Task.Delay(TimeSpan.FromSeconds(10))) != start)

@@ -170,6 +170,7 @@ public sealed class SavegameControllerTests : ProfileFixture
         Start();
         DebugHelper.profileDebugMode = () => true;
         Directory.CreateDirectory(Path.Combine(DataDir, PlayerPrefs.FileName)); // a folder in its place: writes fail
+        ExpectLoggedError("could not write preferences: Is a directory");
         var logged = new List<string>();
         Action<LogType, string> listen = (_, m) => logged.Add(m);
         Debug.messageLogged += listen;
