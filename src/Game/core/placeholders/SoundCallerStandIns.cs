@@ -1,14 +1,7 @@
 namespace Game;
 
-// Stand-ins for what the sound system reads of the player's slow motion, the sound settings dialog and the
-// purchase confirmation until they land. The issues that build them delete their part here.
-
-/// <summary>The player's slow motion (stand-in).</summary>
-public class SlowmoController
-{
-    /// <summary>True while slow motion runs.</summary>
-    public bool SlowmoActive;
-}
+// Stand-ins for what the sound system reads of the sound settings dialog and the purchase confirmation until they
+// land. The issues that build them delete their part here.
 
 /// <summary>The sound settings dialog (stand-in): only its two static events.</summary>
 public class SoundSettingsDialogController

@@ -12,6 +12,8 @@ public class ShootingWeaponData
 {
     public bool UsesMaterials;
     public int MaterialIndex = -1;
+    public bool isSniperWeapon;
+    public float preciseAimFovPercentage;
 }
 
 public static class PlayerWeaponProfilesContainer
