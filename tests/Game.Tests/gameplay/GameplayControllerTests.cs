@@ -152,6 +152,40 @@ public sealed class GameplayControllerTests : GameTest
         Assert.Empty(errors);
     }
 
+    [Fact]
+    public void A_reloaded_level_starts_its_own_revivals_and_season_while_the_run_keeps_its_revivals()
+    {
+        var misc = GameBalance.Instance.MiscGameplayRelated;
+        int revivalsPerLevel = misc.revivalsPerLevel;
+        misc.revivalsPerLevel = 2;
+        try
+        {
+            var first = StartLevel();
+            Assert.Equal(2, first.RevivalsPerLevelLeft);
+            first.RevivalsPerLevelLeft = 0;
+            GameplayController.RevivalsPerRunLeft = 3;
+            var seasons = new HashSet<GameplayController.SeasonType> { first.seasonType };
+            for (int i = 0; i < 12; i++)
+            {
+                PickupItemEnemyState.nextCallAllowedTimestamps[new EnemyController()] = 5f;
+                SceneManager.LoadSceneImmediate("GameplaySceneWithGeneratorOutdoor");
+                host.Step(2);
+                var next = GameplayController.Instance!;
+                Assert.NotSame(first, next);
+                Assert.Equal(2, next.RevivalsPerLevelLeft);
+                Assert.Empty(PickupItemEnemyState.nextCallAllowedTimestamps);
+                seasons.Add(next.seasonType);
+            }
+            Assert.Equal(3, GameplayController.RevivalsPerRunLeft);
+            Assert.True(seasons.Count > 1, "the season is not drawn again");
+            Assert.Empty(errors);
+        }
+        finally
+        {
+            misc.revivalsPerLevel = revivalsPerLevel;
+        }
+    }
+
     [Theory]
     [InlineData(false, false, false, 0.5f, 1f)]
     [InlineData(false, false, false, 0.995f, 0.995f)] // within 0.01 of the target: left alone
