@@ -1,10 +1,10 @@
 namespace Game;
 
 /// <summary>
-/// The base scene's root on its canvas (stand-in until the base scene lands): the colours at creation; at start the
-/// kept health and ammunition are dropped, the cover goes up and a base-mode gameplay controller is made, which it
-/// drives every frame. The helpers' characters, the environment switch and the per-visit resets come with the base
-/// scene's issue, which deletes this file.
+/// The base scene's root on its canvas (stand-in until the base scene and its characters are built, which replace
+/// this file): the colours at creation; at start the kept health and ammunition are dropped, the cover goes up and a
+/// base-mode gameplay controller is made, which it drives every frame. The helpers' characters, the environment
+/// switch and the per-visit resets come with the real one.
 /// </summary>
 public class BaseSceneController : Component
 {

@@ -1,7 +1,7 @@
 namespace Game;
 
-// Stand-ins for enemy spawning and perception until the enemy AI is built: what the gameplay controller makes and
-// calls each frame. The enemy AI's issues replace them.
+// Stand-ins until enemy spawning and perception are built, which replace them: what the gameplay controller makes
+// and calls each frame.
 
 /// <summary>Enemy spawning (stand-in: keeps the records it is given and spawns nobody).</summary>
 public class EnemiesSpawner

@@ -1,8 +1,8 @@
 namespace Game;
 
-// Stand-ins for the level pieces around the gameplay controller until they are built: the staged level build, the
-// teleport, the lighting colours, scenery, weather, the base's worker, mesh combining, rule sets, portals, the level
-// generator's reset and the enemy animation table check. The issues that build them delete their part here.
+// Stand-ins until the level pieces around the gameplay controller are built, each deleting its part here: the staged
+// level build, the teleport, the lighting colours, scenery, weather, the base's worker, mesh combining, rule sets,
+// portals, the level generator's reset and the enemy animation table check.
 
 public partial class GameplayController
 {

@@ -1,8 +1,7 @@
 namespace Game;
 
-// Stand-ins for the HUD, the weapon menu and the level's effects until they are built: what the gameplay controller
-// makes and calls each frame, and what the profile and resource code reach through the HUD. The HUD and effects
-// issues replace them.
+// Stand-ins until the HUD, the weapon menu and the level's effects are built, which replace them: what the gameplay
+// controller makes and calls each frame, and what the profile and resource code reach through the HUD.
 
 /// <summary>The in-level HUD over its instantiated template (stand-in: finds its message line and resource bar).</summary>
 public class GameplayUIController

@@ -1,5 +1,5 @@
-// Stand-ins for the player, the controls and the weapon chain until the player and weapons are built: the names and
-// signatures the gameplay controller calls, doing as little as a level needs. The player's own issues replace them.
+// Stand-ins until the player, its controls and the weapon chain are built, which replace them: the names and
+// signatures the gameplay controller calls, doing as little as a level needs.
 
 using Engine.Navigation;
 

@@ -1,7 +1,7 @@
 namespace Game;
 
-// Stand-ins for what the sound system reads of the sound settings dialog and the purchase confirmation until they
-// land. The issues that build them delete their part here.
+// Stand-ins until the sound settings dialog and the purchase confirmation are built, each deleting its part here:
+// what the sound system reads of them.
 
 /// <summary>The sound settings dialog (stand-in): only its two static events.</summary>
 public class SoundSettingsDialogController
