@@ -439,5 +439,10 @@ public sealed class GameplayControllerTests : GameTest
         long before = GC.GetAllocatedBytesForCurrentThread();
         for (int i = 0; i < 60; i++) gc.Update();
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+
+        // and the whole frame around it, the scene root and the engine's systems included
+        before = GC.GetAllocatedBytesForCurrentThread();
+        host.Step(60);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }
 }
