@@ -13,6 +13,8 @@ public class ShootingWeaponData
 {
     public bool UsesMaterials;
     public int MaterialIndex = -1;
+    public bool isSniperWeapon;
+    public float preciseAimFovPercentage;
 }
 
 public static class PlayerWeaponProfilesContainer

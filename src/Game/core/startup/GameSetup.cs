@@ -11,10 +11,12 @@ public static class GameSetup
     public static void Configure()
     {
         Application.productName = ProductName;
-        if (_done) return;
+        // again after a test cleared the registrations
+        if (_done && Resources.IsRegistered(PlayerTemplate.Path)) return;
         _done = true;
         PhysicsLayers.Apply();
         FullScreenCoverTemplate.Register(); // real templates first: the catalogue fills only the paths left empty
+        PlayerTemplate.Register();
         GameTemplates.RegisterAll();
         GameImages.RegisterAll();
         GameMaterials.RegisterAll();
