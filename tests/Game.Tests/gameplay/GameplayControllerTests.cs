@@ -117,6 +117,7 @@ public sealed class GameplayControllerTests : GameTest
     {
         var gc = StartLevel();
         gc.playerMover = null; // its step now throws
+        ExpectLoggedError("PlayerMover: System.NullReferenceException");
         int measured = gc.framerateCounter!.times.Count;
         int counter = gc.updateCounter;
 
@@ -363,6 +364,7 @@ public sealed class GameplayControllerTests : GameTest
         Assert.Equal(65f, camera.fieldOfView);
 
         gc.controlsProcessor.controlsMode = (ControlsProcessor.ControlsMode)7;
+        ExpectLoggedError("UNKNOWN CONTROLS MODE");
         cameraController.UpdateFov(true);
         Assert.Equal("UNKNOWN CONTROLS MODE", Assert.Single(errors));
         Assert.Equal(65f, cameraController.targetFov);
