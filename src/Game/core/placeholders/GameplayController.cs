@@ -81,8 +81,3 @@ public partial class GunController
 {
     public WeaponController? currentWeapon;
 }
-
-public class WeaponController
-{
-    public int WeaponId;
-}
