@@ -19,7 +19,9 @@ public sealed class WeaponSpawnTests : AssetRegistryTest
     /// <summary>A model with a weapon controller, one part that takes the weapon material and one that does not.</summary>
     static void RegisterModel(WeaponProfile.WeaponPrefabType type, bool withController = true)
     {
-        Resources.RegisterTemplate(WeaponPrefabTypeToPrefabLoader.WeaponPrefabs[type].Path, () =>
+        var loader = WeaponPrefabTypeToPrefabLoader.WeaponPrefabs[type];
+        loader.Unload(); // the model map is built once; an earlier test may have left its template cached
+        Resources.RegisterTemplate(loader.Path, () =>
         {
             var root = new GameObject(type.ToString());
             if (withController) root.AddComponent<WeaponController>();
