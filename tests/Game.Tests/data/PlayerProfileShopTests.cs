@@ -128,6 +128,30 @@ public sealed class PlayerProfileShopTests : ProfileFixture, IDisposable
     }
 
     [Fact]
+    public void An_upgrade_is_affordable_when_the_wallet_covers_any_upgrade_left()
+    {
+        var profile = NewLiveProfile();
+        profile.AddWeapon(PlayerWeaponProfilesContainer.PistolWeaponProfile, true, false, false, false);
+        var pistol = profile.GetLastWeaponProfileInstance().WeaponProfile;
+        profile.AddArmor(new ArmorProfile { ArmorPoints = 40, ShieldPoints = 0 }, true);
+        var armor = profile.GetLastArmorProfile();
+        Assert.False(pistol.IsAnyUpgradeAffordable());
+        Assert.False(armor.IsAnyUpgradeAffordable());
+
+        // 170 coins and 40 parts cover the fire-rate upgrade; the damage upgrade (165 coins) needs 50 parts
+        profile.AddResourcePack(new IngameResourcePack(0, 40, 170, 0), nonCurrentRun: true);
+        Assert.True(pistol.IsAnyUpgradeAffordable());
+        pistol.fireRateUpgradeSlots = 0;
+        Assert.False(pistol.IsAnyUpgradeAffordable());
+
+        // the armour upgrade costs 617 coins and 200 parts
+        profile.AddResourcePack(new IngameResourcePack(0, 160, 447, 0), nonCurrentRun: true);
+        Assert.True(armor.IsAnyUpgradeAffordable());
+        armor.ArmorUpgradeSlots = 0;
+        Assert.False(armor.IsAnyUpgradeAffordable());
+    }
+
+    [Fact]
     public void A_profile_with_weapons_and_armours_reads_back_equal()
     {
         var profile = NewLiveProfile();
