@@ -140,13 +140,6 @@ public partial class GunController
     public WeaponController? currentWeapon;
 }
 
-/// <summary>A spawned weapon (stand-in: its inventory id and profile copy).</summary>
-public class WeaponController
-{
-    public int WeaponId;
-    public WeaponProfile? weaponProfile;
-}
-
 /// <summary>The player's weapons (stand-in: the guns in hand as the gun holders have them).</summary>
 public class PlayerWeaponsController
 {

@@ -114,11 +114,8 @@ public class MiscSettings
     }
 }
 
-/// <summary>
-/// Advert rewards and their conditions. <c>GetTerminalRewadBonus</c> needs the resource packs and the
-/// loot balance and comes with them.
-/// </summary>
-public class AdsSettings
+/// <summary>Advert rewards and their conditions; the reward terminal's bonus is in AdsSettings.Rewards.cs.</summary>
+public partial class AdsSettings
 {
     public int forceInitAdProvidersListSeconds;
     public float terminalRewadCoinsMultiplier;

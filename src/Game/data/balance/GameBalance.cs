@@ -129,6 +129,7 @@ public class GameBalance
         GearBalance.RestoreEmptyTables(defaults.GearBalance);
         AlliesBalance.RestoreEmptyTables(defaults.AlliesBalance);
         PlayerLevelBalance.RestoreEmptyTables(defaults.PlayerLevelBalance);
+        ArmorBalance.RestoreEmptyTables(defaults.ArmorBalance);
         HelpersBalance.RestoreMissing(defaults.HelpersBalance);
     }
 
