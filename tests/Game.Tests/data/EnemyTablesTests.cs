@@ -113,6 +113,7 @@ public sealed class EnemyTablesTests : ProgressFixture
         Assert.NotNull(Setup(EnemySpawnType.ZombieMedium, EnemyType.Turret));
         Assert.Null(EnemySetupDataItemsContainer.GetEnemySetup(EnemySpawnType.SoldierLight, (EnemyType)7));
 
+        ExpectLoggedError("EnemySetupDataItemsContainer.GetEnemySetup: enemySpawnType not found");
         var logged = new List<string>();
         void Listen(LogType type, string message) { if (type == LogType.Error) logged.Add(message); }
         Debug.messageLogged += Listen;

@@ -138,8 +138,8 @@ public sealed class WeaponSpawnTests : AssetRegistryTest
     {
         RegisterModel(WeaponProfile.WeaponPrefabType.Knife, withController: false);
         var knife = JsonRecords.DeepCopy(WeaponProfilesContainer.KnifeWeaponProfile);
+        ExpectLoggedError("weapon model Knife has no weapon controller");
 
         Assert.Null(WeaponProfile.SpawnWeapon(knife, 1));
-        Assert.Contains(errors, e => e.Contains("has no weapon controller"));
     }
 }
