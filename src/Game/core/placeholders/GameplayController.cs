@@ -28,6 +28,9 @@ public class GameplayController
     public PlayersGunsController? PlayersGunsController;
 
     public bool levelFullyInitialized;
+
+    /// <summary>The level's water or lava plane when it has one; it makes the floor water.</summary>
+    public Transform? waterTransform;
     public GameplayWeatherController? GameplayWeatherController;
     public TeleportationProcessor? teleportationProcessor;
 

@@ -1,4 +1,4 @@
-using LevelType = Game.GameSettings.LevelType;
+using LevelType = Game.LevelType;
 
 namespace Game.Tests.core;
 
