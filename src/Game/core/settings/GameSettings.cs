@@ -1,3 +1,6 @@
+using System.Diagnostics.CodeAnalysis;
+using Engine.Data;
+
 namespace Game;
 
 // The two kinds stand beside the settings record rather than inside it: the record's static properties carry the
@@ -69,6 +72,33 @@ public class GameSettings
         renderingSettings = new RenderingSettings();
         controlsSettings = new ControlsSettings();
         scenerySettings = new ScenerySettings();
+    }
+
+    /// <summary>
+    /// How settings and balance records are read from remote values: a part, nested record or list given as null
+    /// keeps its code default, like one left out.
+    /// </summary>
+    public static readonly JsonReadOptions RecordReading = new() { NullKeepsDefault = true };
+
+    /// <summary>
+    /// Reads a record from a remote value holding plain JSON or, failing that, scrambled JSON. It starts from the
+    /// defaults; every key present replaces its field, and a part given as null or left out keeps its default. False
+    /// for an empty value, the JSON null, or one that reads in neither form.
+    /// </summary>
+    public static bool TryRead(string? value, [NotNullWhen(true)] out GameSettings? settings)
+    {
+        settings = null;
+        if (string.IsNullOrEmpty(value)) return false;
+        return JsonRecords.TryRead(value, RecordReading, out settings, out _) ||
+               JsonRecords.TryRead(MiscHelpers.ScrambleUnzip(value), RecordReading, out settings, out _);
+    }
+
+    /// <summary>Replaces <see cref="Instance"/> with the record a remote value holds; keeps the current one when it reads in neither form.</summary>
+    public static bool ReplaceFromJson(string? value)
+    {
+        if (!TryRead(value, out var settings)) return false;
+        Instance = settings;
+        return true;
     }
 
     /// <summary>The current level type: the live profile's <c>levelType</c> (<c>Outdoor</c>, a new profile's, without one).</summary>

@@ -140,4 +140,28 @@ public sealed class InitSceneTests : GameTest
         Assert.Equal(55f, GlobalCommons.Instance.PlayerProfile!.PlayerSettingsData.cameraFov);
         Assert.Equal("BaseScene", SceneManager.activeScene.name);
     }
+
+    [Fact]
+    public void Remote_settings_with_a_part_given_as_null_still_hand_over_with_that_parts_defaults()
+    {
+        try
+        {
+            new ScriptedRemoteConfig(1f, new() { ["GAME_SETTINGS_1"] = """{"techSettings":null,"miscSettings":{"useLevelTypesQueue":false}}""" })
+                .Install();
+            var controller = StartApp();
+
+            StepUntilHandOver(controller);
+
+            Assert.False(GameSettings.Instance.miscSettings.useLevelTypesQueue); // the remote record is in place
+            var defaults = new TechSettings();
+            Assert.Equal(JsonRecords.Write(defaults), JsonRecords.Write(GameSettings.Instance.techSettings));
+            Assert.Equal(defaults.maximumDeltaTime, Time.maximumDeltaTime);
+            Assert.Equal("GameplaySceneWithGeneratorOutdoor", SceneManager.activeScene.name);
+            Assert.Empty(errors);
+        }
+        finally
+        {
+            GameSettings.Instance = new GameSettings();
+        }
+    }
 }
