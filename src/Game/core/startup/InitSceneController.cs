@@ -29,6 +29,13 @@ public class InitSceneController : Component
 
     protected override void Start()
     {
+        if (GlobalCommons.Instance is { InitSceneTransferDone: true })
+        {
+            // The init scene was loaded again: the root handed over long ago and nothing is started twice.
+            Debug.LogWarning("the init scene was loaded again; the hand-over happened before and is not repeated");
+            enabled = false;
+            return;
+        }
         // the game opens with a tip on its first cover; the level covers that follow carry it on
         FullScreenCoverController.UpdateTipIndex(false);
         coverController = FullScreenCoverController.SpawnCover(true, true, false);
@@ -55,7 +62,7 @@ public class InitSceneController : Component
         }
 
         if (transferred) return;
-        if (root == null || root.PlayerProfile == null) return;
+        if (root == null || root.PlayerProfile == null || root.InitSceneTransferDone) return;
         if (!((readConfig && elapsed > forcedLoadDuration) || elapsed > secondsToWaitForConfig)) return;
 
         var profile = root.PlayerProfile;

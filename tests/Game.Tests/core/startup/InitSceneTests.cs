@@ -164,4 +164,34 @@ public sealed class InitSceneTests : GameTest
             GameSettings.Instance = new GameSettings();
         }
     }
+
+    [Fact]
+    public void Loading_the_init_scene_again_hands_over_nothing_a_second_time()
+    {
+        new ScriptedRemoteConfig(0f, new() { ["STARTUP_SETTINGS"] = JsonRecords.Write(new StartupSettings { StartupFOV = 64f }) })
+            .Install();
+        StepUntilHandOver(StartApp());
+        var root = GlobalCommons.Instance!;
+        var music = root.MusicController;
+        Assert.Equal(3, root.GetComponents<AudioSource>().Length); // teleport loop, rain loop, music
+        root.PlayerProfile!.PlayerSettingsData.cameraFov = 58f; // changed by the player since the first start
+        var scenes = new List<string>();
+        Action<Scene, Scene> changed = (_, scene) => scenes.Add(scene.name);
+        SceneManager.activeSceneChanged += changed;
+        try
+        {
+            SceneManager.LoadSceneImmediate(GameScenes.InitSceneName);
+            host.Step(60 * 10); // past the longest wait
+
+            Assert.Equal(3, root.GetComponents<AudioSource>().Length);
+            Assert.Same(music, root.MusicController);
+            Assert.Equal(58f, root.PlayerProfile.PlayerSettingsData.cameraFov); // start-up settings not applied again
+            Assert.Equal([GameScenes.InitSceneName], scenes); // the reload itself, and no switch after it
+            Assert.Empty(errors);
+        }
+        finally
+        {
+            SceneManager.activeSceneChanged -= changed;
+        }
+    }
 }
