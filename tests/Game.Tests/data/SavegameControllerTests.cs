@@ -147,6 +147,20 @@ public sealed class SavegameControllerTests : ProfileFixture
     }
 
     [Fact]
+    public void A_losing_preference_copy_met_again_at_the_next_start_is_kept_once()
+    {
+        string Save(float playTime, string id) =>
+            SavegameController.SerializeProfileToString(new PlayerProfile { TrackedPlayTime = playTime, playerId = id });
+        File.WriteAllText(SavePath, Save(100f, "file"));
+        PlayerPrefs.SetString(SavegameController.PreferenceKey, Save(50f, "preference"));
+
+        Assert.Equal("file", SavegameController.LoadGame()!.playerId);
+        Assert.Equal("file", SavegameController.LoadGame()!.playerId); // no save in between
+
+        Assert.Single(SupersededFiles);
+    }
+
+    [Fact]
     public void Equal_copies_keep_nothing_aside()
     {
         Start();

@@ -282,10 +282,15 @@ public static class SavegameController
     /// <summary>Writes a preference copy that lost to the file into the data directory; its path, or empty when that failed.</summary>
     static string WriteAside(string key, string text)
     {
-        string aside = AsideName(Path.Combine(Path.GetDirectoryName(SaveDataPath)!, key), SupersededSuffix);
+        string directory = Path.GetDirectoryName(SaveDataPath)!;
+        string aside = AsideName(Path.Combine(directory, key), SupersededSuffix);
         try
         {
-            Directory.CreateDirectory(Path.GetDirectoryName(aside)!);
+            Directory.CreateDirectory(directory);
+            // a run that ends before its first save meets the same copy at the next start: keep it once
+            foreach (var kept in Directory.EnumerateFiles(directory, key + SupersededSuffix + "*"))
+                if (new FileInfo(kept).Length == Utf8NoBom.GetByteCount(text) && File.ReadAllText(kept, Utf8NoBom) == text)
+                    return kept;
             File.WriteAllText(aside, text, Utf8NoBom);
             return aside;
         }
