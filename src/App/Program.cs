@@ -3,6 +3,10 @@ using App;
 using Engine.Hosting;
 using Game;
 
+// Before anything formats or parses a number: an odd LANG (say "-") names no culture .NET can build, and asking for
+// the user's culture would end the process. The interface language is read from LANG itself, not from the culture.
+GameSetup.UseInvariantCulture();
+
 var options = CommandLine.Parse(args, out string? error);
 if (options == null)
 {
