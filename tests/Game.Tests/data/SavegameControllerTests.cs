@@ -175,6 +175,7 @@ public sealed class SavegameControllerTests : ProfileFixture
     [Fact]
     public void A_save_file_over_the_size_cap_is_kept_aside_unread_and_the_preference_copy_loads()
     {
+        ExpectLoggedError("more than the 16777216 a save may have");
         var profile = Start();
         SavegameController.SaveGame();
         using (var big = File.Create(SavePath)) big.SetLength(SavegameController.MaxSaveBytes + 1);
@@ -189,6 +190,7 @@ public sealed class SavegameControllerTests : ProfileFixture
     [Fact]
     public void A_preference_copy_over_the_size_cap_is_refused()
     {
+        ExpectLoggedError("the save text is longer than 16777216 characters");
         PlayerPrefs.SetString(SavegameController.PreferenceKey, new string('A', (int)SavegameController.MaxSaveBytes + 1));
         Assert.Null(SavegameController.LoadGame());
     }
@@ -199,6 +201,7 @@ public sealed class SavegameControllerTests : ProfileFixture
     [Fact]
     public void A_list_past_the_entry_cap_fails_the_read_like_a_bad_value()
     {
+        ExpectLoggedError("entries, more than the 10000 allowed");
         Assert.Equal(SavegameController.MaxListEntries,
             SavegameController.DeserializeProfileFromString(SeedsSave(SavegameController.MaxListEntries))!.UsedSeedsUncathegorized!.Count);
         Assert.Throws<JsonRecordException>(() =>
