@@ -112,7 +112,6 @@ public sealed class RaylibAudioDevice : IAudioDevice
             Array.Clear(_chunk, n, _chunk.Length - n); // an empty queue plays silence
             Array.Copy(_queue, n, _queue, 0, _queued - n);
             _queued -= n;
-            for (int i = 0; i < _chunk.Length; i++) _chunk[i] = Math.Clamp(_chunk[i], -1f, 1f);
             fixed (float* p = _chunk) Raylib.UpdateAudioStream(_stream, p, StreamFrames);
         }
     }
@@ -127,16 +126,21 @@ public sealed class RaylibAudioDevice : IAudioDevice
     }
 }
 
-/// <summary>Turns a frame's real time into mixed stereo frames, carrying the fraction of a frame over.</summary>
+/// <summary>
+/// Turns a frame's real time into mixed stereo frames, carrying the fraction of a frame over; the mix ends in the
+/// master limiter, so what a device gets never exceeds full scale.
+/// </summary>
 internal sealed class AudioRenderer
 {
     float[] _buffer = new float[4096];
     double _carry;
+    readonly MasterLimiter _limiter;
 
     public AudioRenderer(int sampleRate)
     {
         if (sampleRate < 8000 || sampleRate > 192000) throw new ArgumentOutOfRangeException(nameof(sampleRate));
         this.sampleRate = sampleRate;
+        _limiter = new MasterLimiter(sampleRate);
     }
 
     public int sampleRate { get; }
@@ -150,6 +154,8 @@ internal sealed class AudioRenderer
         frames = Math.Min(frames, sampleRate); // a long hitch mixes at most one second
         if (frames * 2 > _buffer.Length) _buffer = new float[frames * 2];
         AudioEngine.Render(_buffer, frames, sampleRate);
-        return _buffer.AsSpan(0, frames * 2);
+        var block = _buffer.AsSpan(0, frames * 2);
+        _limiter.Process(block);
+        return block;
     }
 }
