@@ -50,6 +50,11 @@ try
     }
     else
     {
+        if (WindowHost.DisplayProblem() is { } problem)
+        {
+            Console.Error.WriteLine($"error: {problem}");
+            return 1;
+        }
         using var host = new WindowHost(new WindowOptions
         {
             width = options.width,
@@ -65,12 +70,18 @@ try
         SceneManager.LoadSceneImmediate(firstScene);
         host.Run();
         if (options.frames.HasValue) PrintSummary(loop, options.frames.Value);
+        if (host.screenshotError != null) return 1; // the error is logged and shown already
         if (options.screenshot != null && !host.screenshotSaved)
         {
             Console.Error.WriteLine("error: the screenshot was not saved");
             return 1;
         }
     }
+}
+catch (WindowUnavailableException e)
+{
+    Console.Error.WriteLine($"error: {e.Message}");
+    return 1;
 }
 catch (Exception e)
 {
