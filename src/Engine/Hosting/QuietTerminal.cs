@@ -32,7 +32,12 @@ internal static partial class QuietTerminal
             Console.Error.Flush();
             saved = Dup(StandardError);
             sink = Open("/dev/null", WriteOnly);
-            if (saved < 0 || sink < 0 || Dup2(sink, StandardError) < 0) return work();
+            if (saved < 0 || sink < 0 || Dup2(sink, StandardError) < 0)
+            {
+                if (saved >= 0) Close(saved);
+                if (sink >= 0) Close(sink);
+                return work();
+            }
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
         {
