@@ -54,6 +54,11 @@ try
     }
     else
     {
+        if (WindowHost.DisplayProblem() is { } problem)
+        {
+            Console.Error.WriteLine($"error: {problem}");
+            return 1;
+        }
         using var host = new WindowHost(new WindowOptions
         {
             width = options.width,
@@ -69,6 +74,7 @@ try
         GameSetup.LoadFirstScene(firstScene);
         host.Run();
         if (options.frames.HasValue) PrintSummary(loop, options.frames.Value);
+        if (host.screenshotError != null) return 1; // the error is logged and shown already
         if (options.screenshot != null && !host.screenshotSaved)
         {
             Console.Error.WriteLine("error: the screenshot was not saved");
@@ -76,7 +82,7 @@ try
         }
     }
 }
-catch (InvalidOperationException e) when (!options.headless && !WindowHost.isOpen)
+catch (WindowUnavailableException e)
 {
     Console.Error.WriteLine($"error: {e.Message}");
     return 1;
