@@ -1,4 +1,3 @@
-using Engine.Tests.Rendering;
 
 namespace App.Tests;
 
@@ -49,7 +48,6 @@ public sealed class StartupTests
 }
 
 /// <summary>Windowed runs on the virtual screen (1280 × 720).</summary>
-[Collection(WindowCollection.Name)]
 public sealed class WindowedStartupTests
 {
     [WindowFact]

@@ -3,7 +3,6 @@ using Engine.Hosting;
 namespace Engine.Tests.Rendering;
 
 /// <summary>The window switched to full screen and back, and resized: the 3D view fills whatever the window covers.</summary>
-[Collection(WindowCollection.Name)]
 public sealed class FullscreenWindowTests : EngineTest
 {
     static readonly Color Sky = new(0.9f, 0.2f, 0.7f);

@@ -6,7 +6,6 @@ namespace Engine.Tests.Rendering;
 /// Headless and windowed runs differ only in pixels and sound: the same scene answers every query the same with
 /// the null devices and with the window (what the camera sees, animator culling, text sizes, screen points).
 /// </summary>
-[Collection(WindowCollection.Name)]
 public sealed class HeadlessWindowParityTests : EngineTest
 {
     const string Words = "Hello Привет こんにちは\nZażółć Größe ¿Qué? Città";
