@@ -144,7 +144,10 @@ public sealed class GameplayControllerTests : GameTest
         Assert.True(gc.loadingBarFinalized);
         Assert.NotNull(gc.particlesController);
         Assert.NotNull(gc.playerWeaponsController);
-        Assert.Equal(new Vector3(0f, 1f, 0f), gc.playerController!.transform.position);
+        // placed on the floor cell's centre, standing on the floor since
+        var placed = gc.playerController!.transform.position;
+        Assert.Equal((0f, 0f), (placed.X, placed.Z));
+        Assert.InRange(placed.Y, 0.95f, 1.05f);
         Assert.True(gc.playerController.NavMeshObstacle!.enabled);
 
         Assert.True(host.StepUntil(() => EngineObject.FindObjectOfType<FullScreenCoverController>() == null, 120));
@@ -261,7 +264,9 @@ public sealed class GameplayControllerTests : GameTest
         }
         Assert.Equal(new[] { 1, 13, 14, 15 }, counters);
         Assert.True(host.StepUntil(() => gc.levelFullyInitialized, 10));
-        Assert.Equal(new Vector3(-3.50289f, 1.080001f, -2.420027f), gc.playerController!.transform.position);
+        var placed = gc.playerController!.transform.position;
+        Assert.Equal((-3.50289f, -2.420027f), (placed.X, placed.Z));
+        Assert.InRange(placed.Y, 0.95f, 1.080001f); // put there, then standing on the floor
         Assert.Empty(errors);
     }
 
@@ -274,6 +279,7 @@ public sealed class GameplayControllerTests : GameTest
         var driver = Input.UseDriver();
 
         driver.SetKey(KeyCode.W, true);
+        driver.SetKey(KeyCode.LeftShift, true);
         var running = new List<float>();
         for (int i = 0; i < 120; i++)
         {
@@ -287,6 +293,7 @@ public sealed class GameplayControllerTests : GameTest
         Assert.Equal(55f, running[^1], 2);
 
         driver.SetKey(KeyCode.W, false);
+        driver.SetKey(KeyCode.LeftShift, false);
         host.Step(2);
         Assert.False(gc.playerMover.IsRunningForward);
         Assert.InRange(camera.fieldOfView, 54f, 55f);

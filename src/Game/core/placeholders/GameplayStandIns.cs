@@ -121,6 +121,9 @@ public class GameplayModificator
 {
     public virtual void Update() { }
 
+    /// <summary>The virtual sticks are not drawn while true.</summary>
+    public virtual bool GetBlockTouchControlsIndicator() => false;
+
     public virtual void Cleanup() { }
 }
 

@@ -11,6 +11,9 @@ public class GameplayUIController
     public CanvasGroup? canvasGroup;
     public CrosshairController? crosshairController = new();
 
+    /// <summary>The screen flash of a slowing hit (stand-in: remembers the last flash).</summary>
+    public FullScreenFlashImageController PlayerSlowdownFullScreenFlashImage = new();
+
     public GameplayUIController() { }
 
     public GameplayUIController(Canvas canvas)
@@ -36,10 +39,36 @@ public class PlayerResourcesContainerController
     public void UpdateValues() => Updates++;
 }
 
-/// <summary>The HUD's crosshair (stand-in).</summary>
+/// <summary>The HUD's crosshair (stand-in: adds up how far it was moved).</summary>
 public class CrosshairController
 {
+    /// <summary>Pixels moved since the last reset to the centre.</summary>
+    public Vector2 offset;
+
+    public int resets;
+
     public void Setup() { }
+
+    public void MoveCrosshair(Vector2 pixels) => offset += pixels;
+
+    public void ResetCrosshairPosition()
+    {
+        offset = Vector2.Zero;
+        resets++;
+    }
+}
+
+/// <summary>A full-screen flash of the HUD (stand-in: remembers the last flash).</summary>
+public class FullScreenFlashImageController
+{
+    public float lastAmount;
+    public float? lastDurationOverride;
+
+    public void FlashScreen(float amount, float? flashDurationOverride = null, bool randomizedFlash = false)
+    {
+        lastAmount = amount;
+        lastDurationOverride = flashDurationOverride;
+    }
 }
 
 /// <summary>The sniper zoom slider (stand-in: only its value).</summary>
@@ -69,6 +98,11 @@ public class ParticlesController
     public GameplayWeatherData InitParticlesController() => new();
 
     public void Update() { }
+
+    /// <summary>Streaks past the view while running (stand-in: counts them).</summary>
+    public int runLines;
+
+    public void SpawnRunLines(Vector3 velocity) => runLines++;
 
     public void Prewarm() { }
 }

@@ -47,92 +47,37 @@ public class PlayerController : Component
     public static void ResetKeptHP() { }
 }
 
-/// <summary>Per-frame movement (stand-in: the player does not move; a walk finger pushed forward counts as running forward).</summary>
-public class PlayerMover
-{
-    public bool isLocked;
-
-    /// <summary>Running with the input pointing forward.</summary>
-    public bool IsRunningForward { get; private set; }
-
-    public Vector3 CurrentVelocity => Vector3.Zero;
-
-    public void Update()
-    {
-        IsRunningForward = false;
-        if (isLocked || !Input.TryGetTouch(Input.WalkFingerId, out var walk) || !walk.isDown) return;
-        var push = walk.position - walk.startPosition;
-        IsRunningForward = push.Y > 1f && push.Y >= MathF.Abs(push.X);
-    }
-}
-
-/// <summary>Touch controls and the controls mode (stand-in: only the mode and the look processor).</summary>
-public class ControlsProcessor
-{
-    public enum ControlsMode
-    {
-        Autoshoot = 0,
-        PreciseAim = 1,
-    }
-
-    public ControlsMode controlsMode;
-    public LookProcessor lookProcessor = new();
-
-    public ControlsProcessor()
-    {
-        var profile = GlobalCommons.Instance?.PlayerProfile;
-        controlsMode = profile == null || profile.PlayerSettingsData.autoshootEnabled ? ControlsMode.Autoshoot : ControlsMode.PreciseAim;
-    }
-
-    public void Update() { }
-
-    /// <summary>Switches between automatic fire and precise aiming and tells the camera.</summary>
-    public void ToggleControlsMode()
-    {
-        controlsMode = controlsMode == ControlsMode.Autoshoot ? ControlsMode.PreciseAim : ControlsMode.Autoshoot;
-        GameEvents.OnControlsModeToggle.Raise();
-        GameplayController.Instance?.GameplayCameraController?.UpdateFov(false);
-    }
-}
-
-/// <summary>The camera's look (stand-in: stores the starting look point and turns the camera to it).</summary>
-public class LookProcessor
-{
-    Vector3? _startingLookPoint;
-
-    public void SetStartingLookPoint(Vector3 point) => _startingLookPoint = point;
-
-    public void Setup()
-    {
-        if (_startingLookPoint is { } point) SetLookDirection(point, false);
-    }
-
-    public void SetLookDirection(Vector3 point, bool noFlatten)
-    {
-        var camera = GameplayController.Instance?.mainCameraTransform;
-        if (camera == null) return;
-        var target = noFlatten ? point : new Vector3(point.X, camera.position.Y, point.Z);
-        if (Vector3.DistanceSquared(target, camera.position) > 1e-8f) camera.LookAt(target);
-    }
-
-    public void LockAndLookAt(Vector3? point, float timeFactor) { }
-
-    public void ShakeCamera(float strength) { }
-}
-
-/// <summary>Aiming and shooting (stand-in).</summary>
+/// <summary>Aiming and shooting (stand-in: counts the fire requests it gets).</summary>
 public class AimingShootingController
 {
+    /// <summary>Fire requests so far.</summary>
+    public int fireRequests;
+
     public void Update() { }
+
+    /// <summary>A fire request of a finger or of automatic fire.</summary>
+    public void UpdateShootingLogic(bool preventFastTapShot, bool isAutoShootingFar) => fireRequests++;
 }
 
-/// <summary>The player's two gun holders (stand-in: they hold what they are given).</summary>
+/// <summary>The player's two gun holders (stand-in: they hold what they are given; reloads are counted).</summary>
 public class PlayersGunsController
 {
     public GunController? LeftGunController;
     public GunController? RightGunController;
 
+    /// <summary>Reloads asked for so far.</summary>
+    public int reloads;
+
+    /// <summary>False while a held weapon is being raised or lowered (never, in this stand-in, unless set).</summary>
+    public bool weaponsMoving;
+
     public void Update() { }
+
+    public void Reload() => reloads++;
+
+    public bool AllWeaponsUpOrDisabled => !weaponsMoving;
+
+    public bool HasWeaponInAnyHand => LeftGunController?.currentWeapon != null || RightGunController?.currentWeapon != null;
 }
 
 public partial class GunController
@@ -168,10 +113,22 @@ public class PlayerWeaponsController
     public static void ResetKeptAmmo() { }
 }
 
-/// <summary>Timed powerups (stand-in).</summary>
+/// <summary>Timed powerups (stand-in: a bonus is active while its flag is set).</summary>
 public class PowerupStatusController
 {
+    /// <summary>The Berserker bonus is on.</summary>
+    public bool berserkerActive;
+
+    /// <summary>The Invisibility bonus is on.</summary>
+    public bool invisibilityActive;
+
     public void Update() { }
+
+    public bool IsBonusActive(BonusController.BonusType type) =>
+        type == BonusController.BonusType.Berserker ? berserkerActive
+        : type == BonusController.BonusType.Invisibility && invisibilityActive;
+
+    public bool IsAnyBonusActive => berserkerActive || invisibilityActive;
 }
 
 /// <summary>The player's slow motion (stand-in: on while <see cref="SlowmoActive"/> is set).</summary>

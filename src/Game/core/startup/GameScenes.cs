@@ -73,6 +73,11 @@ public static class GameScenes
         var floor = Primitives.CreatePrimitive(PrimitiveType.Plane, Material.Create(floorColor));
         floor.name = "Floor";
         floor.transform.localScale = new Vector3(8f, 1f, 8f); // past the far plane: its edge fades into the fog
+        // level geometry the player stands on until the level's own floor is built
+        floor.layer = PhysicsLayers.Walls.LayerId;
+        var ground = floor.AddComponent<BoxCollider>();
+        ground.size = new Vector3(10f, 0.2f, 10f);
+        ground.center = new Vector3(0f, -0.1f, 0f);
 
         return BuildCanvas();
     }
