@@ -87,7 +87,13 @@ public class DesktopControls : Component
     /// <summary>Once per frame, before the controls route the fingers.</summary>
     public void Process()
     {
-        if (!_installed) Install();
+        if (!_installed)
+        {
+            // fingers that land on the loading cover are never the controls': start once it is gone
+            var cover = GameplayController.Instance?.fullScreenCoverController;
+            if (cover != null) return;
+            Install();
+        }
 
         if (_lifted && Time.frameCount >= _restoreFrame) Land();
 

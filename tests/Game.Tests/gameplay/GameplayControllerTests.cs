@@ -277,6 +277,7 @@ public sealed class GameplayControllerTests : GameTest
         var camera = gc.mainCamera!;
         Assert.Equal(50f, camera.fieldOfView);
         var driver = Input.UseDriver();
+        host.Step(3); // the level takes the mouse and keys once its cover is gone
 
         driver.SetKey(KeyCode.W, true);
         driver.SetKey(KeyCode.LeftShift, true);

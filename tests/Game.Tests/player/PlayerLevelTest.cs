@@ -30,6 +30,8 @@ public abstract class PlayerLevelTest : GameTest
         host.Step(2);
         gc = GameplayController.Instance!;
         Assert.True(host.StepUntil(() => gc.loadingBarFinalized && gc.fullScreenCoverController == null, 300));
+        host.Step(2);
+        Assert.True(Cursor.isCaptured, "the level did not capture the cursor");
         if (!desktopBindings) Input.bindings.enabled = false;
         host.Step(2);
     }
