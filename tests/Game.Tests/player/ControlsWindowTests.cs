@@ -154,7 +154,13 @@ public sealed class ControlsWindowTests : IDisposable
             {
                 host.Run();
             }
-            finally { RenderPasses.Unregister(grab); }
+            finally
+            {
+                RenderPasses.Unregister(grab);
+                // the engine's reset leaves a quit request standing, which would stop every later host at once
+                typeof(Application).GetMethod("ResetQuit", System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Static)!
+                    .Invoke(null, null);
+            }
             var gc = GameplayController.Instance!;
             Assert.True(script.done, "the script did not finish");
             var position = gc.playerController!.transform.position;
