@@ -118,7 +118,7 @@ public static class TestArenaScene
         return go;
     }
 
-    /// <summary>A 1 m wooden crate on a rigid body, a level item the player pushes.</summary>
+    /// <summary>A light 1 m crate on a rigid body, a level item the player pushes.</summary>
     static void BuildCrate(GameObject parent)
     {
         var crate = new GameObject("PushableCrate") { tag = Tags.MiscLevelItem, layer = PhysicsLayers.MiscLevelObjects.LayerId };
@@ -129,7 +129,7 @@ public static class TestArenaScene
         crate.AddComponent<MeshRenderer>().sharedMaterial = wood;
         crate.AddComponent<BoxCollider>();
         var body = crate.AddComponent<Rigidbody>();
-        body.mass = 20f;
+        body.mass = 1.5f;
         var item = crate.AddComponent<DestructableLevelItemController>();
         item.PlayerCanPush = true;
         item.rigidBody = body;
