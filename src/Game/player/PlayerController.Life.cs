@@ -64,6 +64,7 @@ public partial class PlayerController
         playersHead = Instantiate(template, camera.position, camera.rotation);
         camera.SetParent(playersHead.transform, true);
         camera.localPosition = Vector3.Zero;
+        SetHeadVisible(false); // the camera sits inside it
 
         var body = playersHead.GetComponent<Rigidbody>();
         if (body == null) return;
@@ -80,6 +81,12 @@ public partial class PlayerController
             MiscHelpers.SetRandomBounceVelocity(body, 1f, new Vector2(2f, 3f));
             body.angularDrag = 0.1f;
         }
+    }
+
+    void SetHeadVisible(bool visible)
+    {
+        if (playersHead == null) return;
+        foreach (var renderer in playersHead.GetComponentsInChildren<MeshRenderer>()) renderer.enabled = visible;
     }
 
     /// <summary>Once, in the first frame more than 3 s after death: the revival offer when it is allowed, else the end of the run.</summary>
@@ -114,6 +121,7 @@ public partial class PlayerController
         onDeathActionInvoked = false;
         _playerDeathTS = null;
 
+        SetHeadVisible(true); // it stays where it lies, now seen from outside
         var camera = CameraTransform;
         if (camera != null)
         {

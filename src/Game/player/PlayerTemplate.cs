@@ -19,6 +19,9 @@ public static class PlayerTemplate
     public const float EyeHeight = 0.7f;
     public const float NavigationRadius = 0.5f;
 
+    /// <summary>Close enough that the floor still shows when the camera rides the fallen head, 0.13 m above it.</summary>
+    public const float NearClipPlane = 0.05f;
+
     public static void Register() => Resources.RegisterTemplate(Path, Build);
 
     public static GameObject Build()
@@ -44,6 +47,7 @@ public static class PlayerTemplate
         cameraObject.transform.localPosition = new Vector3(0f, EyeHeight, 0f);
         var camera = cameraObject.AddComponent<Camera>();
         camera.fieldOfView = new PlayerSettingsData().cameraFov;
+        camera.nearClipPlane = NearClipPlane;
         cameraObject.AddComponent<AudioListener>();
         cameraObject.AddComponent<BloomEffect>().enabled = false;
         cameraObject.AddComponent<ColorAdjustmentEffect>().enabled = false;

@@ -5,7 +5,8 @@ namespace Game;
 /// <summary>
 /// The head the camera rides after the player's death: a low-poly skull of flat-shaded spheres with hair on top and
 /// at the back, two ears and a nose, on a 1 kg rigid body with a sphere collider of the head's size. Its origin is the
-/// head's centre, where the camera sits.
+/// head's centre, where the camera sits. It lies on the corpses' layer, so it falls out of the dead player's own
+/// capsule instead of being pushed up through it.
 /// </summary>
 public static class PlayersFallenHeadTemplate
 {
@@ -35,7 +36,14 @@ public static class PlayersFallenHeadTemplate
         body.mass = 1f;
         body.drag = 0.5f;
         root.AddComponent<SphereCollider>().radius = Radius;
+        SetLayer(root.transform, PhysicsLayers.DeadEnemyRagdoll.LayerId);
         return root;
+    }
+
+    static void SetLayer(Transform t, int layer)
+    {
+        t.gameObject.layer = layer;
+        for (int i = 0; i < t.childCount; i++) SetLayer(t.GetChild(i), layer);
     }
 
     static void Part(GameObject root, string name, Mesh mesh, Material material, Vector3 position, Vector3 scale)
