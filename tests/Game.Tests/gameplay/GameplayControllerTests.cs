@@ -429,6 +429,7 @@ public sealed class GameplayControllerTests : GameTest
         Assert.NotNull(camera.Find("GunContainerLeft"));
 
         var player = EngineObject.Instantiate(template).GetComponent<PlayerController>()!;
+        host.Step(); // started: it knows its height
         Assert.Same(player.GetComponent<CharacterController>(), player.CharacterController);
         Assert.Equal(new Vector3(0f, -0.9f, 0f), player.PlayerFeetPosition);
     }
