@@ -339,6 +339,32 @@ public sealed class PlayerControllerTests : GameTest
     }
 
     [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_head_floats_on_a_constant_lift_or_bounces_off_a_head_chop(bool headChop)
+    {
+        var p = Arena();
+        p.ApplyDamage(1000f, null, headChop, -1, false, false, false);
+        var head = p.playersHead!;
+        var body = head.GetComponent<Rigidbody>()!;
+        var spin = body.angularVelocity;
+        float max = headChop ? 5f : 1f;
+        foreach (float axis in new[] { spin.X, spin.Y, spin.Z }) Assert.InRange(MathF.Abs(axis), max / 2f, max);
+        if (headChop)
+        {
+            Assert.Equal(0.1f, body.angularDrag);
+            Assert.Null(head.GetComponent<ConstantForce>());
+            Assert.InRange(body.velocity.Y, 2f, 3f);
+        }
+        else
+        {
+            Assert.Equal(new Vector3(0f, 8f, 0f), head.GetComponent<ConstantForce>()!.force);
+            Assert.Equal(Vector3.Zero, body.velocity);
+        }
+        Assert.All(head.GetComponentsInChildren<MeshRenderer>(), r => Assert.False(r.enabled)); // the camera is inside it
+    }
+
+    [Theory]
     [InlineData(5, 1, true, true)]
     [InlineData(4, 1, true, false)]
     [InlineData(5, 0, true, false)]
@@ -499,12 +525,27 @@ public sealed class PlayerControllerTests : GameTest
 
         var item = crate.GetComponent<DestructableLevelItemController>()!;
         item.DestroyOnPlayerCollision = true;
-        var at = crate.transform.position;
         p.ProcessPropContact(collider);
         Assert.Equal(1, item.kicks);
 
         var wall = GameObject.Find("WallNorth")!.GetComponent<BoxCollider>()!;
         p.ProcessPropContact(wall); // not a level item: nothing
+        Assert.Equal(1, item.kicks);
+    }
+
+    [Fact]
+    public void The_character_controller_walking_into_the_crate_pushes_it()
+    {
+        var p = Arena();
+        var crate = GameObject.Find("PushableCrate")!;
+        var start = crate.transform.position;
+        PlayerController.TeleportPlayerTo(new Vector3(0f, 1f, 1.9f));
+        for (int i = 0; i < 60; i++)
+        {
+            p.CharacterController!.Move(new Vector3(0f, 0f, 0.05f));
+            host.Step();
+        }
+        Assert.True(crate.transform.position.Z - start.Z > 0.01f, $"{crate.transform.position}");
     }
 
     [Fact]
