@@ -2,9 +2,8 @@
 namespace Game;
 
 /// <summary>
-/// The base scene's driver (stand-in until the gameplay loop lands): it makes a base-mode level controller and makes
-/// the two sound calls a built base makes, the volumes when the controller is made and the base music at the last
-/// build stage.
+/// The base scene's driver (stand-in until the base scene lands): it makes a base-mode level controller at start,
+/// sets the volumes and drives the controller's frame, whose build starts the base music.
 /// </summary>
 public class BaseSceneController : Component
 {
@@ -12,12 +11,11 @@ public class BaseSceneController : Component
 
     protected override void Start()
     {
-        _made = new GameplayController { IsAtBase = true };
-        GameplayController.instance = _made;
-        var root = GlobalCommons.Instance;
-        root?.SoundMixerController?.UpdateVolumeLevels();
-        root?.MusicController?.PlayMusic(MusicController.MusicType.Base, false);
+        _made = new GameplayController(FindObjectOfType<Canvas>(), true);
+        GlobalCommons.Instance?.SoundMixerController?.UpdateVolumeLevels();
     }
+
+    protected override void Update() => _made?.Update();
 
     protected override void OnDestroy()
     {

@@ -1,8 +1,8 @@
-// Stand-ins: the weather (GameplayWeatherController), teleportation (TeleportationProcessor), the level generator driver (MapGeneratorController) and the animation tables (Animations) replace these.
+// Stand-ins: the weather (GameplayWeatherController), teleportation (TeleportationProcessor) and the animation tables (Animations) replace these.
 namespace Game;
 
-// Stand-ins for the pieces of the per-level controller the root and the scenes read, the level generator's reset
-// and the enemy animation table check.
+// Stand-ins for the pieces of the per-level controller the root and the scenes read and the enemy animation table
+// check.
 
 /// <summary>The level's weather (stand-in).</summary>
 public class GameplayWeatherController
@@ -10,18 +10,18 @@ public class GameplayWeatherController
     public enum WeatherType { Calm = 0, Rain = 1, Snow = 2 }
 
     public WeatherType weatherType;
+
+    public GameplayWeatherController() { }
+
+    public GameplayWeatherController(WeatherType weather) => weatherType = weather;
 }
 
 /// <summary>Teleport warp effects (stand-in).</summary>
 public class TeleportationProcessor
 {
     public void ResetStates() { }
-}
 
-/// <summary>The level generator driver (stand-in).</summary>
-public class MapGeneratorController
-{
-    public static void ResetGeneratorData() { }
+    public void StartReverseTeleportation() { }
 }
 
 /// <summary>The enemy animation table (stand-in).</summary>

@@ -39,13 +39,16 @@ public static class GameScenes
             2 => (new Color(0.2f, 0.22f, 0.3f), new Color(0.35f, 0.38f, 0.45f)), // base
             _ => (new Color(0.08f, 0.08f, 0.1f), new Color(0.2f, 0.2f, 0.24f)), // after-run
         };
-        BuildStage(sky, floor);
+        bool level = info != ScenesManager.AfterRunScene && info != ScenesManager.BaseScene;
+        BuildStage(sky, level || info == ScenesManager.BaseScene ? null : floor);
+        if (level) LevelArt.DressLevelScene(info);
+        if (info == ScenesManager.BaseScene) LevelArt.BuildBaseLayout();
         if (info == ScenesManager.AfterRunScene) new GameObject("AfterRunSceneController").AddComponent<AfterRunSceneController>();
         if (info == ScenesManager.BaseScene) new GameObject("BaseSceneController").AddComponent<BaseSceneController>();
     }
 
-    /// <summary>A camera looking over a floor under a sun, in fog of the sky's colour, and the interface canvas.</summary>
-    static void BuildStage(Color sky, Color floorColor)
+    /// <summary>A camera looking over a floor (when given) under a sun, in fog of the sky's colour, and the interface canvas.</summary>
+    static void BuildStage(Color sky, Color? floorColor)
     {
         RenderSettings.ambientLight = new Color(0.25f, 0.25f, 0.3f);
         RenderSettings.fog = true;
@@ -65,9 +68,12 @@ public static class GameScenes
         sun.intensity = 1.1f;
         sun.transform.rotation = Vectors.Euler(50f, -30f, 0f);
 
-        var floor = Primitives.CreatePrimitive(PrimitiveType.Plane, Material.Create(floorColor));
-        floor.name = "Floor";
-        floor.transform.localScale = new Vector3(2f, 1f, 2f);
+        if (floorColor is { } color)
+        {
+            var floor = Primitives.CreatePrimitive(PrimitiveType.Plane, Material.Create(color));
+            floor.name = "Floor";
+            floor.transform.localScale = new Vector3(2f, 1f, 2f);
+        }
 
         BuildCanvas();
     }

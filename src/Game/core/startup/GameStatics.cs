@@ -13,6 +13,10 @@ internal static class GameStatics
         LocalizationManager.ResetState();
         FullScreenCoverController.ResetState();
         GameplayController.instance = null;
+        GameplayController.processedPrewarm = false;
+        GameplayController.stageFinished = null;
+        MapGeneratorController.ResetState();
+        MapSpawnAndGoalInitializer.PlayersCellId = -1;
         SoundClipsLoader.ResetRegistry();
         SoundProcessor.ResetInstance();
         AsyncRestCaller.server = null;
