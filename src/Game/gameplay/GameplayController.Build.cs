@@ -33,6 +33,12 @@ public partial class GameplayController
         return frames;
     }
 
+    /// <summary>The engine frame of the first update, the scene's second frame; −1 before it.</summary>
+    internal int firstUpdateFrame = -1;
+
+    /// <summary>The scene frame (1 = the scene's first) a stage ran in, or −1.</summary>
+    internal int SceneFrameOfStage(int stage) => stageFrames[stage] < 0 ? -1 : stageFrames[stage] - firstUpdateFrame + 2;
+
     /// <summary>Called after each stage with its number (the bench times them; tests watch them).</summary>
     internal static Action<GameplayController, int>? stageFinished;
 
@@ -41,6 +47,7 @@ public partial class GameplayController
     /// <summary>The staged part of one frame of <c>Update</c>: the stage of the counter, then the counter's step.</summary>
     public void UpdateBuildStages()
     {
+        if (firstUpdateFrame < 0) firstUpdateFrame = Time.frameCount;
         bool skipIncrement = false;
         if (updateCounter >= 1 && updateCounter <= BuildStageCount)
         {

@@ -66,7 +66,7 @@ public static partial class LevelArt
         hall.Box(new Vector3(BaseMin.X, 0f, BaseMax.Z - 0.05f), new Vector3(BaseMax.X, 0.3f, BaseMax.Z), 6, Color.white, Kit.Faces.Back, -1, true);
         hall.Box(new Vector3(-1.8f, 0f, 9.2f), new Vector3(1.8f, 0.06f, 12.8f), 6, Color.white, Kit.Faces.Top | Kit.Faces.Sides);
         // pillars holding the roof
-        foreach (var (x, z) in new[] { (-4f, 1f), (4f, 1f), (-4f, 7f), (4f, 7f) })
+        foreach (var (x, z) in new[] { (-5.5f, 2f), (5.5f, 2f), (-5.5f, 8f), (5.5f, 8f) })
             hall.Box(new Vector3(x - 0.35f, 0, z - 0.35f), new Vector3(x + 0.35f, BaseMax.Y, z + 0.35f), 4, Color.white, Kit.Faces.Sides);
         var hallGo = Child(building, "BaseHall", hall, mat);
         OnWalls(hallGo);
@@ -76,7 +76,7 @@ public static partial class LevelArt
         Solid(hallGo, new Vector3(BaseMin.X - 1, 0, BaseMax.Z), new Vector3(BaseMax.X + 1, BaseMax.Y, BaseMax.Z + 1));
         Solid(hallGo, new Vector3(BaseMin.X - 1, 0, BaseMin.Z), new Vector3(BaseMin.X, BaseMax.Y, BaseMax.Z));
         Solid(hallGo, new Vector3(BaseMax.X, 0, BaseMin.Z), new Vector3(BaseMax.X + 1, BaseMax.Y, BaseMax.Z));
-        foreach (var (x, z) in new[] { (-4f, 1f), (4f, 1f), (-4f, 7f), (4f, 7f) })
+        foreach (var (x, z) in new[] { (-5.5f, 2f), (5.5f, 2f), (-5.5f, 8f), (5.5f, 8f) })
             Solid(hallGo, new Vector3(x - 0.35f, 0, z - 0.35f), new Vector3(x + 0.35f, BaseMax.Y, z + 0.35f));
 
         // ceiling lamps

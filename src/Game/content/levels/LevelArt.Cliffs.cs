@@ -16,7 +16,7 @@ public static partial class LevelArt
     const float ColumnDepth = 24f;
 
     static Material CliffsMaterial => Cached("CliffsAtlas", () => AtlasMaterial("CliffsAtlas", Atlas("CliffsAtlas",
-        Noisy("#5C8A34", "#7EAA48", 2.5f, 71),                 // 0 grass
+        Noisy("#4A7A2C", "#6E9A40", 2.5f, 71),                 // 0 grass
         CliffRock,                                             // 1 brown cliff side
         Noisy("#5E5650", "#7A726A", 3f, 72),                   // 2 dark boulder
         Noisy("#9A8A70", "#B8A888", 1.8f, 73),                 // 3 gravel
@@ -93,10 +93,10 @@ public static partial class LevelArt
     static GameObject CliffFace()
     {
         var kit = new Kit("Wall1");
-        kit.Blob(new Vector3(-1.1f, 2.0f, 0f), new Vector3(1.3f, 2.6f, 0.8f), 1, Color.white, 84, 6, 4, 0.2f);
-        kit.Blob(new Vector3(1.0f, 1.6f, 0.1f), new Vector3(1.3f, 2.2f, 0.7f), 1, Shade(Color.white, 0.92f), 85, 6, 4, 0.2f);
-        kit.Box(new Vector3(-2.05f, 3.9f, -0.6f), new Vector3(2.05f, 4.2f, 0.6f), 1, Color.white, Kit.Faces.Sides | Kit.Faces.Bottom, 0);
-        kit.Rect(new Vector3(-2.05f, 4.2f, -0.6f), new Vector3(4.1f, 0, 0), new Vector3(0, 0, 1.2f), 0, Color.white);
+        kit.Blob(new Vector3(-1.1f, 1.8f, 0f), new Vector3(1.3f, 2.4f, 0.8f), 1, Color.white, 84, 6, 4, 0.2f);
+        kit.Blob(new Vector3(1.0f, 1.5f, 0.1f), new Vector3(1.3f, 2.0f, 0.7f), 1, Shade(Color.white, 0.92f), 85, 6, 4, 0.2f);
+        kit.Blob(new Vector3(-1.0f, 3.95f, 0f), new Vector3(1.1f, 0.45f, 0.75f), 0, Color.white, 79, 6, 3, 0.2f);
+        kit.Blob(new Vector3(1.0f, 3.3f, 0.1f), new Vector3(1.1f, 0.4f, 0.65f), 0, Shade(Color.white, 0.92f), 80, 6, 3, 0.2f);
         return Piece("Wall1", kit, CliffsMaterial, B(-2, 0, -0.6f, 2, 4, 0.6f));
     }
 

@@ -182,8 +182,8 @@ public partial class GameplayController
     public void TurnPlayer()
     {
         var camera = mainCamera != null ? mainCamera : Camera.main;
-        if (camera == null || IsAtBase) return;
-        var target = ExitPortalSpawnPoint;
+        if (camera == null) return;
+        var target = IsAtBase ? (playerDeathFlag ? new Vector3(-1.08f, -2.755f, 5.842f) : new Vector3(-3.604f, -1.881f, 4.383f)) : ExitPortalSpawnPoint;
         var from = camera.transform.position;
         target.Y = from.Y;
         if (Vector3.DistanceSquared(target, from) > 0.01f) camera.transform.LookAt(target);
