@@ -189,11 +189,11 @@ public class MapGeneratorController
                     data.currentCellCount += 2;
                 break;
         }
+        // never below what the builder accepts
+        if (data.currentCellCount < MapGeneratorData.MinCellCount) data.currentCellCount = MapGeneratorData.MinCellCount;
         if (resetReason is GameplayController.ResetReason.TooFewEnemies or GameplayController.ResetReason.TooManyEnemies)
             data.firstSuccessCellCount ??= data.currentCellCount;
         if (data.currentCellCount >= MapGeneratorData.MaxCellCount) data.currentCellCount = MapGeneratorData.InitialCellCount;
-        // never below what the builder accepts
-        if (data.currentCellCount < MapGeneratorData.MinCellCount) data.currentCellCount = MapGeneratorData.MinCellCount;
     }
 
     // ---- the eleven slices ----

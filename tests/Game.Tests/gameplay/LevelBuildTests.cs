@@ -234,4 +234,52 @@ public sealed class LevelBuildTests : GameTest
         Assert.Contains(logs.Concat(warnings), m => m.Contains("StairsNearStairs") && m.Contains("ignored"));
         Assert.Empty(errors);
     }
+
+    [Theory]
+    [InlineData(GameplayController.SeasonType.Winter, GameSettings.LevelType.Outdoor)]
+    [InlineData(GameplayController.SeasonType.Autumn, GameSettings.LevelType.Cliffs)]
+    public void The_forest_is_dressed_for_its_season_and_cleared_round_the_start(GameplayController.SeasonType season,
+        GameSettings.LevelType treesAs)
+    {
+        Watch();
+        var earlier = GameplayController.stageFinished!;
+        GameplayController.stageFinished = (gc, stage) =>
+        {
+            earlier(gc, stage);
+            if (stage != 1) return;
+            gc.seasonType = season;
+            GlobalCommons.Instance!.PlayerProfile!.levelType = treesAs; // trees on cliffs lose their hedge
+        };
+        GameSetup.LoadFirstScene(Outdoor);
+        Assert.True(host.StepUntil(() => GameplayController.instance?.loadingBarFinalized == true, 60));
+        var gc = GameplayController.instance!;
+
+        var trees = EngineObject.FindObjectsOfType<TreeController>();
+        Assert.NotEmpty(trees);
+        Assert.Empty(GameObject.FindGameObjectsWithTag(Tags.TreeSpawner));
+        var materials = MaterialsLoader.Instance;
+        var treeMaterial = season == GameplayController.SeasonType.Autumn ? materials.TreesAutumn.Material : materials.TreesSummer.Material;
+        foreach (var tree in trees)
+        {
+            if (season == GameplayController.SeasonType.Winter)
+                Assert.Contains(tree.gameObject.name, new[] { "Tree1(Clone)", "Tree2(Clone)", "Tree3(Clone)" });
+            Assert.Equal(treesAs == GameSettings.LevelType.Outdoor, tree.transform.Find("SM_Env_Hedge_Empty_02") != null);
+            Assert.Same(treeMaterial, tree.transform.Find("TreeModel")!.GetComponent<MeshRenderer>()!.sharedMaterial);
+            Assert.NotNull(tree.transform.Find("UniversalStaticShadow(Clone)"));
+            Assert.True(Horizontal(tree.transform.position, gc.PlayerSpawnPoint) >= 5f);
+        }
+        foreach (var grass in GameObject.FindGameObjectsWithTag(Tags.GrassDecor))
+            Assert.True(Horizontal(grass.transform.position, gc.PlayerSpawnPoint) >= 1.5f);
+        Assert.Equal(season == GameplayController.SeasonType.Winter, GameObject.FindGameObjectsWithTag(Tags.FlowerDecor).Length == 0);
+
+        var seasonGround = materials.SeasonMaterials[season].Select(m => m.Material).ToList();
+        var blocks = GameObject.FindGameObjectsWithTag(Tags.ForestGroundBlock);
+        Assert.NotEmpty(blocks);
+        var ground = blocks[0].transform.Find(LevelArt.GroundModelName)!.GetComponent<MeshRenderer>()!.sharedMaterial;
+        Assert.Contains(ground, seasonGround);
+        Assert.All(blocks, b => Assert.Same(ground, b.transform.Find(LevelArt.GroundModelName)!.GetComponent<MeshRenderer>()!.sharedMaterial));
+        Assert.Empty(errors);
+    }
+
+    static float Horizontal(Vector3 a, Vector3 b) => MathF.Sqrt((a.X - b.X) * (a.X - b.X) + (a.Z - b.Z) * (a.Z - b.Z));
 }
