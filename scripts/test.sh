@@ -17,12 +17,8 @@ if ! dotnet build Game.slnx -c Release -nologo -v quiet; then
 fi
 
 echo "== tests"
-# windowed scene tests need a display: give them a virtual one when there is none
-run_display=()
-if [ -z "${DISPLAY:-}" ] && command -v xvfb-run >/dev/null 2>&1; then
-  run_display=(xvfb-run -a -s "-screen 0 1280x720x24")
-fi
-"${run_display[@]}" dotnet test Game.slnx -c Release --no-build -nologo 2>&1 | tee artifacts/test-output.txt
+# window tests start their own virtual screen when there is no display
+dotnet test Game.slnx -c Release --no-build -nologo 2>&1 | tee artifacts/test-output.txt
 test_rc=${PIPESTATUS[0]}
 while read -r p f; do
   passed=$((passed + p)); failed=$((failed + f))

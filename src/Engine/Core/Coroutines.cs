@@ -72,6 +72,8 @@ public sealed class Coroutine : YieldInstruction
     internal double resumeAt;
     internal bool done;
     internal bool started;
+    internal List<Coroutine>? waiters;     // routines that yielded this one
+    internal int resumedTick = -1;         // woken by a routine's end during this tick: not stepped again by it
 
     internal Coroutine(Component owner, IEnumerator root)
     {
@@ -94,6 +96,7 @@ internal static class Coroutines
 {
     static readonly List<Coroutine> Active = new();
     static readonly List<Coroutine> Scratch = new();
+    static int _tick;
 
     public static Coroutine Start(Component owner, IEnumerator routine)
     {
@@ -123,11 +126,12 @@ internal static class Coroutines
     /// <summary>Resumes the routines whose wait of the given phase is over.</summary>
     public static void Tick(Phase phase)
     {
+        _tick++;
         int n = Active.Count;
         for (int i = 0; i < n; i++)
         {
             var co = Active[i];
-            if (co.done || !Ready(co, phase)) continue;
+            if (co.done || co.resumedTick == _tick || !Ready(co, phase)) continue;
             Step(co);
         }
         // compact finished routines
@@ -193,6 +197,7 @@ internal static class Coroutines
                 if (co.stack.Count == 0)
                 {
                     Stop(co);
+                    WakeWaiters(co);
                     return;
                 }
                 continue; // resume the parent iterator at once
@@ -212,11 +217,33 @@ internal static class Coroutines
                 case IEnumerator nested:
                     co.stack.Push(nested);
                     continue;
+                case Coroutine other:
+                    if (other.done) continue; // already over: go on at once, as after a finished iterator
+                    co.waitingOn = other;
+                    (other.waiters ??= new List<Coroutine>(1)).Add(co);
+                    return;
                 default:
                     co.waitingOn = y;
                     return;
             }
         }
+    }
+
+    /// <summary>A routine ran to its end: those that yielded it go on at once, in the same frame and phase, as the
+    /// parent of a yielded iterator does.</summary>
+    static void WakeWaiters(Coroutine finished)
+    {
+        var list = finished.waiters;
+        if (list == null) return;
+        for (int i = 0; i < list.Count; i++)
+        {
+            var w = list[i];
+            if (w.done || !ReferenceEquals(w.waitingOn, finished)) continue;
+            w.waitingOn = null;
+            w.resumedTick = _tick;
+            Step(w);
+        }
+        list.Clear();
     }
 
     public static void Reset()

@@ -17,6 +17,12 @@ public sealed class NavMeshAgent : Component
     internal List<Vector3> corners = new(16);
     internal int cornerIndex;
     internal Vector3 chosenVelocity;
+    /// <summary>How long the agent has wanted to move without moving; past <see cref="StuckSeconds"/> it re-plans and
+    /// side-steps for <see cref="SideStepSeconds"/>.</summary>
+    internal float stuckTime, sideStepTime;
+    internal bool sideStepping => sideStepTime > 0f;
+    const float StuckSeconds = 0.5f, SideStepSeconds = 1f;
+    List<Vector3> _replan = new(16);
     NavMeshPathStatus _status = NavMeshPathStatus.PathInvalid;
     bool _hasPath;
     Vector3 _destination;
@@ -142,6 +148,7 @@ public sealed class NavMeshAgent : Component
 
     void ClearPath()
     {
+        stuckTime = sideStepTime = 0f;
         corners.Clear();
         cornerIndex = 0;
         _hasPath = false;
@@ -207,6 +214,8 @@ public sealed class NavMeshAgent : Component
     {
         var a = (NavMeshAgent)base.CloneAsset();
         a.corners = new List<Vector3>(16);
+        a._replan = new List<Vector3>(16);
+        a.stuckTime = a.sideStepTime = 0f;
         a.node = -1;
         a.meshVersion = -1;
         a._hasPath = false;
@@ -246,6 +255,37 @@ public sealed class NavMeshAgent : Component
         // never overshoot the corner within one frame
         if (dt > 0f) wanted = MathF.Min(wanted, len / dt);
         _desired = to / len * wanted;
+    }
+
+    /// <summary>An agent that wants to move but stands still re-plans from where it is and side-steps for a while.</summary>
+    void WatchForStuck(float dt)
+    {
+        if (sideStepTime > 0f) sideStepTime = MathF.Max(0f, sideStepTime - dt);
+        bool wants = _desired.LengthSquared() > 0.01f;
+        bool moves = _velocity.LengthSquared() > 0.0025f;
+        if (!wants || moves)
+        {
+            stuckTime = 0f;
+            return;
+        }
+        stuckTime += dt;
+        if (stuckTime < StuckSeconds) return;
+        stuckTime = 0f;
+        sideStepTime = SideStepSeconds;
+        Replan();
+    }
+
+    /// <summary>A new path from the present position to the same destination; the old one stays if none is found.</summary>
+    void Replan()
+    {
+        if (!_hasPath || corners.Count == 0) return;
+        var data = NavMesh.activeData;
+        if (data == null) return;
+        var status = NavMesh.PathFromNode(data, node, meshPosition, _destination, _replan);
+        if (status == NavMeshPathStatus.PathInvalid || _replan.Count == 0) return;
+        (corners, _replan) = (_replan, corners);
+        _status = status;
+        cornerIndex = corners.Count > 1 ? 1 : 0;
     }
 
     static float FlatDistance(Vector3 a, Vector3 b)
@@ -290,6 +330,7 @@ public sealed class NavMeshAgent : Component
         to.Y = data.ny[end];
         _velocity = (to - from) / dt;
         meshPosition = to;
+        WatchForStuck(dt);
         if (updatePosition) transform.position = to;
         lastTransform = transform.position;
         if (updateRotation)

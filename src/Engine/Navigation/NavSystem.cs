@@ -4,12 +4,16 @@ namespace Engine.Navigation;
 /// Moves the agents once per frame, after the components' updates: each plans its velocity along its path, then
 /// picks, from a fan of velocities around that plan, the one that best keeps it on its way without running into
 /// another agent or an obstacle within the next two seconds (agents share the avoiding, and prefer to pass on the
-/// right), then walks the mesh with it.
+/// right), then walks the mesh with it. Besides the fan, the headings that just clear each neighbour are tried, so
+/// a lane beside an obstacle is found however narrow it is. An agent that has wanted to move but stood still for
+/// half a second re-plans its path and side-steps for a second: standing still is then no choice.
 /// </summary>
 internal sealed class NavSystem : EngineSystem
 {
     const float Horizon = 2f;
     const float NeighbourRange = 8f;
+    /// <summary>How far clear of a neighbour the passing headings aim.</summary>
+    const float Margin = 0.03f;
 
     internal static readonly List<NavMeshAgent> Agents = new();
     internal static readonly List<NavMeshObstacle> Obstacles = new();
@@ -63,33 +67,79 @@ internal sealed class NavSystem : EngineSystem
                 if (!ReferenceEquals(o.gameObject, a.gameObject) && o.isActiveAndEnabled && Near(pa, o.transform.position + o.center, o.height, a.height)) { crowded = true; break; }
         if (!crowded) return desired;
 
-        float top = desired.Length();
-        var dir = desired / top;
+        var pick = new Choice { desired = desired, top = desired.Length(), cost = float.MaxValue, sideStep = a.sideStepping };
+        var dir = desired / pick.top;
+        for (int k = 0; k < Angles.Length; k++) Consider(a, Rotate(dir, Angles[k]), ref pick);
+        // the two lines that just clear each neighbour: the way past it even where the fan's rays are too coarse
+        foreach (var b in Agents)
+            if (!ReferenceEquals(b, a) && b.isOnNavMesh && Near(pa, b.meshPosition, b.height, a.height))
+                Tangents(a, b.meshPosition, a.radius + b.radius, ref pick);
+        foreach (var o in Obstacles)
+        {
+            if (ReferenceEquals(o.gameObject, a.gameObject) || !o.isActiveAndEnabled) continue;
+            var po = o.transform.position + o.center;
+            if (Near(pa, po, o.height, a.height)) Tangents(a, po, a.radius + o.radius, ref pick);
+        }
+        // standing still is a choice too, but not for an agent that has stood too long: it side-steps
+        if (pick.sideStep) return pick.best;
+        float wait = TimeToCollision(a, Vector3.Zero);
+        float still = 1f + (wait < Horizon ? 3f * (Horizon - wait) / Horizon : 0f);
+        return still < pick.cost ? Vector3.Zero : pick.best;
+    }
+
+    struct Choice
+    {
+        public Vector3 desired, best;
+        public float top, cost;
+        public bool sideStep;
+    }
+
+    /// <summary>Scores a heading at each of the speeds; keeps the cheapest: close to the plan, clear of others for the
+    /// horizon, on the mesh for the next half second, and preferably passing on the right.</summary>
+    static void Consider(NavMeshAgent a, Vector3 unit, ref Choice pick)
+    {
         var data = NavMesh.activeData!;
-        var best = Vector3.Zero;
-        float bestCost = float.MaxValue;
+        var pa = a.meshPosition;
+        var d = pick.desired / pick.top;
+        bool right = d.X * unit.Z - d.Z * unit.X < -1e-4f;
         for (int s = 0; s < Speeds.Length; s++)
         {
-            for (int k = 0; k < Angles.Length; k++)
+            var v = unit * (pick.top * Speeds[s]);
+            float cost = Vector3.Distance(v, pick.desired) / MathF.Max(pick.top, 0.1f);
+            if (right) cost += 0.05f; // pass on the right
+            float tc = TimeToCollision(a, v);
+            if (pick.sideStep && tc <= 0f) continue; // side-stepping never closes in on what it touches
+            if (tc < Horizon) cost += 3f * (Horizon - tc) / Horizon;
+            if (cost >= pick.cost) continue;
+            data.Walk(a.node, pa, pa + v * 0.5f, out float reached, out _);
+            if (pick.sideStep && reached * v.Length() * 0.5f < 0.02f) continue; // a side-step must get somewhere
+            if (reached < 1f) cost += 2f * (1f - reached);
+            if (cost < pick.cost)
             {
-                var v = Rotate(dir, Angles[k]) * (top * Speeds[s]);
-                float cost = Vector3.Distance(v, desired) / MathF.Max(top, 0.1f);
-                if (Angles[k] < 0f) cost += 0.05f; // pass on the right
-                float tc = TimeToCollision(a, v);
-                if (tc < Horizon) cost += 3f * (Horizon - tc) / Horizon;
-                if (cost >= bestCost) continue;
-                data.Walk(a.node, pa, pa + v * 0.5f, out float reached, out _);
-                if (reached < 1f) cost += 2f * (1f - reached);
-                if (cost < bestCost)
-                {
-                    bestCost = cost;
-                    best = v;
-                }
+                pick.cost = cost;
+                pick.best = v;
             }
         }
-        // standing still is a choice too
-        float still = 1f + (TimeToCollision(a, Vector3.Zero) < Horizon ? 3f * (Horizon - TimeToCollision(a, Vector3.Zero)) / Horizon : 0f);
-        return still < bestCost ? Vector3.Zero : best;
+    }
+
+    /// <summary>Considers the two headings that pass a neighbour's circle (grown by a margin) just clear of it;
+    /// from inside the circle, the heading straight away from its centre.</summary>
+    static void Tangents(NavMeshAgent a, Vector3 centre, float r, ref Choice pick)
+    {
+        var p = centre - a.meshPosition;
+        p.Y = 0f;
+        float d = p.Length();
+        if (d < 1e-4f) return;
+        var u = p / d;
+        float clear = r + Margin;
+        if (d <= clear)
+        {
+            Consider(a, -u, ref pick);
+            return;
+        }
+        float half = MathF.Asin(clear / d) * (180f / MathF.PI);
+        Consider(a, Rotate(u, half), ref pick);
+        Consider(a, Rotate(u, -half), ref pick);
     }
 
     static bool Near(Vector3 a, Vector3 b, float bh, float ah) =>

@@ -20,6 +20,9 @@ public abstract class Collider : Component
     internal JBody? ownBody;                       // static colliders and controllers own a body
     internal List<RigidBodyShape> shapes = new(1);
     internal Matrix4x4 syncedMatrix;               // transform pose when the shapes were last placed
+    internal bool onChild;                         // sits below its rigid body's own object
+    internal Vector3 chainPosition, chainScale;    // local poses from here up to the body, composed (change test)
+    internal Quaternion chainRotation;
     internal int staticSlot = -1;
     internal int triggerSlot = -1;
 
@@ -90,6 +93,7 @@ public abstract class Collider : Component
         registered = false;
         attached = null;
         ownBody = null;
+        onChild = false;
         staticSlot = triggerSlot = -1;
         shapes = new List<RigidBodyShape>(1);
     }

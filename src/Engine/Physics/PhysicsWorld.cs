@@ -220,12 +220,20 @@ internal static class PhysicsWorld
         }
         var com = total > 0f ? weighted / total : Vector3.Zero;
         rb.com = com;
+        rb.childColliders = 0;
         var added = new List<RigidBodyShape>(rb.colliders.Count);
         for (int i = 0; i < rb.colliders.Count; i++)
         {
             var c = rb.colliders[i];
             var tr = rel[i] - com;
-            RigidBodyShape shape = tr.LengthSquared() < 1e-12f && MathF.Abs(rots[i].W) > 0.999999f
+            // a collider below the body's object keeps an offset shape, so it can follow its own transform
+            c.onChild = !ReferenceEquals(c.transform, t);
+            if (c.onChild)
+            {
+                rb.childColliders++;
+                ChainPose(c.transform, t, out c.chainPosition, out c.chainRotation, out c.chainScale);
+            }
+            RigidBodyShape shape = !c.onChild && tr.LengthSquared() < 1e-12f && MathF.Abs(rots[i].W) > 0.999999f
                 ? inners[i]
                 : new OffsetProxy(inners[i], tr.ToJ(), rots[i].ToJMatrix(), c);
             c.shapes.Add(shape);
@@ -237,6 +245,67 @@ internal static class PhysicsWorld
         body.Orientation = rbRot.ToJ();
         body.Position = (rbPos + Vector3.Transform(com, rbRot)).ToJ();
         ApplyMass(rb);
+    }
+
+    /// <summary>The pose of <paramref name="from"/> relative to <paramref name="body"/>, composed from the local poses
+    /// between them: it changes exactly when one of them changes, whatever the body does.</summary>
+    static void ChainPose(Transform from, Transform body, out Vector3 position, out Quaternion rotation, out Vector3 scale)
+    {
+        position = Vector3.Zero;
+        rotation = Quaternion.Identity;
+        scale = Vector3.One;
+        for (Transform? t = from; t is not null && !ReferenceEquals(t, body); t = t.parent)
+        {
+            var ls = t.localScale;
+            var lr = t.localRotation;
+            position = t.localPosition + Vector3.Transform(position * ls, lr);
+            rotation = lr * rotation;
+            scale *= ls;
+        }
+    }
+
+    /// <summary>
+    /// Colliders below a body that moved relative to it (an animated bone, a lid on its hinge): on a kinematic body
+    /// their shapes are moved in place; on a dynamic body, or when one changed size, the body is rebuilt, so its
+    /// centre of mass and inertia follow too.
+    /// </summary>
+    static void FollowChildColliders(Rigidbody rb)
+    {
+        var bt = rb.transform;
+        bool rebuild = false;
+        var cols = rb.colliders;
+        for (int i = 0; i < cols.Count; i++)
+        {
+            var c = cols[i];
+            if (!c.onChild) continue;
+            ChainPose(c.transform, bt, out var p, out var r, out var s);
+            if (p == c.chainPosition && r == c.chainRotation && s == c.chainScale) continue;
+            if (!rb.isKinematic || s != c.chainScale || c.shapes.Count != 1 || c.shapes[0] is not OffsetProxy proxy)
+            {
+                rebuild = true;
+                break;
+            }
+            c.chainPosition = p;
+            c.chainRotation = r;
+            var inv = Quaternion.Inverse(bt.rotation);
+            var ct = c.transform;
+            c.GetFrame(out var lc, out var lr);
+            var rel = Vector3.Transform(ct.TransformPoint(lc) - bt.position, inv) - rb.com;
+            proxy.Translation = rel.ToJ();
+            proxy.Transformation = Quaternion.Normalize(inv * ct.rotation * lr).ToJMatrix();
+            world.DynamicTree.Update(proxy);
+        }
+        if (!rebuild) return;
+        var body = rb.body!;
+        var physicsRot = body.Orientation.ToN();
+        var physicsOrigin = body.Position.ToN() - Vector3.Transform(rb.com, physicsRot);
+        RebuildBody(rb);
+        if (!rb.isKinematic && rb.blendWritten)
+        {
+            // the transform shows a blend between steps: the body stays where physics has it
+            body.Orientation = physicsRot.ToJ();
+            body.Position = (physicsOrigin + Vector3.Transform(rb.com, physicsRot)).ToJ();
+        }
     }
 
     internal static void ApplyMass(Rigidbody rb)
@@ -448,6 +517,7 @@ internal static class PhysicsWorld
             var rb = Bodies[i];
             var body = rb.body!;
             var t = rb.transform;
+            if (rb.childColliders > 0) FollowChildColliders(rb);
             if (!rb.isKinematic)
             {
                 var m = t.localToWorldMatrix;

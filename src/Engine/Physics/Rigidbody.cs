@@ -6,7 +6,8 @@ namespace Engine;
 
 /// <summary>
 /// Puts an object under physics: gravity, forces, contacts. The colliders on this object and below it (down to
-/// the next rigid body) move with it. A kinematic body is not moved by physics: it follows its transform and
+/// the next rigid body) move with it; one below it that moves relative to it (an animated bone, a lid) is followed
+/// at the next sync: in place on a kinematic body, by rebuilding a dynamic one (centre of mass and inertia too). A kinematic body is not moved by physics: it follows its transform and
 /// pushes dynamic bodies out of its way. Velocities are in world space, angular velocity in radians per second.
 /// </summary>
 public sealed class Rigidbody : Component
@@ -25,6 +26,7 @@ public sealed class Rigidbody : Component
     internal JBody? body;
     internal bool registered;
     internal List<Collider> colliders = new(2);
+    internal int childColliders;          // colliders on objects below this one (they may move relative to it)
     internal Vector3 com;                 // centre of mass in the body's rotation frame, world units from its origin
     internal Vector3 forceSum, accelSum, torqueSum, angularAccelSum;
     internal Vector3 preVelocity, preAngularVelocity;

@@ -60,7 +60,10 @@ public sealed class Tweener : Tween
         switch (motion)
         {
             case TweenMotion.To:
-                v = kind == TweenValueKind.Quaternion ? Slerp(startValue, endValue, e) : startValue + (endValue - startValue) * e;
+                // the ends are written as they are: start + (end - start) is not always end in floating point
+                if (e == 1f) v = endValue;
+                else if (e == 0f) v = startValue;
+                else v = kind == TweenValueKind.Quaternion ? Slerp(startValue, endValue, e) : startValue + (endValue - startValue) * e;
                 break;
             case TweenMotion.Punch:
                 v = startValue + strength * PunchCurve(e, vibrato, elasticity);
@@ -69,7 +72,12 @@ public sealed class Tweener : Tween
                 v = startValue + ShakeOffset(e);
                 break;
             case TweenMotion.Jump:
-                v = startValue + (endValue - startValue) * e;
+                if (u >= 1f)
+                {
+                    v = endValue;
+                    break;
+                }
+                v = e == 1f ? endValue : startValue + (endValue - startValue) * e;
                 float f = u * jumps;
                 f -= MathF.Floor(f);
                 if (u >= 1f) f = 0f;

@@ -33,34 +33,21 @@ public partial class GameplayController
         return frames;
     }
 
-    /// <summary>The engine frame of the first update, the scene's second frame; −1 before it.</summary>
-    internal int firstUpdateFrame = -1;
-
-    /// <summary>The scene frame (1 = the scene's first) a stage ran in, or −1.</summary>
-    internal int SceneFrameOfStage(int stage) => stageFrames[stage] < 0 ? -1 : stageFrames[stage] - firstUpdateFrame + 2;
-
     /// <summary>Called after each stage with its number (the bench times them; tests watch them).</summary>
     internal static Action<GameplayController, int>? stageFinished;
 
-    GameSettings.LevelType CurrentLevelType => GlobalCommons.Instance?.PlayerProfile?.levelType ?? GameSettings.LevelType.Indoor;
-
-    /// <summary>The staged part of one frame of <c>Update</c>: the stage of the counter, then the counter's step.</summary>
-    public void UpdateBuildStages()
-    {
-        if (firstUpdateFrame < 0) firstUpdateFrame = Time.frameCount;
-        bool skipIncrement = false;
-        if (updateCounter >= 1 && updateCounter <= BuildStageCount)
-        {
-            int stage = updateCounter;
-            stageFrames[stage] = Time.frameCount;
-            skipIncrement = RunBuildStage(stage);
-            stageFinished?.Invoke(this, stage);
-        }
-        if (!skipIncrement && updateCounter < UpdateCounterMax) updateCounter++;
-    }
+    LevelType CurrentLevelType => GlobalCommons.Instance?.PlayerProfile?.levelType ?? LevelType.Indoor;
 
     /// <summary>Runs one stage; true when the stage set the counter itself (the base's jump to stage 13).</summary>
-    public bool RunBuildStage(int stage)
+    bool ProcessBuildStage(int stage)
+    {
+        stageFrames[stage] = Time.frameCount;
+        bool setCounter = RunBuildStage(stage);
+        stageFinished?.Invoke(this, stage);
+        return setCounter;
+    }
+
+    bool RunBuildStage(int stage)
     {
         switch (stage)
         {
@@ -71,7 +58,7 @@ public partial class GameplayController
             case 15: ProcessStage15(); return false;
             case 16: ProcessStage16(); return false;
             case 17: ProcessGameplayInitFinalization(); return false;
-            case 18: meshCombiner.CombineMeshes(); return false;
+            case 18: meshCombiner?.CombineMeshes(); return false;
             case 19: ProcessFinalization3(); return false;
             case 20: ProcessFinalization4(); return false;
             case 21: ProcessStage21(); return false;
@@ -174,7 +161,7 @@ public partial class GameplayController
         var container = GameObject.Find(containerName);
         if (container == null) return;
         var t = container.transform;
-        for (int i = 0; i < t.childCount; i++) meshCombiner.ProcessGameobject(t.GetChild(i).gameObject);
+        for (int i = 0; i < t.childCount; i++) meshCombiner?.ProcessGameobject(t.GetChild(i).gameObject);
     }
 
     void ProcessStage14()
@@ -296,7 +283,7 @@ public partial class GameplayController
         MapGeneratorController.ResetGeneratorData();
         if (!IsAtBase) enemiesSpawner?.AddStackedEnemies();
         enemiesSpawner?.UpdateSpawnLogic();
-        if (CurrentLevelType == GameSettings.LevelType.Cliffs) RandomizeCliffs();
+        if (CurrentLevelType == LevelType.Cliffs) RandomizeCliffs();
     }
 
     /// <summary>Stage 19: colliders merged, the player placed and armed, music, the cover lifted.</summary>
@@ -316,7 +303,8 @@ public partial class GameplayController
                 var r = c.GetComponent<MeshRenderer>();
                 if (r != null) r.enabled = false;
             }
-            PlacePlayer(playerDeathFlag ? BaseAfterDeathSpot : BaseSpot);
+            PlayerController.TeleportPlayerTo(playerDeathFlag ? BaseAfterDeathSpot : BaseSpot);
+            if (playerController?.CharacterController != null) playerController.CharacterController.enabled = true;
             var spawner = GameObject.Find(LevelArt.PortalSpawnerName);
             if (spawner != null)
             {
@@ -332,8 +320,8 @@ public partial class GameplayController
         }
 
         TurnPlayer();
-        SetupLook();
-        EnablePlayerObstacle();
+        controlsProcessor?.lookProcessor.Setup();
+        if (playerController?.NavMeshObstacle != null) playerController.NavMeshObstacle.enabled = true;
         playerWeaponsController.SelectStartingWeapons();
         GlobalCommons.Instance?.MusicController?.PlayMusic(IsAtBase ? MusicController.MusicType.Base : MusicController.MusicType.Level, false);
         InitModificators();
@@ -346,7 +334,7 @@ public partial class GameplayController
         playerDeathFlag = false;
 
         mapItemsSpawner?.InitDoors();
-        SetupCrosshair();
+        gameplayUIController?.crosshairController?.Setup();
         if (!IsAtBase) mapItemsSpawner?.ProcessPostLevelGen();
         if (!processedPrewarm) ProcessPrewarm();
     }

@@ -57,18 +57,18 @@ public partial class GameplayController
         ProgressFlags.ProcessLevelComplete();
         // the next level type after a completed level is drawn by the level-end work
 
-        SceneInfo next = NextLevelScene(profile?.levelType ?? GameSettings.LevelType.Indoor);
+        SceneInfo next = NextLevelScene(profile?.levelType ?? LevelType.Indoor);
         if (teleportToBase)
             next = gameplayModificator is FirstTutorialGameplayModificator ? ScenesManager.BaseScene : ScenesManager.AfterRunScene;
         ScenesManager.SwitchSceneTo(next, !flipLevelType || immediate, next == ScenesManager.AfterRunScene);
     }
 
     /// <summary>The generated-level scene of a level type.</summary>
-    public static SceneInfo NextLevelScene(GameSettings.LevelType levelType) => levelType switch
+    public static SceneInfo NextLevelScene(LevelType levelType) => levelType switch
     {
-        GameSettings.LevelType.Indoor => ScenesManager.GameplaySceneWithGeneratorIndoor,
-        GameSettings.LevelType.Outdoor => ScenesManager.GameplaySceneWithGeneratorOutdoor,
-        GameSettings.LevelType.Cliffs => ScenesManager.GameplaySceneWithGeneratorCliffs,
+        LevelType.Indoor => ScenesManager.GameplaySceneWithGeneratorIndoor,
+        LevelType.Outdoor => ScenesManager.GameplaySceneWithGeneratorOutdoor,
+        LevelType.Cliffs => ScenesManager.GameplaySceneWithGeneratorCliffs,
         _ => ScenesManager.GameplaySceneWithGeneratorBackrooms,
     };
 }

@@ -49,7 +49,7 @@ public class MapGeneratorController
 
     static bool CompletedFirstTutorialLevel => Profile?.ProgressFlags?.CompletedFirstTutorialLevel == true;
 
-    static GameSettings.LevelType CurrentLevelType => Profile?.levelType ?? GameSettings.LevelType.Indoor;
+    static LevelType CurrentLevelType => Profile?.levelType ?? LevelType.Indoor;
 
     /// <summary>Chooses seed and cell count and configures the scene's builder (build stage 1).</summary>
     public MapGeneratorController()
@@ -82,7 +82,7 @@ public class MapGeneratorController
 
         var levelType = CurrentLevelType;
         if ((!CompletedFirstTutorialLevel || seedData == null) && preseedGenerationData == null &&
-            (levelType == GameSettings.LevelType.Indoor || levelType == GameSettings.LevelType.Outdoor))
+            (levelType == LevelType.Indoor || levelType == LevelType.Outdoor))
             dungeon.config.heightVariationProbability = 0.5f;
 
         // the builder refuses fewer cells than its floor, and a pre-seed file may hold any number
@@ -124,14 +124,14 @@ public class MapGeneratorController
     }
 
     /// <summary>Resource path of the pre-seeds of an enemy count and a level type.</summary>
-    public static string PreseedResourcePath(int enemiesCount, GameSettings.LevelType levelType)
+    public static string PreseedResourcePath(int enemiesCount, LevelType levelType)
     {
         string file = PreseedGenerationData.GetPathEnding(enemiesCount, levelType);
         return PreseedGenerationData.ResourceFolder + file[..^4];
     }
 
     /// <summary>The pre-seed pairs of a file, shuffled; an empty list when the file is missing or unreadable.</summary>
-    public static List<MapSeedDataStruct> LoadFromFile(int enemiesCount, GameSettings.LevelType levelType)
+    public static List<MapSeedDataStruct> LoadFromFile(int enemiesCount, LevelType levelType)
     {
         var list = new List<MapSeedDataStruct>();
         var asset = Resources.Load<TextAsset>(PreseedResourcePath(enemiesCount, levelType));
@@ -292,7 +292,7 @@ public struct MapSeedDataStruct
     public int numcell;
     public bool used;
     public int enemiesCount;
-    public GameSettings.LevelType LevelType;
+    public LevelType LevelType;
 
     public readonly MapSeedData ToMapSeedData() =>
         new() { seed = seed, numcell = numcell, used = used, enemiesCount = enemiesCount, LevelType = LevelType };
@@ -307,7 +307,7 @@ public class PreseedGenerationData
     public const string ResourceFolder = "LevelGeneratorPreseeds/";
 
     /// <summary>"preseeds_enm" + enemy count + "_levtyp" + numeric level type + ".txt".</summary>
-    public static string GetPathEnding(int enemiesCount, GameSettings.LevelType levelType) =>
+    public static string GetPathEnding(int enemiesCount, LevelType levelType) =>
         "preseeds_enm" + enemiesCount.ToString(CultureInfo.InvariantCulture) + "_levtyp" +
         ((int)levelType).ToString(CultureInfo.InvariantCulture) + ".txt";
 }

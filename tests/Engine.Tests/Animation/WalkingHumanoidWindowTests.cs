@@ -1,8 +1,6 @@
-using Engine.Tests.Rendering;
 
 namespace Engine.Tests.Animation;
 
-[Collection(WindowCollection.Name)]
 public sealed class WalkingHumanoidWindowTests : EngineTest
 {
     static readonly Color Shirt = new(0.15f, 0.35f, 0.9f);

@@ -126,11 +126,29 @@ public class LifecycleTests : EngineTest
     [Fact]
     public void Throwing_callback_is_logged_with_the_object_name_and_the_frame_goes_on()
     {
+        ExpectLoggedError("Update of Thrower on 'bad': System.InvalidOperationException: boom");
         new GameObject("bad").AddComponent<Thrower>();
         new GameObject("good").AddComponent<Probe>();
         host.Step();
         Assert.Contains("good.LateUpdate", Log);
-        Assert.Contains(errors, e => e.Contains("'bad'") && e.Contains("boom"));
+    }
+
+    [Fact]
+    public void A_component_throwing_every_frame_fails_the_test_unless_the_test_expects_it()
+    {
+        ExpectLoggedError("boom"); // the fixture's own check sees the same errors
+        var watched = new LoggedErrors();
+        var declared = new LoggedErrors();
+        declared.Expect("Update of Thrower on 'bad'");
+        var waiting = new LoggedErrors();
+        waiting.Expect("never logged");
+        new GameObject("bad").AddComponent<Thrower>();
+        host.Step(3);
+        var e = Assert.Throws<Xunit.Sdk.XunitException>(watched.Verify);
+        Assert.StartsWith("3 error(s) logged during the test that it does not expect:", e.Message);
+        declared.Verify();
+        e = Assert.Throws<Xunit.Sdk.XunitException>(waiting.Verify);
+        Assert.Contains("expected an error containing \"never logged\", none was logged", e.Message);
     }
 
     [Fact]
@@ -201,5 +219,86 @@ public class LifecycleTests : EngineTest
         c.StopCoroutine(co);
         host.Step(10);
         Assert.Equal(0, c.ticks);
+    }
+    sealed class Waiter : Component
+    {
+        public int innerEnded = -1, outerResumed = -1;
+        public string? log;
+
+        public IEnumerator Inner(string wait)
+        {
+            for (int k = 0; k < 2; k++)
+            {
+                switch (wait)
+                {
+                    case "null": yield return null; break;
+                    case "seconds": yield return new WaitForSeconds(0.05f); break;
+                    case "fixed": yield return new WaitForFixedUpdate(); break;
+                    case "end of frame": yield return new WaitForEndOfFrame(); break;
+                    case "condition": yield return new WaitUntil(() => Time.frameCount >= 4); break;
+                    default: break; // "none": ends at once
+                }
+            }
+            innerEnded = Time.frameCount;
+            log += "inner ";
+        }
+
+        public IEnumerator ByIterator(string wait)
+        {
+            yield return Inner(wait);
+            outerResumed = Time.frameCount;
+            log += "outer";
+        }
+
+        public IEnumerator ByRoutine(string wait)
+        {
+            yield return StartCoroutine(Inner(wait));
+            outerResumed = Time.frameCount;
+            log += "outer";
+        }
+
+        public IEnumerator OnExisting(Coroutine inner)
+        {
+            yield return inner;
+            outerResumed = Time.frameCount;
+            yield return null;
+            log += "outer twice";
+        }
+    }
+
+    [Theory]
+    [InlineData("null")]
+    [InlineData("seconds")]
+    [InlineData("fixed")]
+    [InlineData("end of frame")]
+    [InlineData("condition")]
+    [InlineData("none")]
+    public void Yielding_a_started_routine_resumes_in_the_frame_it_ends_like_yielding_its_iterator(string wait)
+    {
+        host.Step();
+        var byIterator = new GameObject("by iterator").AddComponent<Waiter>();
+        var byRoutine = new GameObject("by routine").AddComponent<Waiter>();
+        byIterator.StartCoroutine(byIterator.ByIterator(wait));
+        byRoutine.StartCoroutine(byRoutine.ByRoutine(wait));
+        host.Step(12);
+        Assert.Equal("inner outer", byIterator.log);
+        Assert.Equal("inner outer", byRoutine.log);
+        Assert.Equal(byIterator.innerEnded, byRoutine.innerEnded);
+        Assert.Equal(byRoutine.innerEnded, byRoutine.outerResumed);
+        Assert.Equal(byIterator.outerResumed, byRoutine.outerResumed);
+    }
+
+    [Fact]
+    public void A_routine_waiting_on_one_started_before_it_resumes_once_in_the_frame_it_ends()
+    {
+        host.Step();
+        var w = new GameObject("waiter").AddComponent<Waiter>();
+        var inner = w.StartCoroutine(w.Inner("null"));
+        w.StartCoroutine(w.OnExisting(inner));
+        host.StepUntil(() => w.innerEnded >= 0, 10);
+        Assert.Equal(w.innerEnded, w.outerResumed);
+        Assert.Equal("inner ", w.log); // its next wait is a whole frame
+        host.Step();
+        Assert.Equal("inner outer twice", w.log);
     }
 }

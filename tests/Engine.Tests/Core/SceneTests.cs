@@ -42,10 +42,10 @@ public class SceneTests : EngineTest
     [Fact]
     public void Unknown_scene_is_refused_and_logged()
     {
+        ExpectLoggedError("scene 'nowhere' is not registered");
         SceneManager.LoadScene("nowhere");
         host.Step();
         Assert.False(SceneManager.isLoadPending);
-        Assert.Contains(errors, e => e.Contains("nowhere"));
     }
 
     [Fact]

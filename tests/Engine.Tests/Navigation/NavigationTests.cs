@@ -217,4 +217,67 @@ public class NavigationTests : EngineTest
         Assert.True(closest > 1.0f, $"came within {closest}");
         Assert.True(Vector3.Distance(go.transform.position, new Vector3(6, 0, 0)) < 0.1f);
     }
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(0.3f)]   // the obstacle a little off the middle: one lane is narrower
+    [InlineData(-0.3f)]
+    public void An_agent_passes_a_standing_obstacle_in_a_corridor_wide_enough_beside_it(float obstacleZ)
+    {
+        Floor();
+        // 4 m from wall to wall
+        Block(new Vector3(0, 1.5f, 2.5f), new Vector3(30, 3, 1f), "north wall");
+        Block(new Vector3(0, 1.5f, -2.5f), new Vector3(30, 3, 1f), "south wall");
+        BakeAround();
+        var post = new GameObject("post");
+        post.transform.position = new Vector3(0, 0, obstacleZ);
+        post.AddComponent<NavMeshObstacle>().radius = 0.5f;
+        var go = new GameObject("walker");
+        go.transform.position = new Vector3(-10, 0, 0);
+        var agent = go.AddComponent<NavMeshAgent>();
+        Assert.True(agent.SetDestination(new Vector3(10, 0, 0)));
+        float stuck = 0f, longestStuck = 0f, closest = float.MaxValue;
+        long allocated = 0;
+        for (int i = 0; i < 900; i++)
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            host.Step();
+            if (i >= 30) allocated += GC.GetAllocatedBytesForCurrentThread() - before;
+            closest = MathF.Min(closest, Vector3.Distance(go.transform.position, post.transform.position));
+            bool wants = agent.desiredVelocity.Length() > 0.1f;
+            stuck = wants && agent.velocity.Length() < 0.05f ? stuck + Time.deltaTime : 0f;
+            longestStuck = MathF.Max(longestStuck, stuck);
+        }
+        Assert.True(Vector3.Distance(go.transform.position, new Vector3(10, 0, 0)) < 0.1f, $"walker at {go.transform.position}");
+        Assert.True(longestStuck <= 1f, $"stood still for {longestStuck} s while wanting to move");
+        Assert.True(closest > 0.9f, $"came within {closest} of the post's centre");
+        Assert.Equal(0, allocated); // steering, walking and the stuck watch allocate nothing
+    }
+    [Theory]
+    [InlineData(3.5f, 0.3f)]
+    [InlineData(3f, 0.3f)]
+    [InlineData(2.5f, 0.4f)]
+    public void An_agent_held_up_by_a_post_in_a_doorway_does_not_stand_still_and_gets_through(float door, float postZ)
+    {
+        Floor();
+        float side = (30f - door) / 2f;
+        Block(new Vector3(0, 1.5f, door / 2f + side / 2f), new Vector3(0.5f, 3, side), "north jamb");
+        Block(new Vector3(0, 1.5f, -door / 2f - side / 2f), new Vector3(0.5f, 3, side), "south jamb");
+        BakeAround();
+        var post = new GameObject("post");
+        post.transform.position = new Vector3(0, 0, postZ);
+        post.AddComponent<NavMeshObstacle>().radius = 0.4f;
+        var go = new GameObject("walker");
+        go.transform.position = new Vector3(-8, 0, 3);
+        var agent = go.AddComponent<NavMeshAgent>();
+        Assert.True(agent.SetDestination(new Vector3(8, 0, -3)));
+        float stuck = 0f, longestStuck = 0f;
+        for (int i = 0; i < 900; i++)
+        {
+            host.Step();
+            stuck = agent.desiredVelocity.Length() > 0.1f && agent.velocity.Length() < 0.05f ? stuck + Time.deltaTime : 0f;
+            longestStuck = MathF.Max(longestStuck, stuck);
+        }
+        Assert.True(longestStuck <= 1f, $"stood still for {longestStuck} s while wanting to move");
+        Assert.True(Vector3.Distance(go.transform.position, new Vector3(8, 0, -3)) < 0.1f, $"walker at {go.transform.position}");
+    }
 }

@@ -180,4 +180,91 @@ public class BodyTests : EngineTest
         Assert.True(Vector3.Distance(child.transform.position, new Vector3(2, 0, 0)) < 0.01f, $"{child.transform.position}");
         Assert.True(Vector3.Distance(go.transform.position, Vector3.Zero) > 1f);
     }
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_collider_on_a_child_bone_follows_the_bone_when_it_turns(bool kinematic)
+    {
+        Physics.gravity = Vector3.Zero;
+        var enemy = new GameObject("enemy");
+        var rb = enemy.AddComponent<Rigidbody>();
+        rb.isKinematic = kinematic;
+        var shoulder = new GameObject("shoulder");
+        shoulder.transform.SetParent(enemy.transform, false);
+        shoulder.transform.localPosition = new Vector3(0, 1, 0);
+        var arm = new GameObject("arm");
+        arm.transform.SetParent(shoulder.transform, false);
+        arm.transform.localPosition = new Vector3(0, 0, 1);
+        arm.AddComponent<BoxCollider>().size = new Vector3(0.4f, 0.4f, 0.4f);
+        host.Step();
+        Assert.True(Physics.Raycast(new Vector3(0, 5, 1), Vectors.Down, out var hit));
+        Assert.Equal(1.2f, hit.point.Y, 3);
+
+        // a quarter turn about +Y carries the arm from (0, 1, 1) to (1, 1, 0)
+        shoulder.transform.localRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 2f);
+        host.Step();
+        Assert.False(Physics.Raycast(new Vector3(0, 5, 1), Vectors.Down), "the arm is still hit where it was");
+        Assert.True(Physics.Raycast(new Vector3(1, 5, 0), Vectors.Down, out hit), "the arm is not hit where it is");
+        Assert.Equal(1.2f, hit.point.Y, 3);
+        Assert.Same(arm, hit.collider!.gameObject);
+
+        // turning on every frame: the shape keeps up with the bone
+        for (int i = 1; i <= 6; i++)
+        {
+            shoulder.transform.localRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 2f + i * MathF.PI / 12f);
+            host.Step();
+        }
+        // a further quarter turn: the arm is at (0, 1, -1)
+        Assert.True(Physics.Raycast(new Vector3(0, 5, -1), Vectors.Down, out hit));
+        Assert.Equal(1.2f, hit.point.Y, 3);
+        Assert.False(Physics.Raycast(new Vector3(1, 5, 0), Vectors.Down));
+        // the body itself stayed where it was
+        Assert.True(enemy.transform.position.Length() < 1e-3f, $"body at {enemy.transform.position}");
+        if (!kinematic) Assert.True(Vector3.Distance(rb.centerOfMass, new Vector3(0, 1, -1)) < 1e-3f, $"centre of mass {rb.centerOfMass}");
+    }
+    [Fact]
+    public void A_moving_interpolated_body_keeps_its_pace_while_a_child_collider_turns()
+    {
+        Physics.gravity = Vector3.Zero;
+        var enemy = new GameObject("enemy");
+        enemy.AddComponent<SphereCollider>();
+        var rb = enemy.AddComponent<Rigidbody>();
+        rb.interpolation = RigidbodyInterpolation.Interpolate;
+        var bone = new GameObject("bone");
+        bone.transform.SetParent(enemy.transform, false);
+        var arm = new GameObject("arm");
+        arm.transform.SetParent(bone.transform, false);
+        arm.transform.localPosition = new Vector3(0, 0, 1);
+        arm.AddComponent<BoxCollider>().size = new Vector3(0.2f, 0.2f, 0.2f);
+        enemy.AddComponent<Swinger>().bone = bone.transform;
+        rb.velocity = new Vector3(1, 0, 0);
+        host.Step(120);
+        // two seconds at 1 m/s, less the blend of at most one fixed step
+        Assert.InRange(enemy.transform.position.X, 1.95f, 2.02f);
+    }
+
+    sealed class Swinger : Component
+    {
+        public Transform? bone;
+        protected internal override void Update() =>
+            bone!.localRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, Time.time * 3f);
+    }
+
+    [Fact]
+    public void Following_an_animated_bone_on_a_kinematic_body_allocates_nothing()
+    {
+        var enemy = new GameObject("enemy");
+        enemy.AddComponent<Rigidbody>().isKinematic = true;
+        var bone = new GameObject("bone");
+        bone.transform.SetParent(enemy.transform, false);
+        var arm = new GameObject("arm");
+        arm.transform.SetParent(bone.transform, false);
+        arm.transform.localPosition = new Vector3(0, 0, 1);
+        arm.AddComponent<CapsuleCollider>();
+        enemy.AddComponent<Swinger>().bone = bone.transform;
+        host.Step(30);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        host.Step(30);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
 }

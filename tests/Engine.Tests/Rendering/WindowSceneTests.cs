@@ -1,6 +1,5 @@
 namespace Engine.Tests.Rendering;
 
-[Collection(WindowCollection.Name)]
 public sealed class WindowSceneTests : EngineTest
 {
     static readonly Color Fog = new(0.55f, 0.62f, 0.7f);
@@ -93,7 +92,6 @@ public sealed class WindowSceneTests : EngineTest
     }
 }
 
-[Collection(WindowCollection.Name)]
 public sealed class WindowRoomTests : EngineTest
 {
     static Camera _cam = null!;
@@ -281,7 +279,6 @@ public sealed class WindowRoomTests : EngineTest
     }
 }
 
-[Collection(WindowCollection.Name)]
 public sealed class WindowTargetTests : EngineTest
 {
     [WindowFact]
@@ -405,7 +402,6 @@ public sealed class WindowTargetTests : EngineTest
     }
 }
 
-[Collection(WindowCollection.Name)]
 public sealed class WindowCameraStackTests : EngineTest
 {
     [WindowFact]

@@ -56,6 +56,54 @@ public class TweenTests : EngineTest
         Assert.Equal(0, Tweens.activeCount);
     }
 
+    public static TheoryData<float, float, int, LoopType, Ease, float> ExactEnds => new()
+    {
+        // start, end, loops, loop type, ease, where it must land
+        { 0.3f, 0.7f, 1, LoopType.Restart, Ease.Linear, 0.7f },
+        { 0.1f, 0.7f, 1, LoopType.Restart, Ease.OutQuad, 0.7f },
+        { 1.9f, 0.7f, 1, LoopType.Restart, Ease.OutBack, 0.7f },
+        { 0.3f, 0.7f, 3, LoopType.Restart, Ease.InOutSine, 0.7f },
+        { 0.3f, 0.7f, 3, LoopType.Yoyo, Ease.OutElastic, 0.7f },
+        { 0.3f, 0.7f, 2, LoopType.Yoyo, Ease.Linear, 0.3f },
+        { -12.34f, 56.78f, 1, LoopType.Restart, Ease.InOutCubic, 56.78f },
+    };
+
+    [Theory]
+    [MemberData(nameof(ExactEnds))]
+    public void A_float_tween_lands_exactly_on_its_end(float start, float end, int loops, LoopType type, Ease ease, float expected)
+    {
+        _value = start;
+        float atCompletion = float.NaN;
+        Tweens.To(() => _value, v => _value = v, end, 0.37f).SetEase(ease).SetLoops(loops, type).OnComplete(() => atCompletion = _value);
+        host.Step(120);
+        Assert.Equal(expected, atCompletion);
+        Assert.Equal(expected, _value);
+    }
+
+    [Fact]
+    public void Moves_jumps_and_sequenced_tweens_land_exactly_on_their_end_vectors()
+    {
+        var end = new Vector3(0.7f, -3.3f, 12.1f);
+        var mover = new GameObject("mover").transform;
+        mover.position = new Vector3(0.1f, 2.2f, -5.9f);
+        mover.TweenMove(end, 0.43f).SetEase(Ease.InOutQuad);
+        var jumper = new GameObject("jumper").transform;
+        jumper.localPosition = new Vector3(1.3f, 0.2f, 0.3f);
+        jumper.JumpLocal(end, 2f, 2, 0.43f);
+        var sequenced = new GameObject("sequenced").transform;
+        sequenced.position = new Vector3(-0.3f, 0.9f, 4.4f);
+        float sequencedValue = 0.2f;
+        var seq = Tweens.Sequence();
+        seq.AppendInterval(0.13f);
+        seq.Append(sequenced.TweenMove(end, 0.29f));
+        seq.Join(Tweens.To(() => sequencedValue, v => sequencedValue = v, 0.7f, 0.31f));
+        host.Step(60);
+        Assert.Equal(end, mover.position);
+        Assert.Equal(end, jumper.localPosition);
+        Assert.Equal(end, sequenced.position);
+        Assert.Equal(0.7f, sequencedValue);
+    }
+
     [Fact]
     public void At_a_tiny_time_scale_game_time_tweens_stall_and_real_time_tweens_finish()
     {
@@ -209,6 +257,7 @@ public class TweenTests : EngineTest
     [Fact]
     public void Failing_setter_is_logged_and_ends_only_its_tween()
     {
+        ExpectLoggedError("boom");
         float ok = 0f;
         Tweens.To(() => 0f, _ => throw new InvalidOperationException("boom"), 1f, 0.2f);
         Tweens.To(() => ok, v => ok = v, 1f, 0.2f);

@@ -84,20 +84,23 @@ public class TextLayoutTests : UITest
         return t;
     }
 
-    [Fact]
+    [SkippableFact]
     public void Interface_font_has_the_glyphs_of_every_language_and_the_signs()
     {
+        TestFonts.RequireInterfaceFonts();
+        // every character a face has is prepared up front
         var font = Fonts.defaultFont;
         foreach (var (language, chars) in GlyphSets.Languages)
             foreach (var r in chars.EnumerateRunes())
-                Assert.True(font.TryGetGlyph(r.Value, out _), $"{language}: no glyph for '{r}' (install fonts-dejavu-core and fonts-noto-cjk)");
+                Assert.True(font.TryGetGlyph(r.Value, out _), $"{language}: no glyph prepared for '{r}'");
         Assert.True(font.TryGetGlyph('∞', out _));
         Assert.True(font.TryGetGlyph('→', out _));
     }
 
-    [Fact]
+    [SkippableFact]
     public void Characters_outside_the_prepared_set_are_added_on_first_use_and_missing_ones_are_left_out()
     {
+        TestFonts.RequireInterfaceFonts();
         var canvas = NewCanvas();
         int before = Fonts.defaultFont.blocks.Count;
         var t = NewText(canvas, "鬱蒼", 500); // rare kanji, not in the prepared set
@@ -108,9 +111,10 @@ public class TextLayoutTests : UITest
         Assert.Equal(missing.preferredWidth, NewText(canvas, "ab", 500).preferredWidth, 3);
     }
 
-    [Fact]
+    [SkippableFact]
     public void Text_wraps_at_spaces_within_its_width_and_measures_its_lines()
     {
+        TestFonts.RequireInterfaceFonts();
         var canvas = NewCanvas();
         var t = NewText(canvas, "Привет мир, это длинная строка", 120);
         Assert.True(t.lineCount >= 3);
@@ -128,9 +132,10 @@ public class TextLayoutTests : UITest
         Assert.Equal(t.preferredWidth, t.renderedWidth, 3);
     }
 
-    [Fact]
+    [SkippableFact]
     public void Japanese_wraps_between_characters_but_not_before_closing_punctuation()
     {
+        TestFonts.RequireInterfaceFonts();
         var canvas = NewCanvas();
         var t = NewText(canvas, "武器を選んでください。敵が近づいています。", 110);
         Assert.True(t.lineCount >= 3);
@@ -171,10 +176,10 @@ public class FontDiscoveryTests : EngineTest
 {
     const string DejaVu = "/usr/share/fonts/truetype/dejavu/DejaVuSans.ttf";
 
-    [Fact]
+    [SkippableFact]
     public void Chain_without_a_japanese_font_logs_the_language_once_and_leaves_its_characters_out()
     {
-        if (!File.Exists(DejaVu)) return; // the test needs fonts-dejavu-core
+        TestFonts.RequireFiles(DejaVu);
         var warnings = new List<string>();
         void Listen(LogType t, string m) { if (t == LogType.Warning) warnings.Add(m); }
         Debug.messageLogged += Listen;
@@ -197,11 +202,11 @@ public class FontDiscoveryTests : EngineTest
         }
     }
 
-    [Fact]
+    [SkippableFact]
     public void Collection_face_is_cut_out_and_adds_the_characters_the_first_face_lacks()
     {
         const string cjk = "/usr/share/fonts/opentype/noto/NotoSansCJK-Regular.ttc";
-        if (!File.Exists(DejaVu) || !File.Exists(cjk)) return; // needs fonts-dejavu-core and fonts-noto-cjk
+        TestFonts.RequireFiles(DejaVu, cjk);
         var font = Fonts.BuildFrom(new List<(string, int)> { (DejaVu, 0), (cjk, 0), (DejaVu, 0) });
         Assert.Equal(2, font.files.Count);
         Assert.True(font.TryGetGlyph('界', out var kanji));

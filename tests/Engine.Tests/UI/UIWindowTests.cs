@@ -1,8 +1,6 @@
-using Engine.Tests.Rendering;
 
 namespace Engine.Tests.UI;
 
-[Collection(WindowCollection.Name)]
 public sealed class UIWindowTests : EngineTest
 {
     static readonly Color Background = new(0.1f, 0.1f, 0.12f);
@@ -103,6 +101,7 @@ public sealed class UIWindowTests : EngineTest
     [WindowFact]
     public void Button_pressed_by_a_scripted_finger_beside_Russian_and_Japanese_text()
     {
+        TestFonts.RequireInterfaceFonts();
         var shot = VirtualScreen.Capture(1280, 720, 4, BuildScene, "ui-button-and-text.png");
         const float k = 1.6f; // 1280 / 800
         Assert.True(_button.isPressed);

@@ -1,11 +1,9 @@
 using Engine.Hosting;
-using Engine.Tests.Rendering;
 using Game.Tests.core;
 
 namespace Game.Tests.content;
 
 /// <summary>The generated sprites drawn by the interface on a real window, saved as a picture to look at.</summary>
-[Collection(WindowCollection.Name)]
 public sealed class SpriteSheetWindowTests : AssetRegistryTest
 {
     static readonly Color Background = new(0.16f, 0.17f, 0.2f);

@@ -99,6 +99,6 @@ public class CostRowTests : BalanceFixture
         Assert.Equal(9900, Coins(allies.AllyArmorLevels[1].cost));
         Assert.Equal(4000, Coins(allies.AllyShieldLevels[0].cost));
         Assert.Equal(new[] { 1, 2, 3 }, allies.AllyWeaponLevels.Take(3).Select(r => r.value));
-        Assert.All(Balance.AmmoBalance.AmmoAmounts, t => Assert.Equal(Balance.AmmoBalance.ammoLevelsCount, t.Cost.Length));
+        Assert.All(Balance.AmmoBalance.AmmoAmounts, t => Assert.Equal(10, t.Cost.Length)); // ten levels of every type
     }
 }

@@ -34,9 +34,12 @@ public sealed class PlayerProfileOperationsTests : ProfileFixture
         {
             profile.GeneratePlayerId();
             ids.Add(profile.playerId!);
-            foreach (char c in profile.playerId![1..]) seen.Add(c);
+            Assert.Equal(12, profile.playerId!.Length);
+            Assert.Equal('A', profile.playerId[0]);
+            foreach (char c in profile.playerId[1..]) seen.Add(c);
         }
-        Assert.Equal(PlayerProfile.PlayerIdAlphabet.ToHashSet(), seen);
+        // digits and capitals without 0, 1, I, L and O
+        Assert.Equal("23456789ABCDEFGHJKMNPQRSTUVWXYZ".ToHashSet(), seen);
         Assert.Equal(400, ids.Count);
     }
 
@@ -234,7 +237,7 @@ public sealed class PlayerProfileOperationsTests : ProfileFixture
 
         Assert.NotNull(profile.MissionsDataContainer);
         Assert.Equal(StatLevel.Run, profile.StatsDataContainer.statsTrackers[^1].StatLevel);
-        Assert.Equal(GameBalance.Instance.GearBalance.WeaponSlotsLevelsNew.Length - 1, profile.WeaponSlotsLevel);
+        Assert.Equal(4, profile.WeaponSlotsLevel); // the last of the five weapon-slot rows
     }
 
     [Fact]

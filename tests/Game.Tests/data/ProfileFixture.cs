@@ -4,12 +4,14 @@ namespace Game.Tests.Data;
 
 /// <summary>
 /// A fresh engine, an empty data directory, default settings and balance, and no root or level for each test.
-/// The headless host runs the engine's clock on simulated time, so play time is exact.
+/// The headless host runs the engine's clock on simulated time, so play time is exact. An error or exception logged
+/// while the test runs fails it, unless the test declares it with <see cref="ExpectLoggedError"/>.
 /// </summary>
 public abstract class ProfileFixture : IDisposable
 {
     protected readonly string DataDir = Path.Combine(Path.GetTempPath(), "profile-tests-" + Guid.NewGuid().ToString("N"));
     protected readonly HeadlessHost Host;
+    readonly LoggedErrors _logged;
 
     protected ProfileFixture()
     {
@@ -22,18 +24,30 @@ public abstract class ProfileFixture : IDisposable
         SavegameController.onTemporaryFileWritten = null;
         Application.SetDataDirectory(DataDir);
         PlayerPrefs.Reload();
+        _logged = new LoggedErrors();
     }
+
+    /// <summary>Declares an error the test provokes on purpose: logged errors containing the text are allowed, and one must come.</summary>
+    protected void ExpectLoggedError(string text) => _logged.Expect(text);
 
     public void Dispose()
     {
-        SavegameController.onTemporaryFileWritten = null;
-        GameplayController.instance = null;
-        Host.Dispose();
-        Engine.Runtime.Reset();
-        GameStatics.Reset();
-        PlayerPrefs.Reload();
-        try { Directory.Delete(DataDir, recursive: true); }
-        catch (IOException) { }
+        try
+        {
+            SavegameController.onTemporaryFileWritten = null;
+            GameplayController.instance = null;
+            Host.Dispose();
+            Engine.Runtime.Reset();
+            GameStatics.Reset();
+            PlayerPrefs.Reload();
+            try { Directory.Delete(DataDir, recursive: true); }
+            catch (IOException) { }
+        }
+        finally
+        {
+            _logged.Dispose();
+        }
+        _logged.Verify();
         GC.SuppressFinalize(this);
     }
 

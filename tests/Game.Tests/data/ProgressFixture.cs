@@ -5,7 +5,7 @@ namespace Game.Tests.Data;
 /// <summary>
 /// A fresh engine with a root holding a live profile (statistics made, first tutorial level done), the default
 /// balance read through the profile, an empty event hub and a seeded random source. The run state kept in statics
-/// is cleared before and after each test.
+/// is cleared before and after each test. An error logged while the test runs fails it.
 /// </summary>
 public abstract class ProgressFixture : IDisposable
 {
@@ -13,6 +13,10 @@ public abstract class ProgressFixture : IDisposable
     readonly IBalanceContext savedContext = GameBalance.Context;
 
     protected readonly PlayerProfile Profile;
+    readonly LoggedErrors _logged = new();
+
+    /// <summary>Declares an error the test provokes on purpose, so logging it does not fail the test.</summary>
+    protected void ExpectLoggedError(string text) => _logged.Expect(text);
 
     protected ProgressFixture()
     {
@@ -77,9 +81,17 @@ public abstract class ProgressFixture : IDisposable
 
     public void Dispose()
     {
-        ClearState();
-        GameBalance.Instance = savedInstance;
-        GameBalance.Context = savedContext;
+        try
+        {
+            ClearState();
+            GameBalance.Instance = savedInstance;
+            GameBalance.Context = savedContext;
+        }
+        finally
+        {
+            _logged.Dispose();
+        }
+        _logged.Verify(); // nothing here may log an error
         GC.SuppressFinalize(this);
     }
 }

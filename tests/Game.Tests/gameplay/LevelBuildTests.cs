@@ -17,7 +17,11 @@ public sealed class LevelBuildTests : GameTest
         public float heightVariation;
         public MapSeedData? seedData;
         public readonly List<(int slice, int frame)> slices = new();
+        public readonly int[] stageSceneFrames = new int[22];
     }
+
+    /// <summary>The scene's frame as its root counts it (1 on the scene's first frame).</summary>
+    static int SceneFrame => EngineObject.FindObjectOfType<GameplaySceneController>()?.updateCounter ?? -1;
 
     readonly List<Build> _builds = new();
     readonly List<string> warnings = new();
@@ -36,7 +40,7 @@ public sealed class LevelBuildTests : GameTest
         Debug.messageLogged -= _warningListener;
         if (_preseeds)
             for (int n = 0; n <= 40; n++)
-                Resources.Register<TextAsset>(MapGeneratorController.PreseedResourcePath(n, GameSettings.LevelType.Outdoor), () => null!);
+                Resources.Register<TextAsset>(MapGeneratorController.PreseedResourcePath(n, LevelType.Outdoor), () => null!);
         base.Dispose();
     }
 
@@ -46,6 +50,7 @@ public sealed class LevelBuildTests : GameTest
     {
         GameplayController.stageFinished = (gc, stage) =>
         {
+            if (Current != null && Current.controller == gc) Current.stageSceneFrames[stage] = SceneFrame;
             if (stage != 1 || gc.mapGeneratorController?.dungeon is not { } d) return;
             _builds.Add(new Build
             {
@@ -55,11 +60,12 @@ public sealed class LevelBuildTests : GameTest
                 heightVariation = d.config.heightVariationProbability,
                 seedData = MapGeneratorController.seedData,
             });
+            Current!.stageSceneFrames[1] = SceneFrame;
         };
         var watch = MapGeneratorController.sliceHook;
         MapGeneratorController.sliceHook = s =>
         {
-            Current?.slices.Add((s, Time.frameCount));
+            Current?.slices.Add((s, SceneFrame));
             watch?.Invoke(s);
         };
     }
@@ -93,9 +99,8 @@ public sealed class LevelBuildTests : GameTest
 
         // stage k on scene frame k + 2: the slices on frames 4 to 14, in order
         Assert.Equal(Enumerable.Range(0, 11), build.slices.Select(s => s.slice));
-        for (int stage = 1; stage <= 21; stage++) Assert.Equal(stage + 2, gc.SceneFrameOfStage(stage));
-        Assert.Equal(4, build.slices[0].frame - gc.firstUpdateFrame + 2);
-        Assert.Equal(14, build.slices[^1].frame - gc.firstUpdateFrame + 2);
+        for (int stage = 1; stage <= 21; stage++) Assert.Equal(stage + 2, build.stageSceneFrames[stage]);
+        Assert.Equal(Enumerable.Range(4, 11), build.slices.Select(s => s.frame));
 
         Assert.Null(MapGeneratorController.mapGeneratorData);
         Assert.Equal(0, MapGeneratorController.seedsUsedThisRound);
@@ -119,7 +124,7 @@ public sealed class LevelBuildTests : GameTest
         for (int stage = 14; stage <= 21; stage++) Assert.Equal(gc.stageFrames[stage - 1] + 1, gc.stageFrames[stage]);
         Assert.Contains(gc.portals, p => p.portalType == GameplayPortalController.PortalType.NewRun);
         Assert.Null(GameObject.Find(LevelArt.PortalSpawnerName));
-        Assert.NotEmpty(gc.meshCombiner.collected); // the base's building and props go to the combiner
+        Assert.NotEmpty(gc.meshCombiner!.collected); // the base's building and props go to the combiner
         foreach (var c in GameObject.FindGameObjectsWithTag(Tags.BaseSceneCollider)) Assert.False(c.GetComponent<MeshRenderer>()!.enabled);
         Assert.Empty(errors);
     }
@@ -166,6 +171,7 @@ public sealed class LevelBuildTests : GameTest
     [Fact]
     public void A_failure_in_a_finishing_slice_is_logged_and_the_build_goes_on()
     {
+        ExpectLoggedError("Error in phase 2: finishing fault");
         MapGeneratorController.sliceHook = s =>
         {
             if (s == 8) throw new InvalidOperationException("finishing fault");
@@ -174,8 +180,6 @@ public sealed class LevelBuildTests : GameTest
         Assert.True(host.StepUntil(() => GameplayController.instance?.loadingBarFinalized == true, 60));
         Assert.Single(_builds);
         Assert.Equal(Enumerable.Range(0, 11), _builds[0].slices.Select(s => s.slice));
-        var error = Assert.Single(errors);
-        Assert.Equal("Error in phase 2: finishing fault", error);
         Assert.Equal(1, MapGeneratorController.tutorialSeedLevelGenFails); // counted as a failure
     }
 
@@ -188,7 +192,7 @@ public sealed class LevelBuildTests : GameTest
         string text = MiscHelpers.ScrambleZip("111,7,222,9,333,11,");
         _preseeds = true;
         for (int n = 0; n <= 40; n++)
-            Resources.Register(MapGeneratorController.PreseedResourcePath(n, GameSettings.LevelType.Outdoor), () => new TextAsset(text));
+            Resources.Register(MapGeneratorController.PreseedResourcePath(n, LevelType.Outdoor), () => new TextAsset(text));
         int failures = 0;
         MapGeneratorController.sliceHook = s =>
         {
@@ -236,10 +240,10 @@ public sealed class LevelBuildTests : GameTest
     }
 
     [Theory]
-    [InlineData(GameplayController.SeasonType.Winter, GameSettings.LevelType.Outdoor)]
-    [InlineData(GameplayController.SeasonType.Autumn, GameSettings.LevelType.Cliffs)]
+    [InlineData(GameplayController.SeasonType.Winter, LevelType.Outdoor)]
+    [InlineData(GameplayController.SeasonType.Autumn, LevelType.Cliffs)]
     public void The_forest_is_dressed_for_its_season_and_cleared_round_the_start(GameplayController.SeasonType season,
-        GameSettings.LevelType treesAs)
+        LevelType treesAs)
     {
         Watch();
         var earlier = GameplayController.stageFinished!;
@@ -263,7 +267,7 @@ public sealed class LevelBuildTests : GameTest
         {
             if (season == GameplayController.SeasonType.Winter)
                 Assert.Contains(tree.gameObject.name, new[] { "Tree1(Clone)", "Tree2(Clone)", "Tree3(Clone)" });
-            Assert.Equal(treesAs == GameSettings.LevelType.Outdoor, tree.transform.Find("SM_Env_Hedge_Empty_02") != null);
+            Assert.Equal(treesAs == LevelType.Outdoor, tree.transform.Find("SM_Env_Hedge_Empty_02") != null);
             Assert.Same(treeMaterial, tree.transform.Find("TreeModel")!.GetComponent<MeshRenderer>()!.sharedMaterial);
             Assert.NotNull(tree.transform.Find("UniversalStaticShadow(Clone)"));
             Assert.True(Horizontal(tree.transform.position, gc.PlayerSpawnPoint) >= 5f);

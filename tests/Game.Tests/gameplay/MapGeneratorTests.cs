@@ -73,20 +73,20 @@ public sealed class MapGeneratorTests : GameTest
     [Fact]
     public void Pre_seed_files_read_pairs_and_skip_the_empty_field_after_the_last_comma()
     {
-        Assert.Equal("LevelGeneratorPreseeds/preseeds_enm6_levtyp3", MapGeneratorController.PreseedResourcePath(6, GameSettings.LevelType.Backrooms));
-        string path = MapGeneratorController.PreseedResourcePath(9, GameSettings.LevelType.Cliffs);
+        Assert.Equal("LevelGeneratorPreseeds/preseeds_enm6_levtyp3", MapGeneratorController.PreseedResourcePath(6, LevelType.Backrooms));
+        string path = MapGeneratorController.PreseedResourcePath(9, LevelType.Cliffs);
         Resources.Register(path, () => new TextAsset(MiscHelpers.ScrambleZip("4294967295,13,7,5,")));
         try
         {
-            var list = MapGeneratorController.LoadFromFile(9, GameSettings.LevelType.Cliffs);
+            var list = MapGeneratorController.LoadFromFile(9, LevelType.Cliffs);
             Assert.Equal(2, list.Count);
             var big = Assert.Single(list, s => s.seed == 4294967295u);
             Assert.Equal(13, big.numcell);
             Assert.Equal(9, big.enemiesCount);
-            Assert.Equal(GameSettings.LevelType.Cliffs, big.LevelType);
+            Assert.Equal(LevelType.Cliffs, big.LevelType);
             Assert.False(big.used);
             Assert.Contains(list, s => s.seed == 7 && s.numcell == 5);
-            Assert.Empty(MapGeneratorController.LoadFromFile(10, GameSettings.LevelType.Cliffs)); // missing file
+            Assert.Empty(MapGeneratorController.LoadFromFile(10, LevelType.Cliffs)); // missing file
         }
         finally
         {
@@ -94,7 +94,7 @@ public sealed class MapGeneratorTests : GameTest
         }
     }
 
-    static List<(string name, Vector3 position, Quaternion rotation, int cell)> BuildLayout(GameSettings.LevelType type, uint seed, int cells)
+    static List<(string name, Vector3 position, Quaternion rotation, int cell)> BuildLayout(LevelType type, uint seed, int cells)
     {
         var go = new GameObject("DungeonGenerator");
         var builder = go.AddComponent<DungeonBuilder>();
@@ -107,11 +107,11 @@ public sealed class MapGeneratorTests : GameTest
     }
 
     [Theory]
-    [InlineData(GameSettings.LevelType.Indoor)]
-    [InlineData(GameSettings.LevelType.Outdoor)]
-    [InlineData(GameSettings.LevelType.Cliffs)]
-    [InlineData(GameSettings.LevelType.Backrooms)]
-    public void One_seed_and_cell_count_give_the_same_layout_of_pieces_named_for_the_level_checks(GameSettings.LevelType type)
+    [InlineData(LevelType.Indoor)]
+    [InlineData(LevelType.Outdoor)]
+    [InlineData(LevelType.Cliffs)]
+    [InlineData(LevelType.Backrooms)]
+    public void One_seed_and_cell_count_give_the_same_layout_of_pieces_named_for_the_level_checks(LevelType type)
     {
         var first = BuildLayout(type, 3148296704u, 13);
         var second = BuildLayout(type, 3148296704u, 13);
@@ -127,8 +127,8 @@ public sealed class MapGeneratorTests : GameTest
         Assert.Contains("Wall1", names);
         Assert.Contains("Door", names);
         Assert.True(names.Count(n => markerNames.Contains(n)) >= 10, "too few spawn markers for the item placement");
-        if (type != GameSettings.LevelType.Indoor) Assert.DoesNotContain("StairCeiling", names); // open air and flat mazes
-        if (type is GameSettings.LevelType.Cliffs or GameSettings.LevelType.Backrooms) Assert.DoesNotContain("Wall2", names);
+        if (type != LevelType.Indoor) Assert.DoesNotContain("StairCeiling", names); // open air and flat mazes
+        if (type is LevelType.Cliffs or LevelType.Backrooms) Assert.DoesNotContain("Wall2", names);
         Assert.All(names.Where(n => pieceNames.Contains(n)), n => Assert.Contains(n, pieceNames));
         Assert.Empty(errors);
     }

@@ -1,4 +1,3 @@
-using Engine.Tests.Rendering;
 using Game.Tests.core;
 
 namespace Game.Tests.presentation;

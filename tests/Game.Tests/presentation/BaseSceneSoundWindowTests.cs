@@ -1,6 +1,5 @@
 using Engine.Hosting;
 using Game.Tests.core;
-using Game.Tests.ui;
 
 namespace Game.Tests.presentation;
 
@@ -8,6 +7,7 @@ namespace Game.Tests.presentation;
 public sealed class BaseSceneSoundWindowTests : IDisposable
 {
     readonly string _dataDir = Path.Combine(Path.GetTempPath(), "sound-window-" + Guid.NewGuid().ToString("N"));
+    readonly LoggedErrors _logged = new();
 
     public BaseSceneSoundWindowTests()
     {
@@ -23,12 +23,20 @@ public sealed class BaseSceneSoundWindowTests : IDisposable
 
     public void Dispose()
     {
-        Runtime.Reset();
-        GameStatics.Reset();
-        Application.languageOverride = null;
-        PlayerPrefs.Reload();
-        try { Directory.Delete(_dataDir, recursive: true); }
-        catch (IOException) { }
+        try
+        {
+            Runtime.Reset();
+            GameStatics.Reset();
+            Application.languageOverride = null;
+            PlayerPrefs.Reload();
+            try { Directory.Delete(_dataDir, recursive: true); }
+            catch (IOException) { }
+        }
+        finally
+        {
+            _logged.Dispose();
+        }
+        _logged.Verify();
     }
 
     [WindowFact]

@@ -30,8 +30,8 @@ public sealed class MusicTests : SoundTest
         Assert.True(mixer.audioMixer!.GetFloat("musicVolume", out float music));
         Assert.True(mixer.audioMixer.GetFloat("soundVolume", out float sound));
         Assert.Equal(decibels, music, 3);
-        Assert.Equal(AudioMixer.VolumeToDecibels(1f - volume), sound, 3);
-        Assert.Equal(AudioMixer.DecibelsToGain(decibels), mixer.musicGroup!.gain, 4);
+        Assert.Equal(20f * MathF.Log10(MathF.Max(1f - volume, 0.001f)), sound, 3); // the effects at the rest
+        Assert.Equal(MathF.Pow(10f, decibels / 20f), mixer.musicGroup!.gain, 4); // a level's linear gain
     }
 
     [Fact]
@@ -155,7 +155,7 @@ public sealed class MusicTests : SoundTest
     public void A_backrooms_level_hums_with_the_light_and_leaves_the_track_list_alone(bool atBase, string clip, int index)
     {
         var music = Music();
-        root.PlayerProfile!.levelType = GameSettings.LevelType.Backrooms;
+        root.PlayerProfile!.levelType = LevelType.Backrooms;
         Level(atBase);
         var type = atBase ? MusicController.MusicType.Base : MusicController.MusicType.Level;
         music.PlayMusic(type, false);

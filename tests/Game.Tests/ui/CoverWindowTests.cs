@@ -4,18 +4,10 @@ using Game;
 
 namespace Game.Tests.ui;
 
-/// <summary>A test that opens a window; skipped when there is no display.</summary>
-public sealed class WindowFactAttribute : FactAttribute
-{
-    public WindowFactAttribute()
-    {
-        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))) Skip = "no display";
-    }
-}
-
 public sealed class CoverWindowTests : IDisposable
 {
     readonly string _dataDir = Path.Combine(Path.GetTempPath(), "cover-window-" + Guid.NewGuid().ToString("N"));
+    readonly LoggedErrors _logged = new();
 
     public CoverWindowTests()
     {
@@ -28,21 +20,10 @@ public sealed class CoverWindowTests : IDisposable
         GameSetup.Configure();
     }
 
-    static string ArtifactsDir
-    {
-        get
-        {
-            var dir = new DirectoryInfo(AppContext.BaseDirectory);
-            while (dir != null && !File.Exists(Path.Combine(dir.FullName, "Game.slnx"))) dir = dir.Parent;
-            string a = Path.Combine(dir?.FullName ?? Directory.GetCurrentDirectory(), "artifacts");
-            Directory.CreateDirectory(a);
-            return a;
-        }
-    }
-
     [WindowFact]
     public void The_game_opens_behind_the_cover_with_its_logo_a_Russian_tip_and_the_bar()
     {
+        TestFonts.RequireInterfaceFonts(); // the tip is Russian text
         const int width = 1280, height = 720, frames = 90;
         Screen.SetSize(width, height);
         Texture2D? shot = null;
@@ -65,7 +46,7 @@ public sealed class CoverWindowTests : IDisposable
         }
 
         Assert.NotNull(shot);
-        File.WriteAllBytes(Path.Combine(ArtifactsDir, "cover-russian.png"), shot!.EncodeToPNG());
+        File.WriteAllBytes(Path.Combine(VirtualScreen.ArtifactsDir, "cover-russian.png"), shot!.EncodeToPNG());
         Assert.Equal(SystemLanguage.Russian, LocalizationManager.Instance.CurrentLanguage);
         Assert.NotNull(cover);
         Assert.Contains(cover!.TipText!.text, c => c >= 'А' && c <= 'я');
@@ -100,10 +81,19 @@ public sealed class CoverWindowTests : IDisposable
 
     public void Dispose()
     {
-        Runtime.Reset();
-        GameStatics.Reset();
-        Application.languageOverride = null;
-        try { Directory.Delete(_dataDir, recursive: true); }
-        catch (IOException) { }
+        try
+        {
+            Runtime.Reset();
+            GameStatics.Reset();
+            Application.languageOverride = null;
+            PlayerPrefs.Reload();
+            try { Directory.Delete(_dataDir, recursive: true); }
+            catch (IOException) { }
+        }
+        finally
+        {
+            _logged.Dispose();
+        }
+        _logged.Verify();
     }
 }

@@ -3,27 +3,27 @@ using Engine.Navigation;
 namespace Game;
 
 // What a generated level scene holds: its layout builder with the kind's theme and a navigation surface on the
-// walls layer, the start-and-exit listener, and the scene root that drives the level's controller.
+// walls layer and the start-and-exit listener.
 public static partial class LevelArt
 {
     /// <summary>Name of the layout builder's root object in a level scene.</summary>
     public const string DungeonRootName = "DungeonGenerator";
 
     /// <summary>The level kind a generated-level scene builds.</summary>
-    public static GameSettings.LevelType LevelTypeOf(SceneInfo info) =>
-        info == ScenesManager.GameplaySceneWithGeneratorCliffs ? GameSettings.LevelType.Cliffs
-        : info == ScenesManager.GameplaySceneWithGeneratorOutdoor ? GameSettings.LevelType.Outdoor
-        : info == ScenesManager.GameplaySceneWithGeneratorBackrooms ? GameSettings.LevelType.Backrooms
-        : GameSettings.LevelType.Indoor;
+    public static LevelType LevelTypeOf(SceneInfo info) =>
+        info == ScenesManager.GameplaySceneWithGeneratorCliffs ? LevelType.Cliffs
+        : info == ScenesManager.GameplaySceneWithGeneratorOutdoor ? LevelType.Outdoor
+        : info == ScenesManager.GameplaySceneWithGeneratorBackrooms ? LevelType.Backrooms
+        : LevelType.Indoor;
 
     /// <summary>
     /// The scene's own height variation: the building and the forest climb now and then, cliffs and the backrooms
     /// stay flat (the generator raises it for random seeds and the tutorial).
     /// </summary>
-    public static float SceneHeightVariation(GameSettings.LevelType levelType) =>
-        levelType is GameSettings.LevelType.Indoor or GameSettings.LevelType.Outdoor ? 0.3f : 0f;
+    public static float SceneHeightVariation(LevelType levelType) =>
+        levelType is LevelType.Indoor or LevelType.Outdoor ? 0.3f : 0f;
 
-    /// <summary>Adds the layout builder, the navigation surface, the start-and-exit listener and the scene root.</summary>
+    /// <summary>Adds the layout builder, the navigation surface and the start-and-exit listener.</summary>
     public static DungeonBuilder DressLevelScene(SceneInfo info)
     {
         var type = LevelTypeOf(info);
@@ -35,7 +35,6 @@ public static partial class LevelArt
         nav.layerMask = 1 << PhysicsLayers.Walls.LayerId;
         root.AddComponent<LevelNavigationArea>();
         new GameObject("MapSpawnAndGoalInitializer").AddComponent<MapSpawnAndGoalInitializer>();
-        new GameObject("GameplaySceneController").AddComponent<GameplaySceneController>();
         return builder;
     }
 }

@@ -50,11 +50,11 @@ public static partial class LevelArt
     }
 
     /// <summary>The builder theme of a level kind.</summary>
-    public static DungeonTheme ThemeFor(GameSettings.LevelType levelType) => levelType switch
+    public static DungeonTheme ThemeFor(LevelType levelType) => levelType switch
     {
-        GameSettings.LevelType.Indoor => IndoorTheme(),
-        GameSettings.LevelType.Outdoor => OutdoorTheme(),
-        GameSettings.LevelType.Cliffs => CliffsTheme(),
+        LevelType.Indoor => IndoorTheme(),
+        LevelType.Outdoor => OutdoorTheme(),
+        LevelType.Cliffs => CliffsTheme(),
         _ => BackroomsTheme(),
     };
 

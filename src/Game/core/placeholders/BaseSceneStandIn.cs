@@ -2,23 +2,27 @@
 namespace Game;
 
 /// <summary>
-/// The base scene's driver (stand-in until the base scene lands): it makes a base-mode level controller at start,
-/// sets the volumes and drives the controller's frame, whose build starts the base music.
+/// The base scene's root on its canvas (stand-in until the base scene and its characters are built, which replace
+/// this file): the colours at creation; at start the kept health and ammunition are dropped, the cover goes up and a
+/// base-mode gameplay controller is made, which it drives every frame. The helpers' characters, the environment
+/// switch and the per-visit resets come with the real one.
 /// </summary>
 public class BaseSceneController : Component
 {
-    GameplayController? _made;
+    public GameplayController? gameplayController;
+    public Canvas? canvas;
+
+    protected override void Awake() => LightSetupController.ReinitColors();
 
     protected override void Start()
     {
-        _made = new GameplayController(FindObjectOfType<Canvas>(), true);
-        GlobalCommons.Instance?.SoundMixerController?.UpdateVolumeLevels();
+        PlayerController.ResetKeptHP();
+        PlayerWeaponsController.ResetKeptAmmo();
+        FullScreenCoverController.SpawnCover(false, true, true).UpdateLevelLoadingProgress();
+        canvas = GetComponent<Canvas>();
+        if (canvas == null) Debug.LogError("the base scene root has no canvas on its object");
+        else gameplayController = new GameplayController(canvas, true);
     }
 
-    protected override void Update() => _made?.Update();
-
-    protected override void OnDestroy()
-    {
-        if (ReferenceEquals(GameplayController.instance, _made)) GameplayController.instance = null;
-    }
+    protected override void Update() => gameplayController?.Update();
 }

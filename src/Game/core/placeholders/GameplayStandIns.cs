@@ -1,8 +1,17 @@
-// Stand-ins: the weather (GameplayWeatherController), teleportation (TeleportationProcessor) and the animation tables (Animations) replace these.
+// Stand-ins: portals leaving the level (GameplayController.TeleportPlayer), the weather (GameplayWeatherController), scenery (SceneryController), the base's worker (BaseGameplayController), teleportation (TeleportationProcessor) and the animation tables (Animations) replace these.
 namespace Game;
 
-// Stand-ins for the pieces of the per-level controller the root and the scenes read and the enemy animation table
-// check.
+// Stand-ins until the level pieces around the gameplay controller are built, each deleting its part here: the
+// teleport, scenery, weather, the base's worker and the enemy animation table check. The level build's own
+// stand-ins are in LevelBuildStandIns.cs.
+
+public partial class GameplayController
+{
+    /// <summary>Leaves the level through a portal (stand-in until portals land).</summary>
+    public void TeleportPlayer(bool toBase)
+    {
+    }
+}
 
 /// <summary>The level's weather (stand-in).</summary>
 public class GameplayWeatherController
@@ -13,12 +22,35 @@ public class GameplayWeatherController
 
     public GameplayWeatherController() { }
 
-    public GameplayWeatherController(WeatherType weather) => weatherType = weather;
+    public GameplayWeatherController(GameplayWeatherData data) => weatherType = data.weatherType;
+
+    public void Update() { }
 }
 
-/// <summary>Teleport warp effects (stand-in).</summary>
+/// <summary>Level scenery (stand-in).</summary>
+public class SceneryController
+{
+    public void Update() { }
+}
+
+/// <summary>The base's per-frame worker (stand-in).</summary>
+public class BaseGameplayController
+{
+    public void Update() { }
+}
+
+/// <summary>Teleport warp effects (stand-in: never warping).</summary>
 public class TeleportationProcessor
 {
+    /// <summary>True while the outgoing warp plays.</summary>
+    public bool TeleportationInProgress;
+
+    public TeleportationProcessor() { }
+
+    public TeleportationProcessor(Camera? mainCamera) { }
+
+    public void Update() { }
+
     public void ResetStates() { }
 
     public void StartReverseTeleportation() { }

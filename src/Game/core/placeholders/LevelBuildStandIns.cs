@@ -1,4 +1,4 @@
-// Stand-ins: spawn and goal placement (MapSpawnAndGoalInitializer), level validation (GeneratedLevelValidator), item and enemy placement (MapItemsSpawner), the lighting set-up (LightSetupController), collider and mesh combining (CollidersCombiner, MeshCombiner), level item transformers (LevelItemTransformer), the backrooms walls (BackroomsWallController), portals (GameplayPortalController), the level start operations (TurnPlayer, ProcessTextNotes, InitTutorials, ProcessPrewarm, RandomizeCliffs) and the per-level services the build calls (ParticlesController, weather data, EnemiesSpawner, ExplosionProcessor, StackedEnemiesSpawner, PlayerWeaponsController, WeaponSelectionMenuController, GameplayModificator) replace these.
+// Stand-ins: spawn and goal placement (MapSpawnAndGoalInitializer), level validation (GeneratedLevelValidator), item and enemy placement (MapItemsSpawner), the lighting set-up (LightSetupController), collider and mesh combining (CollidersCombiner, MeshCombiner), level item transformers (LevelItemTransformer), the backrooms walls (BackroomsWallController), portals (GameplayPortalController), the level start operations (TurnPlayer, ProcessTextNotes, InitTutorials, ProcessPrewarm, RandomizeCliffs) and explosions (ExplosionProcessor) and the rule sets (GameplayModificator, FirstTutorialGameplayModificator) replace these.
 namespace Game;
 
 // Stand-ins for what the staged level build calls in parts built later. Each does the least a built level needs
@@ -17,7 +17,7 @@ public class MapSpawnAndGoalInitializer : DungeonListener
         PlayersCellId = rooms[0].id;
         gc.PlayerSpawnPoint = builder.GridToWorld(rooms[0].center) + new Vector3(0f, 1f, 0f);
         gc.ExitPortalSpawnPoint = builder.GridToWorld(rooms[1].center);
-        gc.PlacePlayer(gc.PlayerSpawnPoint);
+        PlayerController.TeleportPlayerTo(gc.PlayerSpawnPoint);
     }
 }
 
@@ -41,31 +41,39 @@ public class MapItemsSpawner
 /// </summary>
 public static class LightSetupController
 {
+    public static Color FogColor = new(0.5f, 0.5f, 0.5f);
+
+    public static void ReinitColors() => FogColor = RenderSettings.fogColor;
+
+    public static void Reset() { }
+
     public static void SetupLight()
     {
         var gc = GameplayController.instance;
         if (gc == null || gc.IsAtBase) return;
-        var type = GlobalCommons.Instance?.PlayerProfile?.levelType ?? GameSettings.LevelType.Indoor;
+        var scene = GameSetup.FindScene(SceneManager.activeScene.name);
+        var type = scene != null ? LevelArt.LevelTypeOf(scene) : LevelType.Indoor;
         var (ambient, fog, lamp) = type switch
         {
-            GameSettings.LevelType.Indoor => (new Color(0.36f, 0.36f, 0.4f), new Color(0.13f, 0.14f, 0.17f), new Color(1f, 0.95f, 0.85f)),
-            GameSettings.LevelType.Outdoor => (new Color(0.48f, 0.52f, 0.46f), new Color(0.6f, 0.72f, 0.78f), new Color(1f, 0.9f, 0.7f)),
-            GameSettings.LevelType.Cliffs => (new Color(0.5f, 0.52f, 0.58f), new Color(0.68f, 0.78f, 0.88f), new Color(1f, 0.76f, 0.26f)),
+            LevelType.Indoor => (new Color(0.36f, 0.36f, 0.4f), new Color(0.13f, 0.14f, 0.17f), new Color(1f, 0.95f, 0.85f)),
+            LevelType.Outdoor => (new Color(0.48f, 0.52f, 0.46f), new Color(0.6f, 0.72f, 0.78f), new Color(1f, 0.9f, 0.7f)),
+            LevelType.Cliffs => (new Color(0.5f, 0.52f, 0.58f), new Color(0.68f, 0.78f, 0.88f), new Color(1f, 0.76f, 0.26f)),
             _ => (new Color(0.52f, 0.47f, 0.3f), new Color(0.42f, 0.38f, 0.22f), new Color(1f, 0.97f, 0.8f)),
         };
         RenderSettings.ambientLight = ambient;
         RenderSettings.fogColor = fog;
+        FogColor = fog;
         var camera = gc.mainCamera != null ? gc.mainCamera : Camera.main;
         if (camera != null) camera.backgroundColor = fog;
         var sun = GameObject.Find("Sun")?.GetComponent<Light>();
-        if (sun != null) sun.intensity = type is GameSettings.LevelType.Indoor or GameSettings.LevelType.Backrooms ? 0.25f : 1.1f;
+        if (sun != null) sun.intensity = type is LevelType.Indoor or LevelType.Backrooms ? 0.25f : 1.1f;
 
-        if (type is GameSettings.LevelType.Outdoor or GameSettings.LevelType.Cliffs) return;
+        if (type is LevelType.Outdoor or LevelType.Cliffs) return;
         var dungeon = EngineObject.FindObjectOfType<DungeonBuilder>();
         if (dungeon == null) return;
         foreach (var cell in dungeon.cells)
         {
-            if (!cell.isRoom && type != GameSettings.LevelType.Backrooms) continue;
+            if (!cell.isRoom && type != LevelType.Backrooms) continue;
             var size = Math.Max(cell.bounds.sizeX, cell.bounds.sizeZ) * dungeon.gridCellSize.X;
             var light = new GameObject("RoomLight").AddComponent<Light>();
             light.type = LightType.Point;
@@ -83,7 +91,7 @@ public static class CollidersCombiner
     public static void CombineColliders() { }
 }
 
-/// <summary>Mesh combining (stand-in: collects, combines nothing).</summary>
+/// <summary>Static mesh combining (stand-in: collects, combines nothing).</summary>
 public class MeshCombiner
 {
     public readonly List<GameObject> collected = new();
@@ -126,48 +134,19 @@ public class GameplayPortalController : Component
     public PortalType portalType;
 }
 
-/// <summary>Particle effects of the level (stand-in).</summary>
-public class ParticlesController
-{
-    /// <summary>The level's weather: calm (stand-in).</summary>
-    public GameplayWeatherController.WeatherType InitParticlesController() => GameplayWeatherController.WeatherType.Calm;
-}
-
-/// <summary>Enemy spawning (stand-in: no enemies).</summary>
-public class EnemiesSpawner
-{
-    public void SetupEnemiesAndHelpers() { }
-    public void CheckPaths() { }
-    public void AddStackedEnemies() { }
-    public void UpdateSpawnLogic() { }
-}
-
 /// <summary>Explosions (stand-in).</summary>
 public static class ExplosionProcessor
 {
     public static void CacheLights() { }
 }
 
-/// <summary>Spawner of stacked enemies (stand-in).</summary>
-public class StackedEnemiesSpawner
-{
-}
-
-/// <summary>The player's weapons (stand-in).</summary>
-public class PlayerWeaponsController
-{
-    public void SelectStartingWeapons() { }
-}
-
-/// <summary>The weapon selection menu (stand-in).</summary>
-public class WeaponSelectionMenuController : Component
-{
-    public void Init(PlayerWeaponsController weapons) => _ = weapons;
-}
-
 /// <summary>A level's rule set (stand-in).</summary>
 public class GameplayModificator
 {
+    public virtual void Update() { }
+
+    public virtual void Cleanup() { }
+
     public virtual float? GetFadeInDurationOverride() => null;
 }
 
@@ -181,12 +160,23 @@ public partial class GameplayController
 {
     public void TurnPlayer()
     {
-        var camera = mainCamera != null ? mainCamera : Camera.main;
-        if (camera == null) return;
         var target = IsAtBase ? (playerDeathFlag ? new Vector3(-1.08f, -2.755f, 5.842f) : new Vector3(-3.604f, -1.881f, 4.383f)) : ExitPortalSpawnPoint;
-        var from = camera.transform.position;
-        target.Y = from.Y;
-        if (Vector3.DistanceSquared(target, from) > 0.01f) camera.transform.LookAt(target);
+        controlsProcessor?.lookProcessor.SetStartingLookPoint(target);
+    }
+
+    public void InitModificators() { }
+
+    /// <summary>One harmless bullet so the bullet path is loaded before play (stand-in: none yet).</summary>
+    public void PrewarmBullet() { }
+
+    /// <summary>The level's portal of a type at a point (stand-in: an object marking the spot).</summary>
+    public GameplayPortalController? SpawnPortal(GameplayPortalController.PortalType type, Vector3 position)
+    {
+        var go = new GameObject("GameplayPortal");
+        go.transform.position = position;
+        var portal = go.AddComponent<GameplayPortalController>();
+        portal.portalType = type;
+        return portal;
     }
 
     public void ProcessTextNotes() { }

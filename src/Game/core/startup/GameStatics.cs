@@ -12,8 +12,7 @@ internal static class GameStatics
         InitSceneController.ResetState();
         LocalizationManager.ResetState();
         FullScreenCoverController.ResetState();
-        GameplayController.instance = null;
-        GameplayController.processedPrewarm = false;
+        GameplayController.ResetStatics();
         GameplayController.stageFinished = null;
         MapGeneratorController.ResetState();
         MapSpawnAndGoalInitializer.PlayersCellId = -1;

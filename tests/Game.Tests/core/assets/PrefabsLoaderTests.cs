@@ -69,6 +69,7 @@ public sealed class PrefabsLoaderTests : GameTest
     [Fact]
     public void Probing_stops_at_the_first_missing_variant()
     {
+        ExpectLoggedError("enemy pack has no variants");
         RegisterVariants("Prefabs/Enemies/EnemyHazardSuit", 2);
         Resources.RegisterTemplate("Prefabs/Enemies/EnemyHazardSuit4", () => new GameObject("orphan"));
         Resources.Register("Prefabs/Enemies/EnemyKnightPack1", () => new TextAsset("not a template"));
@@ -127,8 +128,8 @@ public sealed class PrefabsLoaderTests : GameTest
     [InlineData("Prefabs\\Base")]
     public void Pack_paths_built_from_data_stay_inside_the_resource_registry(string prefix)
     {
+        ExpectLoggedError($"refused resource path '{prefix}1'");
         var pack = new EnemyPrefabPack(prefix, 3);
         Assert.Empty(pack.Prefabs);
-        Assert.Contains(errors, e => e.Contains("refused resource path"));
     }
 }

@@ -66,6 +66,7 @@ public sealed class DeferredCallTests : GameTest
     [Fact]
     public void Without_a_root_the_action_runs_at_once_and_the_fault_is_logged()
     {
+        ExpectLoggedError("deferred call without an application root: running it at once");
         GlobalCommons.ResetState();
         bool ran = false;
         MiscHelpers.DelayedCallWithCoroutine(0f, () => ran = true);

@@ -46,14 +46,14 @@ public sealed class MiscHelpersTests : GameTest
     [Fact]
     public void TryToColor_falls_back_to_the_code_default_and_logs_a_malformed_remote_colour()
     {
+        ExpectLoggedError("colour '#ZZ00FF' is not a hexadecimal RRGGBB or RRGGBBAA colour");
+        ExpectLoggedError("colour 'null' is not a hexadecimal RRGGBB or RRGGBBAA colour");
         Assert.Equal(Color.red, MiscHelpers.TryToColor("#ZZ00FF", Color.red));
         Assert.Equal(MiscHelpers.ToColor("#D60000", 0.5f), MiscHelpers.TryToColor(null, "#D60000", 0.5f));
         Assert.Equal(2, errors.Count);
-        Assert.Contains("#ZZ00FF", errors[0]);
 
-        errors.Clear();
         Assert.Equal(new Color(0f, 0.5f, 0f), MiscHelpers.TryToColor("#00FF00", Color.red, 0.5f));
-        Assert.Empty(errors);
+        Assert.Equal(2, errors.Count); // a good colour logs nothing
     }
 
     [Theory]

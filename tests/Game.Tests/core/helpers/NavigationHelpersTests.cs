@@ -45,7 +45,7 @@ public sealed class NavigationHelpersTests : GameTest
         var position = new Vector3(x, y, z);
         var moved = MiscHelpers.GetValidPointOnNavMesh(position);
         Assert.True(OnMesh(moved), $"{moved} is not on the mesh");
-        Assert.InRange(Vector3.Distance(position, moved), 0.01f, MiscHelpers.NavMeshSnapDistance);
+        Assert.InRange(Vector3.Distance(position, moved), 0.01f, 1f); // the reach is one metre
     }
 
     [Fact]

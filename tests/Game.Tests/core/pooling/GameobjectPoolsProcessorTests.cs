@@ -179,10 +179,10 @@ public sealed class GameobjectPoolsProcessorTests : AssetRegistryTest
     [Fact]
     public void Pool_without_its_template_hands_out_nothing_and_says_so()
     {
+        ExpectLoggedError("pool AmmoClip: no template at 'Prefabs/Test/Missing'");
         var settings = new PoolSettings(PoolObjectType.AmmoClip, new PrefabLoader("Prefabs/Test/Missing"), 5, 2, false);
         var pool = new GameobjectPool(settings);
         Assert.Empty(pool.poolItems);
         Assert.Null(pool.GetItemFromPool());
-        Assert.Contains(errors, e => e.Contains("Prefabs/Test/Missing", StringComparison.Ordinal));
     }
 }

@@ -182,7 +182,7 @@ public sealed class GlobalCommonsTests : GameTest
         if (cloudProfile)
         {
             Assert.Same(cloud, root.PlayerProfile);
-            Assert.Equal(GameBalance.Instance.GearBalance.WeaponSlotsLevelsNew.Length - 1, cloud.WeaponSlotsLevel); // repaired like a profile loaded at start
+            Assert.Equal(4, cloud.WeaponSlotsLevel); // repaired like a profile loaded at start: the last of the five weapon-slot rows
             Assert.Same(ScenesManager.BaseScene, ScenesManager.CurrentSceneInfo);
         }
     }

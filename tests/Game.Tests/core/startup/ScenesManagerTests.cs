@@ -90,7 +90,10 @@ public sealed class ScenesManagerTests : GameTest
     [Fact]
     public void A_second_switch_during_a_fade_is_ignored()
     {
+        new GameObject("GlobalCommons").AddComponent<GlobalCommons>(); // hosts the fades' completion steps
         SwitchNow(ScenesManager.BaseScene);
+        host.Step(); // the base puts up its own loading cover
+        int basesOwnCovers = EngineObject.FindObjectsOfType<FullScreenCoverController>().Length;
 
         ScenesManager.SwitchSceneTo(ScenesManager.GameplaySceneWithGeneratorIndoor, false, false);
         ScenesManager.SwitchSceneTo(ScenesManager.GameplaySceneWithGeneratorCliffs, false, false);
@@ -99,7 +102,7 @@ public sealed class ScenesManagerTests : GameTest
 
         Assert.True(ScenesManager.sceneSwitchInProgress);
         Assert.Equal("BaseScene", SceneManager.activeScene.name);
-        Assert.Single(EngineObject.FindObjectsOfType<FullScreenCoverController>());
+        Assert.Equal(basesOwnCovers + 1, EngineObject.FindObjectsOfType<FullScreenCoverController>().Length);
 
         Assert.True(host.StepUntil(() => SceneManager.activeScene.name != "BaseScene", 120));
         Assert.Equal("GameplaySceneWithGeneratorIndoor", SceneManager.activeScene.name);

@@ -1,18 +1,21 @@
 using System.Diagnostics;
+using Engine;
 using Engine.Hosting;
 
-namespace Engine.Tests.Rendering;
+namespace TestSupport;
 
 /// <summary>
-/// A display for windowed tests: the one in DISPLAY, else a private Xvfb started for the test run (when the
-/// machine has one). Tests marked <see cref="WindowFactAttribute"/> are skipped when neither exists.
+/// The display for window tests: the one in DISPLAY, else a private Xvfb started on a free display number the
+/// first time a <see cref="WindowFactAttribute"/> test runs, kept for the rest of the test process and stopped
+/// when it ends (a watchdog shell stops it even after a crash).
 /// </summary>
-public sealed class VirtualScreen : IDisposable
+public static class VirtualScreen
 {
     static Process? _xvfb;
     static int _display;
     static readonly object Gate = new();
 
+    /// <summary>True when there is a display or one can be started.</summary>
     public static bool Available => !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) || FindXvfb() != null;
 
     static string? FindXvfb()
@@ -22,17 +25,17 @@ public sealed class VirtualScreen : IDisposable
         return null;
     }
 
-    public VirtualScreen()
+    /// <summary>Makes sure DISPLAY names a screen: starts Xvfb when there is none; throws when it cannot be started.</summary>
+    public static void Ensure()
     {
         lock (Gate)
         {
             if (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))) return;
-            var exe = FindXvfb();
-            if (exe == null) return;
+            var exe = FindXvfb() ?? throw new InvalidOperationException("no display and no Xvfb");
             for (int n = 90 + Environment.ProcessId % 50; n < 400; n++)
             {
                 if (File.Exists($"/tmp/.X{n}-lock") || File.Exists($"/tmp/.X11-unix/X{n}")) continue;
-                // a watchdog shell stops the server when this test process goes away, even after a crash
+                // the shell stops the server when this test process goes away
                 string script = $"{exe} :{n} -screen 0 1280x720x24 -nolisten tcp & x=$!; trap 'kill $x 2>/dev/null' EXIT; " +
                                 $"while kill -0 {Environment.ProcessId} 2>/dev/null && kill -0 $x 2>/dev/null; do sleep 1; done";
                 var psi = new ProcessStartInfo("/bin/sh", new[] { "-c", script })
@@ -49,11 +52,14 @@ public sealed class VirtualScreen : IDisposable
                 var sw = Stopwatch.StartNew();
                 while (sw.ElapsedMilliseconds < 5000 && !proc.HasExited && !File.Exists($"/tmp/.X11-unix/X{n}")) Thread.Sleep(20);
                 if (proc.HasExited) continue;
+                if (!File.Exists($"/tmp/.X11-unix/X{n}")) { Stop(proc, n); continue; }
                 _xvfb = proc;
                 _display = n;
+                AppDomain.CurrentDomain.ProcessExit += (_, _) => Stop();
                 SetDisplay($":{n}");
                 return;
             }
+            throw new InvalidOperationException("Xvfb did not start on any free display number");
         }
     }
 
@@ -112,38 +118,28 @@ public sealed class VirtualScreen : IDisposable
         public void Draw() => _grab();
     }
 
-    public void Dispose()
+    static void Stop()
     {
         lock (Gate)
         {
-            if (_xvfb is { HasExited: false })
-            {
-                // stop the server by the pid in its lock file; the watchdog shell then ends by itself
-                try
-                {
-                    if (int.TryParse(File.ReadAllText($"/tmp/.X{_display}-lock").Trim(), out int pid))
-                        Process.GetProcessById(pid).Kill();
-                }
-                catch (Exception e) when (e is IOException or ArgumentException or InvalidOperationException) { }
-                _xvfb.WaitForExit(3000);
-            }
-            _xvfb?.Dispose();
+            if (_xvfb != null) Stop(_xvfb, _display);
             _xvfb = null;
         }
     }
-}
 
-[CollectionDefinition(Name)]
-public sealed class WindowCollection : ICollectionFixture<VirtualScreen>
-{
-    public const string Name = "window";
-}
-
-/// <summary>A test that needs a window; skipped when there is no display and no Xvfb.</summary>
-public sealed class WindowFactAttribute : FactAttribute
-{
-    public WindowFactAttribute()
+    /// <summary>Stops the server by the pid in its lock file; the watchdog shell then ends by itself.</summary>
+    static void Stop(Process shell, int display)
     {
-        if (!VirtualScreen.Available) Skip = "no display and no Xvfb on this machine";
+        if (!shell.HasExited)
+        {
+            try
+            {
+                if (int.TryParse(File.ReadAllText($"/tmp/.X{display}-lock").Trim(), out int pid))
+                    Process.GetProcessById(pid).Kill();
+            }
+            catch (Exception e) when (e is IOException or ArgumentException or InvalidOperationException) { }
+            shell.WaitForExit(3000);
+        }
+        shell.Dispose();
     }
 }
