@@ -42,10 +42,19 @@ public partial class GameplayController
     bool ProcessBuildStage(int stage)
     {
         stageFrames[stage] = Time.frameCount;
+        if (stageFinished == null) return RunBuildStage(stage);
+        long bytes = GC.GetAllocatedBytesForCurrentThread();
+        long start = System.Diagnostics.Stopwatch.GetTimestamp();
         bool setCounter = RunBuildStage(stage);
-        stageFinished?.Invoke(this, stage);
+        lastStageMilliseconds = System.Diagnostics.Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+        lastStageBytes = GC.GetAllocatedBytesForCurrentThread() - bytes;
+        stageFinished(this, stage);
         return setCounter;
     }
+
+    /// <summary>Time and managed bytes of the last stage, measured only while a stage observer is attached.</summary>
+    internal static double lastStageMilliseconds;
+    internal static long lastStageBytes;
 
     bool RunBuildStage(int stage)
     {
