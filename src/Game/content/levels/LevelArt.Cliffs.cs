@@ -28,10 +28,12 @@ public static partial class LevelArt
 
     static Material StreetLampGlow => Cached("StreetLampGlow", () => Glow("StreetLampGlow", Hex("#FFC242")));
 
+    /// <summary>Brown rock with lichen-dark pits; even in every direction, since blob faces map it at any angle.</summary>
     static Color CliffRock(int x, int y)
     {
-        float band = MathF.Sin(y * 0.7f + Noise(x / 9f, y / 5f, 76) * 5f) * 0.5f + 0.5f;
-        return Mix(Hex("#6E4E34"), Hex("#9A7452"), band * 0.6f + Noise(x / 4f, y / 4f, 77) * 0.4f);
+        var c = Mix(Hex("#5A4232"), Hex("#94744E"), Fbm(x / 5f, y / 5f, 76));
+        if (Noise(x / 2.5f, y / 2.5f, 77) > 0.8f) c = Shade(c, 0.7f);
+        return c;
     }
 
     static DungeonTheme CliffsTheme()

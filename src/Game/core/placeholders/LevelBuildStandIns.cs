@@ -56,8 +56,8 @@ public static class LightSetupController
         var (ambient, fog, lamp) = type switch
         {
             LevelType.Indoor => (new Color(0.36f, 0.36f, 0.4f), new Color(0.13f, 0.14f, 0.17f), new Color(1f, 0.95f, 0.85f)),
-            LevelType.Outdoor => (new Color(0.48f, 0.52f, 0.46f), new Color(0.6f, 0.72f, 0.78f), new Color(1f, 0.9f, 0.7f)),
-            LevelType.Cliffs => (new Color(0.5f, 0.52f, 0.58f), new Color(0.68f, 0.78f, 0.88f), new Color(1f, 0.76f, 0.26f)),
+            LevelType.Outdoor => (new Color(0.4f, 0.44f, 0.4f), new Color(0.6f, 0.72f, 0.78f), new Color(1f, 0.9f, 0.7f)),
+            LevelType.Cliffs => (new Color(0.4f, 0.42f, 0.48f), new Color(0.68f, 0.78f, 0.88f), new Color(1f, 0.76f, 0.26f)),
             _ => (new Color(0.52f, 0.47f, 0.3f), new Color(0.42f, 0.38f, 0.22f), new Color(1f, 0.97f, 0.8f)),
         };
         RenderSettings.ambientLight = ambient;
