@@ -58,6 +58,7 @@ public static class LevelBench
             var perStageBytes = new List<long>[22];
             for (int i = 0; i < 22; i++) { perStage[i] = new(); perStageBytes[i] = new(); }
             int pieces = 0, renderers = 0, vertices = 0;
+            var draws = new List<double>();
             for (int run = -1; run < seeds; run++)
             {
                 uint seed = (uint)(0x9E3779B9u * (uint)(run + 2));
@@ -84,6 +85,12 @@ public static class LevelBench
                 wholes.Add(whole);
                 worstFrames.Add(worst);
                 for (int st = 1; st <= 21; st++) { perStage[st].Add(stageMs[st]); perStageBytes[st].Add(stageBytes[st]); }
+                var camera = GameplayController.instance?.mainCamera;
+                if (camera != null)
+                {
+                    RenderDiagnostics.PlanCamera(camera);
+                    draws.Add(RenderDiagnostics.plannedDraws);
+                }
                 var dungeon = EngineObject.FindObjectOfType<DungeonBuilder>();
                 pieces = dungeon?.spawned.Count ?? 0;
                 renderers = 0;
@@ -96,7 +103,8 @@ public static class LevelBench
                 }
             }
             Console.WriteLine($"{label}: whole build median {Median(wholes):F1} ms, slowest frame median {Median(worstFrames):F1} ms " +
-                              $"(max {worstFrames.Max():F1}); {pieces} pieces, {renderers} mesh renderers, {vertices} vertices");
+                              $"(max {worstFrames.Max():F1}); {pieces} pieces, {renderers} mesh renderers, {vertices} vertices; " +
+                              $"draws from the start median {Median(draws):F0}");
             var line = new System.Text.StringBuilder("  stages ms/KB:");
             for (int st = 1; st <= 21; st++)
             {

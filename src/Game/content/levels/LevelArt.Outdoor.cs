@@ -151,9 +151,9 @@ public static partial class LevelArt
     {
         var kit = new Kit("Wall1");
         var leaf = Color.white;
-        kit.Blob(new Vector3(-1.3f, 1.6f, 0f), new Vector3(1.2f, 1.8f, 0.9f), 0, leaf, 51);
-        kit.Blob(new Vector3(0.2f, 2.1f, 0.1f), new Vector3(1.3f, 2.2f, 1.0f), 0, Shade(leaf, 0.9f), 52);
-        kit.Blob(new Vector3(1.4f, 1.4f, -0.1f), new Vector3(1.0f, 1.5f, 0.9f), 0, Shade(leaf, 1.08f), 53);
+        kit.Blob(new Vector3(-1.3f, 1.6f, 0f), new Vector3(1.2f, 1.8f, 0.9f), 0, leaf, 51, 5, 3);
+        kit.Blob(new Vector3(0.2f, 2.1f, 0.1f), new Vector3(1.3f, 2.2f, 1.0f), 0, Shade(leaf, 0.9f), 52, 5, 3);
+        kit.Blob(new Vector3(1.4f, 1.4f, -0.1f), new Vector3(1.0f, 1.5f, 0.9f), 0, Shade(leaf, 1.08f), 53, 5, 3);
         if (rocks)
         {
             kit.Blob(new Vector3(-0.6f, 0.4f, 0.5f), new Vector3(0.8f, 0.6f, 0.6f), 5, Color.white, 54, 5, 3, 0.25f);
@@ -184,8 +184,8 @@ public static partial class LevelArt
         kit.Cone(new Vector3(-1.0f, 0, 0), 2.8f, 0.16f, 0.13f, 6, 3, Color.white);
         kit.Cone(new Vector3(1.0f, 0, 0), 2.8f, 0.16f, 0.13f, 6, 3, Color.white);
         kit.Box(new Vector3(-1.3f, 2.7f, -0.14f), new Vector3(1.3f, 2.95f, 0.14f), 3, Color.white, Kit.Faces.All, -1, false);
-        kit.Blob(new Vector3(-1.75f, 1.6f, 0f), new Vector3(0.7f, 1.8f, 0.8f), 0, Color.white, 57);
-        kit.Blob(new Vector3(1.75f, 1.5f, 0f), new Vector3(0.7f, 1.7f, 0.8f), 0, Shade(Color.white, 0.92f), 58);
+        kit.Blob(new Vector3(-1.75f, 1.6f, 0f), new Vector3(0.7f, 1.8f, 0.8f), 0, Color.white, 57, 5, 3);
+        kit.Blob(new Vector3(1.75f, 1.5f, 0f), new Vector3(0.7f, 1.7f, 0.8f), 0, Shade(Color.white, 0.92f), 58, 5, 3);
         return Piece("Door", kit, OutdoorMaterial, B(-2, 0, -0.5f, -1.1f, 4, 0.5f), B(1.1f, 0, -0.5f, 2, 4, 0.5f));
     }
 
