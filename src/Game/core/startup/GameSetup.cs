@@ -33,6 +33,7 @@ public static class GameSetup
         FullScreenCoverTemplate.Register(); // real templates first: the catalogue fills only the paths left empty
         PlayerTemplate.Register();
         PlayersFallenHeadTemplate.Register();
+        LevelArt.RegisterAll();
         GameTemplates.RegisterAll();
         GameImages.RegisterAll();
         GameMaterials.RegisterAll();

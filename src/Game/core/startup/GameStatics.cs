@@ -13,6 +13,9 @@ internal static class GameStatics
         LocalizationManager.ResetState();
         FullScreenCoverController.ResetState();
         GameplayController.ResetStatics();
+        GameplayController.stageFinished = null;
+        MapGeneratorController.ResetState();
+        MapSpawnAndGoalInitializer.PlayersCellId = -1;
         SoundClipsLoader.ResetRegistry();
         SoundProcessor.ResetInstance();
         AsyncRestCaller.server = null;
