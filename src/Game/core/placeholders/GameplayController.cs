@@ -1,4 +1,4 @@
-// Stand-ins: the gameplay controller (GameplayController), the HUD (GameplayUIController), the toast messages (GUIMessagesSpawnerController), the resource indicators (PlayerResourcesContainerController), the gun holders (PlayersGunsController, GunController) and the weapon entity (WeaponController) replace these.
+// Stand-ins: the gameplay controller (GameplayController), the HUD (GameplayUIController), the gun holders (PlayersGunsController, GunController) and the weapon entity (WeaponController) replace these.
 namespace Game;
 
 // Stand-in for the per-level owner until it lands: only what the profile, the resource packs, the difficulty factor,
@@ -36,6 +36,12 @@ public class GameplayController
 
     public bool GamePaused => gamePaused;
 
+    /// <summary>Set when the teleport dialog opens at the exit portal.</summary>
+    public bool TeleportReached;
+
+    /// <summary>The level's pools, made in the last build stage.</summary>
+    public GameobjectPoolsProcessor? gameobjectPoolsProcessor;
+
     /// <summary>Set while the outgoing teleport warp runs.</summary>
     public bool teleportationAnimationInProgress;
 
@@ -56,20 +62,6 @@ public class GameplayUIController
 {
     public GUIMessagesSpawnerController? GUIMessagesSpawner;
     public PlayerResourcesContainerController? PlayerResourcesContainer;
-}
-
-public class GUIMessagesSpawnerController
-{
-    public readonly List<string> Shown = [];
-
-    public void ShowMessage(string message) => Shown.Add(message);
-}
-
-public class PlayerResourcesContainerController
-{
-    public int Updates;
-
-    public void UpdateValues() => Updates++;
 }
 
 public class PlayersGunsController

@@ -96,6 +96,9 @@ public class FirebaseInitializer : Component
 public class AdsProcessor
 {
     public void Update() { }
+
+    /// <summary>No ad network: a rewarded advert is never ready.</summary>
+    public bool CanShowRewardedAd() => false;
 }
 
 /// <summary>The cloud saved game, achievements and sign-in service.</summary>

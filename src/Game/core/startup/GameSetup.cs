@@ -15,6 +15,7 @@ public static class GameSetup
         _done = true;
         PhysicsLayers.Apply();
         FullScreenCoverTemplate.Register(); // real templates first: the catalogue fills only the paths left empty
+        InterfaceWidgetTemplates.Register();
         GameTemplates.RegisterAll();
         GameImages.RegisterAll();
         GameMaterials.RegisterAll();
