@@ -30,7 +30,14 @@ public class GUIItemColorCorrector : Component
             _ => null,
         };
         if (string.IsNullOrEmpty(color)) return;
-        // a malformed colour from remote configuration is logged and leaves the item unchanged
-        image.color = MiscHelpers.TryToColor(color, image.color).WithAlpha(1f);
+        try
+        {
+            image.color = MiscHelpers.ToColor(color).WithAlpha(1f);
+        }
+        catch (FormatException e)
+        {
+            // a malformed colour from remote configuration leaves the item as it is
+            Debug.LogError($"{name}: colour override of {CorrectionType}: {e.Message}");
+        }
     }
 }
