@@ -31,17 +31,17 @@ public static class InterfaceWidgetTemplates
         Resources.RegisterTemplate(SparkPath, BuildSpark);
     }
 
-    /// <summary>An icon above its amount on a plate, 76 wide so that a row 80 apart keeps gaps.</summary>
+    /// <summary>An icon above its amount on a plate, 78 wide so that a row 80 apart keeps gaps even for seven digits.</summary>
     public static GameObject BuildIndicator()
     {
-        var root = Element("GUIResouceIndicator", null, new Vector2(76f, 70f));
+        var root = Element("GUIResouceIndicator", null, new Vector2(78f, 70f));
         Plate(root);
         var icon = Element("Icon", root, new Vector2(38f, 38f));
         icon.anchoredPosition = new Vector2(0f, 12f);
         icon.gameObject.AddComponent<Image>().raycastTarget = false;
-        var text = Element("Text", root, new Vector2(76f, 24f));
+        var text = Element("Text", root, new Vector2(78f, 24f));
         text.anchoredPosition = new Vector2(0f, -20f);
-        Label(text, 19, TextAnchor.MiddleCenter, Light);
+        Label(text, 16, TextAnchor.MiddleCenter, Light);
         Flash(root);
         root.gameObject.AddComponent<GUIResouceIndicatorController>();
         return Finish(root);
