@@ -21,6 +21,7 @@ public abstract class WidgetTest : GameTest
 
     protected WidgetTest()
     {
+        RegisterContent();
         GameSettings.Instance = new GameSettings();
         root = new GameObject("GlobalCommons").AddComponent<GlobalCommons>();
         SceneManager.Register(SceneName, _ =>
@@ -30,6 +31,16 @@ public abstract class WidgetTest : GameTest
         });
         SceneManager.LoadSceneImmediate(SceneName);
         uiRoot = root.CanvasBoundsController!.UIRectTransform!;
+    }
+
+    /// <summary>The widget templates, the placeholders the level's pools use and the images, again: a test before may have cleared them.</summary>
+    internal static void RegisterContent()
+    {
+        InterfaceWidgetTemplates.Register();
+        GameTemplates.RegisterAll();
+        GameImages.RegisterAll();
+        PrefabsLoader.ResetRegistry();
+        SpritesLoader.ResetRegistry();
     }
 
     protected static RectTransform Element(string name, Transform parent, Vector2 size = default)

@@ -25,6 +25,7 @@ public sealed class WidgetsWindowTests : IDisposable
         Application.SetDataDirectory(_dataDir);
         PlayerPrefs.Reload();
         GameSetup.Configure();
+        WidgetTest.RegisterContent();
         _listener = (t, m) =>
         {
             if (t is LogType.Error or LogType.Exception) _errors.Add(m);
