@@ -60,6 +60,8 @@ public abstract class ProfileFixture : IDisposable
     /// <summary>A level in progress (or the base) with the level's pools and a HUD toast area.</summary>
     protected static GUIMessagesSpawnerController EnterLevel(bool atBase = false)
     {
+        // real templates first, as the game registers them: a test before may have cleared the registrations
+        FullScreenCoverTemplate.Register();
         InterfaceWidgetTemplates.Register();
         GameTemplates.RegisterAll();
         var area = new GameObject("GUIMessagesSpawner", typeof(RectTransform)).AddComponent<GUIMessagesSpawnerController>();

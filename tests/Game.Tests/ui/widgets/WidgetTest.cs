@@ -33,9 +33,13 @@ public abstract class WidgetTest : GameTest
         uiRoot = root.CanvasBoundsController!.UIRectTransform!;
     }
 
-    /// <summary>The widget templates, the placeholders the level's pools use and the images, again: a test before may have cleared them.</summary>
+    /// <summary>
+    /// The real templates, the placeholders the level's pools use and the images, again and in the order the game
+    /// registers them (real templates first): a test before may have cleared them.
+    /// </summary>
     internal static void RegisterContent()
     {
+        FullScreenCoverTemplate.Register();
         InterfaceWidgetTemplates.Register();
         GameTemplates.RegisterAll();
         GameImages.RegisterAll();
