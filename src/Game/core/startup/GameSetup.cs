@@ -34,6 +34,7 @@ public static class GameSetup
         PlayerTemplate.Register();
         PlayersFallenHeadTemplate.Register();
         LevelArt.RegisterAll();
+        InterfaceWidgetTemplates.Register();
         GameTemplates.RegisterAll();
         GameImages.RegisterAll();
         GameMaterials.RegisterAll();

@@ -24,6 +24,5 @@ internal static class GameStatics
         LevelUpDialogController.IsOpen = false;
         PlayerController.keptArmorval = null;
         PlayerRevivalDialogController.ResetState();
-        AnimatedGUITextController.Shown.Clear();
     }
 }
