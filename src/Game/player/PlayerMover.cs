@@ -154,7 +154,7 @@ public class PlayerMover
     public void Slowdown()
     {
         slowdownTS = Time.time;
-        Gc?.gameplayUIController?.PlayerSlowdownFullScreenFlashImage?.FlashScreen(1f, Tech.PlayerMovementSlowdownDuration);
+        Gc?.gameplayUIController?.PlayerSlowdownFullScreenFlashImage?.FlashScreen(1f, Tech.PlayerMovementSlowdownDuration, false);
     }
 
     // ---- frame ----
@@ -225,7 +225,10 @@ public class PlayerMover
     void DrainStamina(GameplayController gc, float dt)
     {
         if (!SlowmoActive && !IsZero(analogVector) && Vectors.Angle(analogVector, Vector2.UnitY) < 66f)
-            gc.particlesController?.SpawnRunLines(movementVector);
+        {
+            var camera = gc.mainCameraTransform;
+            gc.particlesController?.SpawnRunLines(camera != null ? camera.position : Vector3.Zero, movementVector);
+        }
 
         bool free = gc.PowerupStatusController?.IsAnyBonusActive == true
             || GameSettings.Instance.debugSettings?.unlimitedStamina == true

@@ -144,10 +144,10 @@ public sealed class GameplayControllerTests : GameTest
         Assert.True(gc.loadingBarFinalized);
         Assert.NotNull(gc.particlesController);
         Assert.NotNull(gc.playerWeaponsController);
-        // placed on the floor cell's centre, standing on the floor since
+        // the start room's centre raised by 1, the player standing on the floor since
         var placed = gc.playerController!.transform.position;
-        Assert.Equal((0f, 0f), (placed.X, placed.Z));
-        Assert.InRange(placed.Y, 0.95f, 1.05f);
+        Assert.True(new Vector2(placed.X - gc.PlayerSpawnPoint.X, placed.Z - gc.PlayerSpawnPoint.Z).Length() < 0.01f, $"placed at {placed}");
+        Assert.InRange(placed.Y, gc.PlayerSpawnPoint.Y - 0.1f, gc.PlayerSpawnPoint.Y + 0.05f);
         Assert.True(gc.playerController.NavMeshObstacle!.enabled);
 
         Assert.True(host.StepUntil(() => EngineObject.FindObjectOfType<FullScreenCoverController>() == null, 120));
@@ -414,7 +414,7 @@ public sealed class GameplayControllerTests : GameTest
     }
 
     [Fact]
-    public void The_player_is_a_capsule_on_a_character_controller_with_its_camera_and_idle_navigation()
+    public void The_player_is_a_character_controller_with_its_camera_and_idle_navigation()
     {
         var template = PrefabsLoader.Instance.playerGameObject.Prefab!;
         Assert.Null(template.GetComponent<PlaceholderTemplate>());
@@ -423,7 +423,7 @@ public sealed class GameplayControllerTests : GameTest
         var body = template.GetComponent<CharacterController>()!;
         Assert.True(body.enabled);
         Assert.Equal(2f, body.height);
-        Assert.NotNull(template.GetComponent<MeshRenderer>());
+        Assert.Null(template.GetComponent<MeshRenderer>()); // a first-person body is not drawn
         Assert.False(template.GetComponent<NavMeshAgent>()!.enabled);
         Assert.False(template.GetComponent<NavMeshObstacle>()!.enabled);
         Assert.NotNull(template.GetComponent<PlayerController>());
@@ -437,6 +437,7 @@ public sealed class GameplayControllerTests : GameTest
         Assert.NotNull(camera.Find("GunContainerLeft"));
 
         var player = EngineObject.Instantiate(template).GetComponent<PlayerController>()!;
+        host.Step(); // started: it knows its height
         Assert.Same(player.GetComponent<CharacterController>(), player.CharacterController);
         Assert.Equal(new Vector3(0f, -0.9f, 0f), player.PlayerFeetPosition);
     }

@@ -3,7 +3,7 @@ using Engine.Rendering;
 
 namespace Game.Tests.player;
 
-/// <summary>A level in a real window played with the mouse and keys (scripted through the input driver): run, turn, walk.</summary>
+/// <summary>The test arena in a real window played with the mouse and keys (scripted through the input driver): run, turn, walk.</summary>
 public sealed class ControlsWindowTests : IDisposable
 {
     readonly string _dataDir = Path.Combine(Path.GetTempPath(), "controls-window-" + Guid.NewGuid().ToString("N"));
@@ -38,7 +38,7 @@ public sealed class ControlsWindowTests : IDisposable
             if (frame < 0)
             {
                 frame = 0;
-                SceneManager.LoadScene("GameplaySceneWithGeneratorOutdoor");
+                SceneManager.LoadScene("TestArenaScene");
                 return;
             }
             if (startFrame < 0)
@@ -46,7 +46,6 @@ public sealed class ControlsWindowTests : IDisposable
                 if (gc == null || gc.fullScreenCoverController != null || !Cursor.isCaptured) return;
                 if (gc.controlsProcessor!.touchProcessors.Count == 0) return; // the captured mouse's finger has landed
                 startFrame = frame;
-                Pillars(gc.playerController!.transform.position);
                 // the footsteps are counted in the mix: no music under them
                 var music = GlobalCommons.Instance?.MusicController?.audioSource;
                 if (music != null) music.Stop();
@@ -70,16 +69,16 @@ public sealed class ControlsWindowTests : IDisposable
                 return;
             }
             if (!started || done) return;
-            if (t > 0.6f && mouseSent < 300f)
+            if (t > 0.1f && mouseSent < 300f)
             {
                 // 300 px to the right over half a second
-                float due = MathF.Min(300f, 300f * (t - 0.6f) / 0.5f);
+                float due = MathF.Min(300f, 300f * (t - 0.1f) / 0.5f);
                 driver.MoveMouse(new Vector2(due - mouseSent, 0f));
                 mouseSent = due;
             }
-            if (t > 1.6f) driver.SetKey(KeyCode.LeftShift, false);
-            if (t > 3.6f) driver.SetKey(KeyCode.W, false);
-            if (t > 4.0f)
+            if (t > 0.8f) driver.SetKey(KeyCode.LeftShift, false);
+            if (t > 1.5f) driver.SetKey(KeyCode.W, false);
+            if (t > 1.9f)
             {
                 audio.recording = false;
                 grabEnd?.Invoke();
@@ -88,19 +87,6 @@ public sealed class ControlsWindowTests : IDisposable
             if (done || frame > 2000) Application.Quit();
         }
 
-        /// <summary>Posts ahead and to the right, so the picture shows where the player went.</summary>
-        static void Pillars(Vector3 from)
-        {
-            var colors = new[] { new Color(0.8f, 0.2f, 0.2f), new Color(0.9f, 0.8f, 0.2f), new Color(0.2f, 0.4f, 0.9f) };
-            int n = 0;
-            for (int x = -24; x <= 24; x += 8)
-                for (int z = -8; z <= 32; z += 8)
-                {
-                    var p = Primitives.CreatePrimitive(PrimitiveType.Cube, Material.Create(colors[n++ % 3]));
-                    p.transform.position = from + new Vector3(x + 3f, 0.5f, z + 5f);
-                    p.transform.localScale = new Vector3(0.8f, 3f, 0.8f);
-                }
-        }
     }
 
     sealed class GrabPass : IRenderPass
@@ -183,7 +169,7 @@ public sealed class ControlsWindowTests : IDisposable
         audio.SaveWav(Path.Combine(ArtifactsDir, "controls-run-and-turn.wav"));
 
         // the player ran and walked some metres and turned right; the view is bobbed
-        Assert.True(distance > 10f, $"the player moved {distance} m");
+        Assert.True(distance > 5f, $"the player moved {distance} m");
         Assert.InRange(turned, 30f, 70f);
         Assert.True(bob.Length() > 0.01f, "the view is not bobbed");
         Assert.True(Difference(before!, after!) > 0.05f, "the picture did not change");

@@ -1,9 +1,10 @@
 namespace Game.Tests.player;
 
 /// <summary>
-/// A built outdoor level at 60 frames a second with scripted input: a screen of a set size and density, the
-/// application root with a fresh profile, and helpers for fingers. The desktop's mouse and keys make no fingers
-/// unless a test asks for them (<see cref="UseDesktopBindings"/>).
+/// The test arena at 60 frames a second with scripted input: a screen of a set size and density, the application
+/// root with a fresh profile, and helpers for fingers. The player is then put on a wide flat floor of its own high
+/// above the arena, facing +Z, so that it can walk straight for a long way. The desktop's mouse and keys make no
+/// fingers unless a test asks for them.
 /// </summary>
 public abstract class PlayerLevelTest : GameTest
 {
@@ -26,15 +27,24 @@ public abstract class PlayerLevelTest : GameTest
         MiscHelpers.ForgetScreenDpi();
         driver = Input.UseDriver();
         new GameObject("GlobalCommons").AddComponent<GlobalCommons>();
-        SceneManager.LoadSceneImmediate("GameplaySceneWithGeneratorOutdoor");
+        SceneManager.LoadSceneImmediate("TestArenaScene");
         host.Step(2);
         gc = GameplayController.Instance!;
         Assert.True(host.StepUntil(() => gc.loadingBarFinalized && gc.fullScreenCoverController == null, 300));
         host.Step(2);
         Assert.True(Cursor.isCaptured, "the level did not capture the cursor");
         if (!desktopBindings) Input.bindings.enabled = false;
-        host.Step(2);
+
+        var floor = new GameObject("TestFloor") { layer = PhysicsLayers.Walls.LayerId };
+        floor.transform.position = FloorCentre;
+        floor.AddComponent<BoxCollider>().size = new Vector3(200f, 0.2f, 200f);
+        PlayerController.TeleportPlayerTo(FloorCentre + new Vector3(0f, 1.2f, 0f));
+        Look.SetLookDirection(gc.mainCameraTransform!.position + Vectors.Forward, false);
+        host.Step(10);
     }
+
+    /// <summary>The top of the test floor's slab is 0.1 above this point.</summary>
+    protected static readonly Vector3 FloorCentre = new(0f, 500f, 0f);
 
     /// <summary>Pixels per inch of the screen the level was built on.</summary>
     protected static float Dpi => MiscHelpers.ScreenDpi;

@@ -18,9 +18,10 @@ public sealed class PlayerMoverTests : PlayerLevelTest
         return sum;
     }
 
-    void StartFrom(Vector3 point)
+    /// <summary>Puts the player on the test floor at this offset from its centre, standing.</summary>
+    void StartFrom(Vector3 offset)
     {
-        PlayerController.TeleportPlayerTo(point);
+        PlayerController.TeleportPlayerTo(FloorCentre + offset + new Vector3(0f, 0.1f, 0f));
         host.Step(10);
     }
 
@@ -35,7 +36,7 @@ public sealed class PlayerMoverTests : PlayerLevelTest
         Assert.Equal(Walk * 1.5f * 10f - 0.075f * 4f, Flat(Player.position - start), 1);
         Assert.Equal(Covered(Walk, 1f, 600), Flat(Player.position - start), 1);
         Assert.True(Mover.grounded);
-        Assert.InRange(Player.position.Y, 0.95f, 1.05f);
+        Assert.InRange(Player.position.Y - FloorCentre.Y, 1.05f, 1.15f); // the body's centre over the slab's top
         Assert.False(Mover.IsRunning);
         Assert.Equal(Mover.runningEnergyMax, Mover.runningEnergy);
         Assert.Empty(errors);
@@ -121,7 +122,7 @@ public sealed class PlayerMoverTests : PlayerLevelTest
         StartFrom(new Vector3(0f, 1f, -25f));
         Mover.Slowdown();
         var flash = gc.gameplayUIController!.PlayerSlowdownFullScreenFlashImage;
-        Assert.Equal((1f, 4f), (flash.lastAmount, flash.lastDurationOverride!.Value));
+        Assert.Equal((1f, 4f), (flash.lastAmount, flash.lastDuration!.Value));
         HoldStick(new Vector2(0f, 0.7f));
         var start = Player.position;
         host.Step(120);
@@ -141,7 +142,7 @@ public sealed class PlayerMoverTests : PlayerLevelTest
     {
         BuildLevel();
         StartFrom(new Vector3(0f, 1f, -25f));
-        gc.PowerupStatusController!.berserkerActive = true;
+        gc.PowerupStatusController!.ActiveBonuses.Add(BonusController.BonusType.Berserker);
         HoldStick(new Vector2(0f, 0.2f)); // a walking push
         var start = Player.position;
         host.Step(300);

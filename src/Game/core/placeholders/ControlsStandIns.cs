@@ -1,13 +1,5 @@
-// Stand-ins: the aim assistance (AutoaimHelper) and the HUD's scope and reload buttons (the HUD's GameplayUIController) replace these.
+// Stand-in: the HUD's scope and reload buttons (the HUD's GameplayUIController) replace this.
 namespace Game;
-
-/// <summary>The aim assistance (stand-in: its search finds nothing; the searches are counted).</summary>
-public class AutoaimHelper
-{
-    public int searches;
-
-    public void Update(ControlsProcessor.ControlsMode controlsMode) => searches++;
-}
 
 /// <summary>
 /// The desktop keys of HUD buttons the HUD does not have yet (stand-in): Space does what the scope button does and

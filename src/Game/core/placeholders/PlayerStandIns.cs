@@ -1,55 +1,19 @@
-// Stand-ins until the player, its controls and the weapon chain are built, which replace them: the names and
-// signatures the gameplay controller calls, doing as little as a level needs.
-
-using Engine.Navigation;
+// Stand-ins until the player's aiming, aim assistance, gun holders, weapons, powerups, slow motion, path drawer and stealth kill are built, which replace them: the names and
+// signatures the gameplay controller and the player call, doing as little as a level needs.
 
 namespace Game;
 
-/// <summary>The player's component on the player object (stand-in: alive, full health, no damage).</summary>
-public class PlayerController : Component
-{
-    public CharacterController? CharacterController;
-    public NavMeshAgent? NavMeshAgent;
-    public NavMeshObstacle? NavMeshObstacle;
-    public int TeamId;
-
-    public bool IsDead => false;
-    public float HpPercentage => 1f;
-    public float ArmorPercentage => 1f;
-
-    /// <summary>The player's position lowered by half the body height minus 0.1.</summary>
-    public Vector3 PlayerFeetPosition =>
-        transform.position - new Vector3(0f, (CharacterController?.height ?? 2f) * 0.5f - 0.1f, 0f);
-
-    protected override void Awake()
-    {
-        CharacterController = GetComponent<CharacterController>();
-        NavMeshAgent = GetComponent<NavMeshAgent>();
-        NavMeshObstacle = GetComponent<NavMeshObstacle>();
-        TeamId = GameSettings.Instance.techSettings?.PlayerTeamId ?? 0;
-    }
-
-    /// <summary>Moves the level's player there with its character controller off during the move, so nothing sweeps.</summary>
-    public static void TeleportPlayerTo(Vector3 position)
-    {
-        var player = GameplayController.Instance?.playerController;
-        if (player == null) return;
-        var cc = player.CharacterController;
-        bool wasEnabled = cc != null && cc.enabled;
-        if (cc != null) cc.enabled = false;
-        player.transform.position = position;
-        if (cc != null) cc.enabled = wasEnabled;
-    }
-
-    public void StoreHP() { }
-
-    /// <summary>Forgets the health and armour kept for the next level.</summary>
-    public static void ResetKeptHP() { }
-}
-
-/// <summary>Aiming and shooting (stand-in: counts the fire requests it gets).</summary>
+/// <summary>Aiming and shooting (stand-in: no target, no shot; the fire requests it gets are counted).</summary>
 public class AimingShootingController
 {
+    static readonly AutoaimHelper NoAutoaim = new();
+
+    /// <summary>The controls' aim assistance.</summary>
+    public AutoaimHelper autoaimHelper => GameplayController.Instance?.controlsProcessor?.autoaimHelper ?? NoAutoaim;
+
+    /// <summary>The player fired a moment ago.</summary>
+    public bool DidShootRecently;
+
     /// <summary>Fire requests so far.</summary>
     public int fireRequests;
 
@@ -59,19 +23,43 @@ public class AimingShootingController
     public void UpdateShootingLogic(bool preventFastTapShot, bool isAutoShootingFar) => fireRequests++;
 }
 
-/// <summary>The player's two gun holders (stand-in: they hold what they are given; reloads are counted).</summary>
+/// <summary>The aim assistance's search (stand-in: it finds nothing; the searches are counted).</summary>
+public class AutoaimHelper
+{
+    public PotentialAutoaimEnemy? currentTarget;
+
+    public int searches;
+
+    public void Update(ControlsProcessor.ControlsMode controlsMode) => searches++;
+}
+
+/// <summary>One aim candidate.</summary>
+public class PotentialAutoaimEnemy
+{
+    public IngameEntity? targetEntity;
+}
+
+/// <summary>The player's two gun holders (stand-in: they hold what they are given).</summary>
 public class PlayersGunsController
 {
     public GunController? LeftGunController;
     public GunController? RightGunController;
 
+    /// <summary>A silenced weapon is in a hand.</summary>
+    public bool UsingSilencedWeapon;
+
+    /// <summary>Times the player's death was handed to the gun holders.</summary>
+    public int deathsProcessed;
+
     /// <summary>Reloads asked for so far.</summary>
     public int reloads;
 
-    /// <summary>False while a held weapon is being raised or lowered (never, in this stand-in, unless set).</summary>
+    /// <summary>True while a held weapon is being raised or lowered (never, in this stand-in, unless set).</summary>
     public bool weaponsMoving;
 
     public void Update() { }
+
+    public void OnPlayerDeath() => deathsProcessed++;
 
     public void Reload() => reloads++;
 
@@ -107,28 +95,29 @@ public class PlayerWeaponsController
 
     public void SelectStartingWeapons() { }
 
+    /// <summary>Times a revival was handed to the weapons.</summary>
+    public int revivalsProcessed;
+
+    public void ProcessRevival() => revivalsProcessed++;
+
     /// <summary>Pending weapon switches run here, after every frame update.</summary>
     public void ProcessLateUpdate() { }
 
     public static void ResetKeptAmmo() { }
 }
 
-/// <summary>Timed powerups (stand-in: a bonus is active while its flag is set).</summary>
+/// <summary>Timed powerups (stand-in: a bonus is active while it is in <see cref="ActiveBonuses"/>).</summary>
 public class PowerupStatusController
 {
-    /// <summary>The Berserker bonus is on.</summary>
-    public bool berserkerActive;
+    public readonly HashSet<BonusController.BonusType> ActiveBonuses = new();
 
-    /// <summary>The Invisibility bonus is on.</summary>
-    public bool invisibilityActive;
+    public bool IsBonusActive(BonusController.BonusType bonusType) => ActiveBonuses.Contains(bonusType);
+
+    public bool IsAnyBonusActive => ActiveBonuses.Count > 0;
+
+    public void DisableAllPowerups() => ActiveBonuses.Clear();
 
     public void Update() { }
-
-    public bool IsBonusActive(BonusController.BonusType type) =>
-        type == BonusController.BonusType.Berserker ? berserkerActive
-        : type == BonusController.BonusType.Invisibility && invisibilityActive;
-
-    public bool IsAnyBonusActive => berserkerActive || invisibilityActive;
 }
 
 /// <summary>The player's slow motion (stand-in: on while <see cref="SlowmoActive"/> is set).</summary>
@@ -150,8 +139,16 @@ public class ClosestEnemyPathDrawer
     public void Update() { }
 }
 
-/// <summary>Stealth knife kills (stand-in).</summary>
+/// <summary>Stealth knife kills (stand-in: a kill is in progress while <see cref="lastTimeMelee"/> holds a value).</summary>
 public class MeleeStealthKillProcessor
 {
+    public float? lastTimeMelee;
+
     public void Update() { }
+}
+
+/// <summary>The development walker (stand-in: never moving).</summary>
+public class AutoWalkerController
+{
+    public bool IsMoving;
 }
