@@ -143,9 +143,6 @@ public sealed class ControlsWindowTests : IDisposable
             finally
             {
                 RenderPasses.Unregister(grab);
-                // the engine's reset leaves a quit request standing, which would stop every later host at once
-                typeof(Application).GetMethod("ResetQuit", System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Static)!
-                    .Invoke(null, null);
             }
             var gc = GameplayController.Instance!;
             Assert.True(script.done, "the script did not finish");
