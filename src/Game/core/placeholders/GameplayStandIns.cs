@@ -1,9 +1,9 @@
-// Stand-ins: the weather (GameplayWeatherController), teleportation (TeleportationProcessor), the level generator driver (MapGeneratorController) and the animation tables (Animations) replace these.
+// Stand-ins: the weather (GameplayWeatherController), the level rule sets (GameplayModificator, FirstTutorialGameplayModificator), the level generator driver (MapGeneratorController) and the animation tables (Animations) replace these.
 namespace Game;
 
 // Stand-ins until the level pieces around the gameplay controller are built, each deleting its part here: the staged
-// level build, the teleport, the lighting colours, scenery, weather, the base's worker, mesh combining, rule sets,
-// portals, the level generator's reset and the enemy animation table check.
+// level build, the lighting colours, scenery, weather, the base's worker, mesh combining, rule sets, the level
+// generator's reset and the enemy animation table check.
 
 public partial class GameplayController
 {
@@ -11,10 +11,14 @@ public partial class GameplayController
     static readonly Vector3 BasePlayerSpotAfterDeath = new(3.355998f, 1.080001f, 7.580106f);
     static readonly Vector3 BasePlayerSpot = new(-3.50289f, 1.080001f, -2.420027f);
 
+    /// <summary>Where the stand-in build puts the level's exit: on the floor, 9 ahead of the start.</summary>
+    static readonly Vector3 StandInExitPoint = new(0f, 0f, 9f);
+
     /// <summary>
     /// One stage of the level build (stand-in until the staged build lands: effects and weather, the base's jump to
-    /// stage 13, the player on the single floor cell, the level marked built and the cover faded out, the loading
-    /// finished). Returns true when the stage moved <see cref="updateCounter"/> itself.
+    /// stage 13, the player on the single floor cell and the exit ahead, the level marked built, the base's portal,
+    /// the arrival warp and the cover faded out, the loading finished). Returns true when the stage moved
+    /// <see cref="updateCounter"/> itself.
     /// </summary>
     bool ProcessBuildStage(int stage)
     {
@@ -36,6 +40,8 @@ public partial class GameplayController
                     // the scene's floor is one cell at the origin: the start point is its centre raised by 1
                     PlayerSpawnPoint = new Vector3(0f, 1f, 0f);
                     PlayerController.TeleportPlayerTo(PlayerSpawnPoint);
+                    ExitPortalSpawnPoint = StandInExitPoint;
+                    SpawnPortals(ExitPortalSpawnPoint);
                 }
                 return false;
             case 17:
@@ -49,13 +55,22 @@ public partial class GameplayController
                 {
                     PlayerController.TeleportPlayerTo(playerDeathFlag ? BasePlayerSpotAfterDeath : BasePlayerSpot);
                     if (playerController.CharacterController != null) playerController.CharacterController.enabled = true;
+                    var spawner = GameObject.Find("PortalSpawner");
+                    if (spawner != null)
+                    {
+                        var portal = GameplayPortalController.SpawnPortalAt(spawner.transform.position, GameplayPortalController.GameplayPortalType.NewRun);
+                        if (portal != null) portals.Add(portal);
+                        EngineObject.Destroy(spawner);
+                    }
                 }
                 controlsProcessor?.lookProcessor.Setup();
                 if (playerController?.NavMeshObstacle != null) playerController.NavMeshObstacle.enabled = true;
                 GlobalCommons.Instance?.MusicController?.PlayMusic(
                     IsAtBase ? MusicController.MusicType.Base : MusicController.MusicType.Level, false);
-                if (fullScreenCoverController != null)
-                    fullScreenCoverController.FadeOutAndRemove(null, playerDeathFlag ? 2f : null);
+                if (!playerDeathFlag) teleportationProcessor?.StartReverseTeleportation();
+                float? fade = gameplayModificator?.GetFadeInDurationOverride();
+                if (fade == null && playerDeathFlag) fade = 2f;
+                if (fullScreenCoverController != null) fullScreenCoverController.FadeOutAndRemove(null, fade);
                 playerDeathFlag = false;
                 gameplayUIController?.crosshairController?.Setup();
                 return false;
@@ -67,11 +82,6 @@ public partial class GameplayController
             default:
                 return false;
         }
-    }
-
-    /// <summary>Leaves the level through a portal (stand-in until portals land).</summary>
-    public void TeleportPlayer(bool toBase)
-    {
     }
 }
 
@@ -122,31 +132,27 @@ public class GameplayModificator
     public virtual void Update() { }
 
     public virtual void Cleanup() { }
+
+    public virtual bool GetForceTeleportToBase() => false;
+
+    public virtual bool GetSkipReverseTeleportation() => false;
+
+    public virtual float? GetFadeInDurationOverride() => null;
+
+    public virtual void OnReverseTeleportationCompleted() { }
 }
 
-/// <summary>A level portal (stand-in).</summary>
-public class GameplayPortalController : Component
+/// <summary>The first tutorial level's rules (stand-in: its exit leads straight to the base, with no arrival warp).</summary>
+public class FirstTutorialGameplayModificator : GameplayModificator
 {
+    public override bool GetForceTeleportToBase() => true;
+
+    public override bool GetSkipReverseTeleportation() => true;
 }
 
 /// <summary>Item and enemy placement (stand-in).</summary>
 public class MapItemsSpawner
 {
-}
-
-/// <summary>Teleport warp effects (stand-in: never warping).</summary>
-public class TeleportationProcessor
-{
-    /// <summary>True while the outgoing warp plays.</summary>
-    public bool TeleportationInProgress;
-
-    public TeleportationProcessor() { }
-
-    public TeleportationProcessor(Camera? mainCamera) { }
-
-    public void Update() { }
-
-    public void ResetStates() { }
 }
 
 /// <summary>The level generator driver (stand-in).</summary>
@@ -156,6 +162,12 @@ public class MapGeneratorController
     public static int seedsUsedThisRound;
 
     public static void ResetGeneratorData() { }
+
+    /// <summary>The reasons of the failed builds counted so far (stand-in; the driver adapts its next attempt by them).</summary>
+    public static readonly List<GameplayController.ResetReason> failedGenReasons = new();
+
+    /// <summary>Counts a failed build; the reset that calls it reloads the same scene.</summary>
+    public static void ProcessFailedGen(GameplayController.ResetReason resetReason) => failedGenReasons.Add(resetReason);
 }
 
 /// <summary>The enemy animation table (stand-in).</summary>

@@ -26,7 +26,15 @@ public class GUIMessagesSpawnerController
 {
     public readonly List<string> Shown = [];
 
-    public void ShowMessage(string message) => Shown.Add(message);
+    public bool disabled;
+
+    public void ShowMessage(string message)
+    {
+        if (!disabled) Shown.Add(message);
+    }
+
+    /// <summary>No further messages.</summary>
+    public void Disable() => disabled = true;
 }
 
 public class PlayerResourcesContainerController
@@ -66,6 +74,11 @@ public class GameplayWeatherData
 /// <summary>Particle effects (stand-in: calm weather, no effects).</summary>
 public class ParticlesController
 {
+    /// <summary>Yellow spark bursts asked for: where, which way, how many (tests).</summary>
+    public readonly List<(Vector3 point, Vector3 direction, int count)> sparkExplosions = new();
+
+    public void EmitSparkExplosionYellow(Vector3 point, Vector3 direction, int count) => sparkExplosions.Add((point, direction, count));
+
     public GameplayWeatherData InitParticlesController() => new();
 
     public void Update() { }
@@ -92,10 +105,3 @@ public class LightsController
 {
 }
 
-/// <summary>Screen effects (stand-in).</summary>
-public class PostProcessingEffectsProcessor
-{
-    public void Update() { }
-
-    public void Cleanup() { }
-}

@@ -5,15 +5,27 @@ using Engine.Navigation;
 
 namespace Game;
 
-/// <summary>The player's component on the player object (stand-in: alive, full health, no damage).</summary>
+/// <summary>The player's component on the player object (stand-in: full health, no damage; dead once its points are 0).</summary>
 public class PlayerController : Component
 {
     public CharacterController? CharacterController;
     public NavMeshAgent? NavMeshAgent;
     public NavMeshObstacle? NavMeshObstacle;
     public int TeamId;
+    public float hpPoints = 100f;
 
-    public bool IsDead => false;
+    /// <summary>Calls of <see cref="StoreHP"/> and <see cref="ProcessRevival"/> (tests).</summary>
+    public int storedHP, revivals;
+
+    public bool IsDead => hpPoints <= 0f;
+
+    public bool IsAlive() => hpPoints > 0f;
+
+    public void ProcessRevival()
+    {
+        revivals++;
+        hpPoints = 100f;
+    }
     public float HpPercentage => 1f;
     public float ArmorPercentage => 1f;
 
@@ -41,7 +53,7 @@ public class PlayerController : Component
         if (cc != null) cc.enabled = wasEnabled;
     }
 
-    public void StoreHP() { }
+    public void StoreHP() => storedHP++;
 
     /// <summary>Forgets the health and armour kept for the next level.</summary>
     public static void ResetKeptHP() { }
@@ -165,12 +177,47 @@ public class PlayerWeaponsController
     /// <summary>Pending weapon switches run here, after every frame update.</summary>
     public void ProcessLateUpdate() { }
 
+    /// <summary>Calls of <see cref="StoreAmmo"/> (tests).</summary>
+    public int storedAmmo;
+
+    public void StoreAmmo() => storedAmmo++;
+
     public static void ResetKeptAmmo() { }
 }
 
-/// <summary>Timed powerups (stand-in).</summary>
+/// <summary>Timed powerups (stand-in: a bonus is active from <see cref="ActivateBonus"/> until it is switched off).</summary>
 public class PowerupStatusController
 {
+    public enum BonusType
+    {
+        Berserker = 0,
+        Invisibility = 1,
+    }
+
+    public readonly HashSet<BonusType> ActiveBonuses = new();
+
+    public event Action<BonusType>? OnBonusActivated;
+    public event Action<BonusType>? OnBonusDeactivated;
+
+    public bool IsBonusActive(BonusType bonusType) => ActiveBonuses.Contains(bonusType);
+
+    public void ActivateBonus(BonusType bonusType)
+    {
+        ActiveBonuses.Add(bonusType);
+        OnBonusActivated?.Invoke(bonusType);
+    }
+
+    public void DeactivateBonus(BonusType bonusType)
+    {
+        if (ActiveBonuses.Remove(bonusType)) OnBonusDeactivated?.Invoke(bonusType);
+    }
+
+    /// <summary>Ends every active powerup.</summary>
+    public void DisableAllPowerups()
+    {
+        foreach (var bonus in new List<BonusType>(ActiveBonuses)) DeactivateBonus(bonus);
+    }
+
     public void Update() { }
 }
 

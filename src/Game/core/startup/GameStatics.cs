@@ -19,5 +19,10 @@ internal static class GameStatics
         SavegameController.ShownFailedSavegameMessage = false;
         LevelResultsDialogController.IsOpen = false;
         LevelUpDialogController.IsOpen = false;
+        TeleportDialogController.ResetState();
+        MapGeneratorController.failedGenReasons.Clear();
+        RewadDialogController.Offers.Clear();
+        RateGameDialogController.Asked.Clear();
+        ConfirmationDialogController.Texts.Clear();
     }
 }
