@@ -16,7 +16,6 @@ public static class GameplayPortalTemplate
     public const float RingThickness = 0.11f;
 
     static readonly Color RingColor = new(0.62f, 0.42f, 1f);
-    static readonly Color RingCoreColor = new(0.92f, 0.86f, 1f);
     static readonly Color DiscColor = new(0.35f, 0.2f, 0.85f, 0.45f);
     static readonly Color PlateColor = new(0.22f, 0.2f, 0.3f);
 
@@ -29,7 +28,6 @@ public static class GameplayPortalTemplate
         if (layer >= 0) root.layer = layer;
 
         AddMesh(root.transform, "Ring", Torus(RingRadius, RingThickness, 48, 10), Unlit(RingColor), Vector3.Zero);
-        AddMesh(root.transform, "RingCore", Torus(RingRadius, RingThickness * 0.45f, 48, 8), Unlit(RingCoreColor), new Vector3(0f, 0f, -0.02f));
         var disc = Material.Create(DiscColor, RenderMode.Additive);
         disc.shader = Shader.Find("Unlit/Transparent")!;
         disc.renderMode = RenderMode.Additive;
