@@ -26,11 +26,11 @@ public sealed class PortalWindowTests : IDisposable
         public void Draw() => _grab();
     }
 
-    /// <summary>Loads the level; once built and arrived, waits a second for the particles, then starts the warp.</summary>
+    /// <summary>Loads the level; once built and arrived, waits 60 frames for the particles, then starts the warp.</summary>
     sealed class Script : Component
     {
         public int phase; // 0 loading, 1 built, 2 portal shot wanted, 3 warping, 4 warp shot wanted, 5 done
-        float _builtAt;
+        int _builtFrame;
 
         protected override void Update()
         {
@@ -42,11 +42,11 @@ public sealed class PortalWindowTests : IDisposable
                         && !gc.teleportationProcessor!.ReverseTeleportationInProgress)
                     {
                         phase = 1;
-                        _builtAt = Time.time;
+                        _builtFrame = Time.frameCount;
                     }
                     break;
                 case 1:
-                    if (Time.time - _builtAt > 1f) phase = 2;
+                    if (Time.frameCount - _builtFrame > 60) phase = 2; // the particles fill the ring
                     break;
                 case 3:
                     if (gc!.mainCamera!.GetComponent<TwirlImageEffect>()!.angle >= 150f) phase = 4;
@@ -69,7 +69,7 @@ public sealed class PortalWindowTests : IDisposable
         Debug.messageLogged += listener;
         try
         {
-            using var host = new WindowHost(new WindowOptions { width = width, height = height, title = "portal", frames = 1200 });
+            using var host = new WindowHost(new WindowOptions { width = width, height = height, title = "portal", frames = 420 });
             host.Open();
             Time.targetFrameRate = -1;
             var root = new GameObject("GlobalCommons").AddComponent<GlobalCommons>();
@@ -89,8 +89,7 @@ public sealed class PortalWindowTests : IDisposable
                 else
                 {
                     warpShot = shot;
-                    script.phase = 5;
-                    Application.Quit();
+                    script.phase = 5; // the frame budget ends the run (a quit request would outlive the test)
                 }
             });
             RenderPasses.Register(grab);
