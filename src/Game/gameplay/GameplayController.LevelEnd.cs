@@ -143,6 +143,9 @@ public partial class GameplayController
 
     // ---- death and revival ----
 
+    /// <summary>Times the death was made final in this level.</summary>
+    public int playerDeathsFinalized;
+
     /// <summary>
     /// The death is final: the HUD's messages off, then the loot offer when the run loot is worth it (enough coins
     /// or parts, an ad provider, past the run's first level), or the kept-loot message when there is loot, and the
@@ -150,6 +153,7 @@ public partial class GameplayController
     /// </summary>
     public void FinalizePlayerDeath()
     {
+        playerDeathsFinalized++;
         gameplayUIController?.GUIMessagesSpawner?.Disable();
         var profile = Profile;
         var loot = profile?.currentRunResources ?? new IngameResourcePack();

@@ -62,6 +62,22 @@ public sealed class LevelEndTests : GameTest
         var twirl = gc.mainCamera.GetComponent<TwirlImageEffect>()!;
         var lens = gc.mainCamera.GetComponent<LensDistortion>()!;
 
+        var difficulty = GameBalance.Instance.DifficultyBalance;
+        bool replenish = difficulty.ReplenishHealthOnNextLevel;
+        difficulty.ReplenishHealthOnNextLevel = false; // so the player keeps its armour for the next level
+        try
+        {
+            RunToNextLevel(gc, scene, levelsBefore, stageBefore, blur, twirl, lens);
+        }
+        finally
+        {
+            difficulty.ReplenishHealthOnNextLevel = replenish;
+        }
+    }
+
+    void RunToNextLevel(GameplayController gc, string scene, long levelsBefore, int stageBefore, RadialBlurEffect blur,
+        TwirlImageEffect twirl, LensDistortion lens)
+    {
         PutPlayer(gc, PortalPoint(gc) + new Vector3(1.5f, 0f, 0f)); // d² exactly 2.25
         Assert.True(host.StepUntil(() => TeleportDialogController.ShownCount == 1, 150), "no teleport dialog");
         Assert.True(gc.TeleportReached);
@@ -88,7 +104,7 @@ public sealed class LevelEndTests : GameTest
             FirebaseInitializer.Instance.LoggedParameters);
         Assert.Contains((FirebaseInitializer.FirebaseUserProperty.LevelsCompleted, (levelsBefore + 1).ToString()),
             FirebaseInitializer.Instance.SetProperties);
-        Assert.Equal(1, gc.playerController!.storedHP);
+        Assert.Equal(gc.playerController!.armorPoints, PlayerController.keptArmorval);
         Assert.Equal(1, gc.playerWeaponsController!.storedAmmo);
         Assert.True(_root.TeleportInProgressLoopPlayer!._audioSource.isPlaying);
 
@@ -108,7 +124,7 @@ public sealed class LevelEndTests : GameTest
         Assert.InRange(arrived.mainCamera!.GetComponent<LensDistortion>()!.rad1, 230f, 250f); // from 250, down by 500 a second
         Assert.True(host.StepUntil(() => !arrived.teleportationProcessor!.ReverseTeleportationInProgress, 300), "the arrival warp does not end");
         Assert.False(arrived.mainCamera.GetComponent<RadialBlurEffect>()!.enabled);
-        Assert.NotEmpty(arrived.particlesController!.sparkExplosions);
+        Assert.Contains(arrived.particlesController!.Calls, c => c.Name == "EmitSparkExplosionYellow");
     }
 
     [Theory]
@@ -165,7 +181,7 @@ public sealed class LevelEndTests : GameTest
         Assert.True(GameplayController.playerCompletedLastRunSuccessfullyThisSessionFlag);
         Assert.Equal(0, RunStage); // the run is over
         Assert.Equal(3, DifficultyModifierController.LastCurrentRunStage);
-        Assert.Equal(0, gc.playerController!.storedHP); // nothing is kept for a next level
+        Assert.Equal(0, gc.playerWeaponsController!.storedAmmo); // nothing is kept for a next level
 
         Assert.True(host.StepUntil(() => SceneManager.activeScene.name == "AfterRunScene", 60));
         Assert.True(host.StepUntil(() => SceneManager.activeScene.name == "BaseScene", 120));

@@ -24,5 +24,8 @@ internal static class GameStatics
         RewadDialogController.Offers.Clear();
         RateGameDialogController.Asked.Clear();
         ConfirmationDialogController.Texts.Clear();
+        PlayerController.keptArmorval = null;
+        PlayerRevivalDialogController.ResetState();
+        AnimatedGUITextController.Shown.Clear();
     }
 }
