@@ -269,11 +269,13 @@ public sealed class LevelEndTests : GameTest
             if (t == LogType.Warning) warnings.Add(m);
         };
         Debug.messageLogged += listener;
+        var generator = MapGeneratorController.mapGeneratorData = new MapGeneratorData(); // as while a build runs
+        int cells = generator.currentCellCount;
         gc.ResetLevel(GameplayController.ResetReason.PathCheckFailed, false, false, false);
         gc.ResetLevel(GameplayController.ResetReason.TooFewEnemies, false, false, false);
         Debug.messageLogged -= listener;
 
-        Assert.Equal(new[] { GameplayController.ResetReason.PathCheckFailed }, MapGeneratorController.failedGenReasons);
+        Assert.Equal(cells + 2, generator.currentCellCount); // the generator counted one failure, not two
         Assert.Equal(GameplayController.ResetReason.PathCheckFailed, gc.levelResetReason);
         Assert.Contains(warnings, l => l.Contains("TooFewEnemies is ignored"));
         Assert.Equal(levelType, Profile.levelType);

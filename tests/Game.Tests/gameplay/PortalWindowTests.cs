@@ -43,6 +43,7 @@ public sealed class PortalWindowTests : IDisposable
                     {
                         phase = 1;
                         _builtFrame = Time.frameCount;
+                        StandAcrossTheRoom(gc);
                     }
                     break;
                 case 1:
@@ -53,6 +54,29 @@ public sealed class PortalWindowTests : IDisposable
                     break;
             }
         }
+    }
+
+    /// <summary>
+    /// Puts the player a few metres from the exit where nothing stands between them (the start is in the room
+    /// furthest away) and turns the view to the ring.
+    /// </summary>
+    static void StandAcrossTheRoom(GameplayController gc)
+    {
+        var ring = gc.portals[0].transform.position;
+        foreach (float distance in new[] { 8f, 6f, 4.5f })
+            for (int k = 0; k < 8; k++)
+            {
+                float a = k * MathF.PI / 4f;
+                var d = new Vector3(MathF.Sin(a), 0f, MathF.Cos(a));
+                if (Physics.Raycast(ring, d, distance + 0.5f)) continue;
+                var eye = ring + d * distance;
+                if (Physics.Raycast(eye - new Vector3(0f, 0.65f, 0f), d, 0.6f)) continue; // room for the body
+                PlayerController.TeleportPlayerTo(eye - new Vector3(0f, 0.65f, 0f));
+                var flat = new Vector3(ring.X, gc.playerController!.transform.position.Y, ring.Z);
+                gc.playerController.transform.LookAt(flat);
+                gc.mainCameraTransform!.LookAt(ring);
+                return;
+            }
     }
 
     [WindowFact]

@@ -56,28 +56,6 @@ public class FullScreenFlashImageController
     }
 }
 
-public class GUIMessagesSpawnerController
-{
-    public readonly List<string> Shown = [];
-
-    public bool disabled;
-
-    public void ShowMessage(string message)
-    {
-        if (!disabled) Shown.Add(message);
-    }
-
-    /// <summary>No further messages.</summary>
-    public void Disable() => disabled = true;
-}
-
-public class PlayerResourcesContainerController
-{
-    public int Updates;
-
-    public void UpdateValues() => Updates++;
-}
-
 /// <summary>The HUD's crosshair (stand-in).</summary>
 public class CrosshairController
 {

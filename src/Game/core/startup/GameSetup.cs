@@ -34,6 +34,8 @@ public static class GameSetup
         PlayerTemplate.Register();
         GameplayPortalTemplate.Register();
         PlayersFallenHeadTemplate.Register();
+        LevelArt.RegisterAll();
+        InterfaceWidgetTemplates.Register();
         GameTemplates.RegisterAll();
         GameImages.RegisterAll();
         GameMaterials.RegisterAll();

@@ -13,6 +13,9 @@ internal static class GameStatics
         LocalizationManager.ResetState();
         FullScreenCoverController.ResetState();
         GameplayController.ResetStatics();
+        GameplayController.stageFinished = null;
+        MapGeneratorController.ResetState();
+        MapSpawnAndGoalInitializer.PlayersCellId = -1;
         SoundClipsLoader.ResetRegistry();
         SoundProcessor.ResetInstance();
         AsyncRestCaller.server = null;
@@ -20,12 +23,10 @@ internal static class GameStatics
         LevelResultsDialogController.IsOpen = false;
         LevelUpDialogController.IsOpen = false;
         TeleportDialogController.ResetState();
-        MapGeneratorController.failedGenReasons.Clear();
         RewadDialogController.Offers.Clear();
         RateGameDialogController.Asked.Clear();
         ConfirmationDialogController.Texts.Clear();
         PlayerController.keptArmorval = null;
         PlayerRevivalDialogController.ResetState();
-        AnimatedGUITextController.Shown.Clear();
     }
 }

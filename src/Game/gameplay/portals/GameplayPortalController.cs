@@ -120,7 +120,7 @@ public class GameplayPortalController : IngameEntity
         }
     }
 
-    public override IngameEntityType GetEntityType() => IngameEntityType.Portal;
+    public override IngameEntity.IngameEntityType GetEntityType() => IngameEntity.IngameEntityType.Portal;
 
     public override Vector3 GetVisionCheckPoint() => transform.position;
 

@@ -7,7 +7,8 @@ namespace Game;
 /// The portal object, made in code and readable from across a room: a glowing upright ring (its origin, 1.65 above
 /// the floor, is the ring's centre) around a faint swirling disc, a point light, a floor plate below, a navigation
 /// obstacle on the portal and on "BottomPlate", and three particle children of which the portal keeps the one of its
-/// type: "NextLevelPortalPS" (blue), "BasePortalPS" (amber) and "NewRunPortalPS" (green).
+/// type: "NextLevelPortalPS" (blue), "BasePortalPS" (amber) and "NewRunPortalPS" (green). The ring turns about the
+/// vertical to face the camera, so it reads as a ring from every side.
 /// </summary>
 public static class GameplayPortalTemplate
 {
@@ -60,6 +61,7 @@ public static class GameplayPortalTemplate
         AddParticles(root.transform, GameplayPortalController.NewRunParticlesName, new Color(0.35f, 1f, 0.45f));
 
         root.AddComponent<GameplayPortalController>();
+        root.AddComponent<PortalFacing>();
         return root;
     }
 
@@ -210,5 +212,19 @@ public static class GameplayPortalTemplate
         var mesh = new Mesh("PortalDisc") { vertices = vertices, normals = normals, uv = uv, triangles = triangles };
         mesh.RecalculateBounds();
         return mesh;
+    }
+}
+
+/// <summary>Turns the portal about the vertical so that its ring faces the main camera.</summary>
+public class PortalFacing : Component
+{
+    protected override void LateUpdate()
+    {
+        var camera = Camera.main;
+        if (camera == null) return;
+        var to = camera.transform.position - transform.position;
+        to.Y = 0f;
+        if (to.LengthSquared() < 1e-6f) return;
+        transform.rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.Atan2(to.X, to.Z));
     }
 }
