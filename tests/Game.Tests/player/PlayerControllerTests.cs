@@ -21,6 +21,10 @@ public sealed class PlayerControllerTests : GameTest
         prepare?.Invoke(Profile);
         SceneManager.LoadSceneImmediate("TestArenaScene");
         Assert.True(host.StepUntil(() => GameplayController.Instance is { loadingBarFinalized: true }, 300));
+        _arenaGc = Gc;
+        // the arrival warp and its sparks are over before a test begins
+        Assert.True(host.StepUntil(() => Gc.teleportationProcessor?.ReverseTeleportationInProgress != true, 300));
+        Gc.particlesController?.Calls.Clear();
         return Player;
     }
 
@@ -30,6 +34,9 @@ public sealed class PlayerControllerTests : GameTest
         Assert.Equal((point.X, point.Z), (position.X, position.Z));
         Assert.InRange(position.Y, point.Y, point.Y + 1.05f);
     }
+
+    /// <summary>The arena's controller; a death that ends the run moves on to other scenes and controllers.</summary>
+    GameplayController _arenaGc = null!;
 
     /// <summary>Wears a new armour of these points.</summary>
     static void Wear(PlayerProfile profile, int armor, int shield)
@@ -332,16 +339,16 @@ public sealed class PlayerControllerTests : GameTest
         Assert.True(eye.ApproxEquals(camera.position));
 
         float previous = Time.time;
-        while (Gc.playerDeathsFinalized == 0 && Time.time - deathTs < 5f)
+        while (_arenaGc.playerDeathsFinalized == 0 && Time.time - deathTs < 5f)
         {
             previous = Time.time;
             host.Step();
         }
-        Assert.Equal(1, Gc.playerDeathsFinalized);
+        Assert.Equal(1, _arenaGc.playerDeathsFinalized);
         Assert.True(Time.time - deathTs > 3f);
         Assert.True(previous - deathTs <= 3f);
         host.Step(60);
-        Assert.Equal(1, Gc.playerDeathsFinalized);
+        Assert.Equal(1, _arenaGc.playerDeathsFinalized);
         Assert.Equal(0, PlayerRevivalDialogController.ShownCount);
         Assert.Equal(1, _deaths);
         Assert.True(camera.position.Y < eye.Y - 0.5f, $"the head fell: {camera.position}"); // it rests on the floor
@@ -389,7 +396,7 @@ public sealed class PlayerControllerTests : GameTest
         host.Step(4 * 60);
 
         Assert.Equal(offered ? 1 : 0, PlayerRevivalDialogController.ShownCount);
-        Assert.Equal(offered ? 0 : 1, Gc.playerDeathsFinalized);
+        Assert.Equal(offered ? 0 : 1, _arenaGc.playerDeathsFinalized);
     }
 
     [Theory]
@@ -427,7 +434,7 @@ public sealed class PlayerControllerTests : GameTest
         int sparks = Gc.particlesController!.Calls.Count;
         host.Step(30);
         Assert.InRange(Gc.particlesController.Calls.Count - sparks, 1, 20); // sparks for a third of a second
-        Assert.Equal(0, Gc.playerDeathsFinalized);
+        Assert.Equal(0, _arenaGc.playerDeathsFinalized);
     }
 
     [Fact]

@@ -217,10 +217,3 @@ public class GenericSpotLightController
     }
 }
 
-/// <summary>Screen effects (stand-in).</summary>
-public class PostProcessingEffectsProcessor
-{
-    public void Update() { }
-
-    public void Cleanup() { }
-}

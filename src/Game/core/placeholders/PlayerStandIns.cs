@@ -103,10 +103,15 @@ public class PlayerWeaponsController
     /// <summary>Pending weapon switches run here, after every frame update.</summary>
     public void ProcessLateUpdate() { }
 
+    /// <summary>Calls of <see cref="StoreAmmo"/> (tests).</summary>
+    public int storedAmmo;
+
+    public void StoreAmmo() => storedAmmo++;
+
     public static void ResetKeptAmmo() { }
 }
 
-/// <summary>Timed powerups (stand-in: a bonus is active while it is in <see cref="ActiveBonuses"/>).</summary>
+/// <summary>Timed powerups (stand-in: a bonus is active from <see cref="ActivateBonus"/> until it is switched off).</summary>
 public class PowerupStatusController
 {
     public readonly HashSet<BonusController.BonusType> ActiveBonuses = new();
@@ -115,7 +120,25 @@ public class PowerupStatusController
 
     public bool IsAnyBonusActive => ActiveBonuses.Count > 0;
 
-    public void DisableAllPowerups() => ActiveBonuses.Clear();
+    public event Action<BonusController.BonusType>? OnBonusActivated;
+    public event Action<BonusController.BonusType>? OnBonusDeactivated;
+
+    public void ActivateBonus(BonusController.BonusType bonusType)
+    {
+        ActiveBonuses.Add(bonusType);
+        OnBonusActivated?.Invoke(bonusType);
+    }
+
+    public void DeactivateBonus(BonusController.BonusType bonusType)
+    {
+        if (ActiveBonuses.Remove(bonusType)) OnBonusDeactivated?.Invoke(bonusType);
+    }
+
+    /// <summary>Ends every active powerup.</summary>
+    public void DisableAllPowerups()
+    {
+        foreach (var bonus in new List<BonusController.BonusType>(ActiveBonuses)) DeactivateBonus(bonus);
+    }
 
     public void Update() { }
 }

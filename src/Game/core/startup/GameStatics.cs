@@ -22,6 +22,10 @@ internal static class GameStatics
         SavegameController.ShownFailedSavegameMessage = false;
         LevelResultsDialogController.IsOpen = false;
         LevelUpDialogController.IsOpen = false;
+        TeleportDialogController.ResetState();
+        RewadDialogController.Offers.Clear();
+        RateGameDialogController.Asked.Clear();
+        ConfirmationDialogController.Texts.Clear();
         PlayerController.keptArmorval = null;
         PlayerRevivalDialogController.ResetState();
     }
