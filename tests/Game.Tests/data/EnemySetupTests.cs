@@ -6,7 +6,8 @@ namespace Game.Tests.Data;
 
 public sealed class EnemySetupTests : ProgressFixture
 {
-    static WeaponProfile Weapon(WeaponType type, bool dualWield = false) => new() { weaponType = type, DualWieldAllowed = dualWield };
+    static WeaponProfile Weapon(WeaponType type, bool dualWield = false) =>
+        new() { weaponType = type, handsCount = dualWield ? WeaponProfile.HandsCount.One : WeaponProfile.HandsCount.Two };
 
     static WeaponProfileWeight Row(WeaponProfile profile, float weight = 1f, float chanceToAppear = 1f, int startingFactor = 0) =>
         new()

@@ -15,6 +15,9 @@ public abstract class ProgressFixture : IDisposable
     protected readonly PlayerProfile Profile;
     readonly LoggedErrors _logged = new();
 
+    /// <summary>Declares an error the test provokes on purpose, so logging it does not fail the test.</summary>
+    protected void ExpectLoggedError(string text) => _logged.Expect(text);
+
     protected ProgressFixture()
     {
         Debug.consoleEnabled = false;

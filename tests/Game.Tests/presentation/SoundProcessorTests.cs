@@ -12,7 +12,7 @@ public sealed class SoundProcessorTests : SoundTest
     {
         var clip = Tone("beep", 1f);
         var gc = Level();
-        gc.teleportationAnimationInProgress = true;
+        gc.teleportationProcessor!.TeleportationInProgress = true;
 
         Player.PlayNonSpatialSound(clip, true, 1f, 0f, 0f);
         Player.PlaySpatialSoundAtPoint(clip, new Vector3(3, 0, 0), 1f, 0f);
@@ -25,7 +25,7 @@ public sealed class SoundProcessorTests : SoundTest
         Assert.Equal(new Vector3(3, 0, 0), spatial.transform.position);
         Assert.Equal(1f, spatial.spatialBlend);
 
-        gc.teleportationAnimationInProgress = false;
+        gc.teleportationProcessor!.TeleportationInProgress = false;
         Player.PlayNonSpatialSound(clip, true, 1f, 0f, 0f);
         Assert.Equal(1, PlayingFlat);
         var flat = Player.gameplayAudioSources[0];
@@ -67,11 +67,11 @@ public sealed class SoundProcessorTests : SoundTest
         var throttled = new TimeRestrictedSound(0.1f, new SoundGroup("Test/Thud/thud"), false);
         host.Step(30);
         var gc = Level();
-        gc.teleportationAnimationInProgress = true;
+        gc.teleportationProcessor!.TeleportationInProgress = true;
         throttled.PlayNonSpatialSound(1f, 0f, 0f);
         Assert.Equal(0, PlayingFlat);
 
-        gc.teleportationAnimationInProgress = false;
+        gc.teleportationProcessor!.TeleportationInProgress = false;
         host.Step(3); // 0.05 s later: still inside the gap the suppressed play started
         throttled.PlayNonSpatialSound(1f, 0f, 0f);
         Assert.Equal(0, PlayingFlat);
@@ -97,7 +97,7 @@ public sealed class SoundProcessorTests : SoundTest
     public void Flat_pitch_is_exact_without_variation_and_follows_slow_motion_unless_ignored(float factor, float shift,
         bool slowmo, bool ignoreSlowmo, float pitch)
     {
-        Level().SlowmoController_!.SlowmoActive = slowmo;
+        Level().SlowmoController!.SlowmoActive = slowmo;
         Player.PlayNonSpatialSound(Tone("beep", 1f), ignoreSlowmo, 0.7f, factor, shift);
         var source = Player.gameplayAudioSources[0];
         Assert.Equal(pitch, source.pitch, 5);
@@ -114,7 +114,7 @@ public sealed class SoundProcessorTests : SoundTest
             Assert.InRange(Player.gameplayAudioSources.Last(s => s.isPlaying).pitch, 0.9f, 1.1f);
             host.Step();
         }
-        Level().SlowmoController_!.SlowmoActive = true;
+        Level().SlowmoController!.SlowmoActive = true;
         Player.PlayClipAtPoint(clip, Vector3.Zero, 1f, 0f);
         Assert.Equal(0.66f, Player.spatialAudioSources.First(s => s.isPlaying).pitch, 5);
     }
@@ -173,7 +173,7 @@ public sealed class SoundProcessorTests : SoundTest
     [InlineData((MiscUI.PurchaseConfirmationItemType)7, null)]
     public void A_purchase_plays_the_sound_of_its_kind(MiscUI.PurchaseConfirmationItemType kind, string? clip)
     {
-        Level().SlowmoController_!.SlowmoActive = true;
+        Level().SlowmoController!.SlowmoActive = true;
         Player.PlaySuccessfulItemPurchaseSound(kind);
         var playing = Player.gameplayAudioSources.Where(s => s.isPlaying).ToList();
         if (clip == null)

@@ -9,8 +9,7 @@ public sealed class FullScreenCoverTests : GameTest
 
     public FullScreenCoverTests()
     {
-        SceneManager.LoadSceneImmediate(ScenesManager.BaseScene.Name);
-        _canvas = EngineObject.FindObjectOfType<Canvas>()!;
+        _canvas = GameScenes.BuildCanvas();
     }
 
     static float Alpha(Graphic? g) => g!.color.a;

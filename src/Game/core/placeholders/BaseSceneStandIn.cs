@@ -2,25 +2,27 @@
 namespace Game;
 
 /// <summary>
-/// The base scene's driver (stand-in until the gameplay loop lands): it makes a base-mode level controller and makes
-/// the two sound calls a built base makes, the volumes when the controller is made and the base music at the last
-/// build stage.
+/// The base scene's root on its canvas (stand-in until the base scene and its characters are built, which replace
+/// this file): the colours at creation; at start the kept health and ammunition are dropped, the cover goes up and a
+/// base-mode gameplay controller is made, which it drives every frame. The helpers' characters, the environment
+/// switch and the per-visit resets come with the real one.
 /// </summary>
 public class BaseSceneController : Component
 {
-    GameplayController? _made;
+    public GameplayController? gameplayController;
+    public Canvas? canvas;
+
+    protected override void Awake() => LightSetupController.ReinitColors();
 
     protected override void Start()
     {
-        _made = new GameplayController { IsAtBase = true };
-        GameplayController.instance = _made;
-        var root = GlobalCommons.Instance;
-        root?.SoundMixerController?.UpdateVolumeLevels();
-        root?.MusicController?.PlayMusic(MusicController.MusicType.Base, false);
+        PlayerController.ResetKeptHP();
+        PlayerWeaponsController.ResetKeptAmmo();
+        FullScreenCoverController.SpawnCover(false, true, true).UpdateLevelLoadingProgress();
+        canvas = GetComponent<Canvas>();
+        if (canvas == null) Debug.LogError("the base scene root has no canvas on its object");
+        else gameplayController = new GameplayController(canvas, true);
     }
 
-    protected override void OnDestroy()
-    {
-        if (ReferenceEquals(GameplayController.instance, _made)) GameplayController.instance = null;
-    }
+    protected override void Update() => gameplayController?.Update();
 }

@@ -95,6 +95,9 @@ public class FirebaseInitializer : Component
 /// <summary>The advertising service (stand-in).</summary>
 public class AdsProcessor
 {
+    /// <summary>Rewarded adverts started since the last level's gameplay controller was made.</summary>
+    public int WatсhedRewadsOnBase;
+
     public void Update() { }
 }
 

@@ -1,15 +1,8 @@
-// Stand-ins: the player's slow motion (SlowmoController), the sound settings dialog (SoundSettingsDialogController) and the confirmation dialog's purchase kinds (MiscUI) replace these.
+// Stand-ins: the sound settings dialog (SoundSettingsDialogController) and the confirmation dialog's purchase kinds (MiscUI) replace these.
 namespace Game;
 
-// Stand-ins for what the sound system reads of the player's slow motion, the sound settings dialog and the
-// purchase confirmation until they land. Each is deleted here when its own class is built.
-
-/// <summary>The player's slow motion (stand-in).</summary>
-public class SlowmoController
-{
-    /// <summary>True while slow motion runs.</summary>
-    public bool SlowmoActive;
-}
+// Stand-ins until the sound settings dialog and the purchase confirmation are built, each deleting its part here:
+// what the sound system reads of them.
 
 /// <summary>The sound settings dialog (stand-in): only its two static events.</summary>
 public class SoundSettingsDialogController

@@ -1,22 +1,35 @@
-// Stand-ins: the weapon profiles (the gun part of WeaponProfile, ShootingWeaponData) and the player's weapon tables (PlayerWeaponProfilesContainer) replace these.
+// Stand-ins: the weapon entity (WeaponController) and the player's gun animator (PlayersGunAnimator) replace these.
 namespace Game;
 
-// Stand-ins for the weapon profile's gun part and the shop's weapon tables: only what the init scene's icon pass
-// reads.
+// Stand-ins until the weapon entity and the player's gun animation land: the spawned weapon's controller holds its
+// copy of the profile and its inventory id, and the reload duration base that prices weapons. The weapon entity
+// replaces both.
 
-public partial class WeaponProfile
+/// <summary>A spawned weapon (stand-in: keeps what spawning gives it; preparing does nothing yet).</summary>
+public class WeaponController : Component
 {
-    public ShootingWeaponData? ShootingWeaponData;
+    /// <summary>The copy of the profile this weapon works with.</summary>
+    public WeaponProfile? weaponProfile;
+
+    /// <summary>Inventory id of the owned weapon it was spawned from.</summary>
+    public int WeaponId;
+
+    /// <summary>Prepares a freshly spawned weapon.</summary>
+    public void InitWeapon()
+    {
+    }
 }
 
-public class ShootingWeaponData
+/// <summary>The player's gun animation (stand-in: only the reload duration base).</summary>
+public static class PlayersGunAnimator
 {
-    public bool UsesMaterials;
-    public int MaterialIndex = -1;
-}
+    /// <summary>Half the reload duration of the profile's reload speed level, taken once at start.</summary>
+    public static float weaponReloadDurationBase = InitialReloadDurationBase();
 
-public static class PlayerWeaponProfilesContainer
-{
-    /// <summary>The shop's weapon class lists, in shop order (none yet).</summary>
-    public static readonly List<List<WeaponProfile>> allProfilesListsInOrderOfWeaponClasses = new();
+    static float InitialReloadDurationBase()
+    {
+        int level = GlobalCommons.Instance?.PlayerProfile?.ReloadSpeedLevel ?? 0;
+        var row = GameBalance.RowAt(GameBalance.Instance.SkillsBalance.ReloadSpreadLevels, level);
+        return 0.5f * (row?.value ?? 1f);
+    }
 }

@@ -114,10 +114,7 @@ public class MiscSettings
     }
 }
 
-/// <summary>
-/// Advert rewards and their conditions. <c>GetTerminalRewadBonus</c> needs the resource packs and the
-/// loot balance and comes with them.
-/// </summary>
+/// <summary>Advert rewards and their conditions, and the base reward terminal's bonus.</summary>
 public class AdsSettings
 {
     public int forceInitAdProvidersListSeconds;
@@ -143,6 +140,30 @@ public class AdsSettings
         RewadsOnBaseInRowLimit = 5;
         DialogRewadsLevelsCompletedRequirement = 2;
         ReviveRewadLevelsCompletedRequirement = 5;
+    }
+
+    /// <summary>
+    /// A new pack for the base reward terminal: the loot balance's coins bonus times
+    /// <see cref="terminalRewadCoinsMultiplier"/>, its parts bonus times <see cref="terminalRewadCogsMultiplier"/>
+    /// and its souls loot times <see cref="terminalRewadSoulsMultiplier"/>. The pack is only composed here, not earned:
+    /// it shows no message and raises no earned-coins or earned-parts event (the caller hands it out, or only
+    /// compares with it).
+    /// </summary>
+    public IngameResourcePack GetTerminalRewadBonus()
+    {
+        var loot = GameBalance.Instance.LootBalance ?? new LootBalance();
+        var bonus = new IngameResourcePack();
+        AddQuietly(bonus, loot.GetCoinsBonus().Multiplied(terminalRewadCoinsMultiplier));
+        AddQuietly(bonus, loot.GetPartsBonus().Multiplied(terminalRewadCogsMultiplier));
+        AddQuietly(bonus, new IngameResourcePack(loot.GetSoulsLoot(), 0, 0, 0).Multiplied(terminalRewadSoulsMultiplier));
+        return bonus;
+    }
+
+    static void AddQuietly(IngameResourcePack target, IngameResourcePack pack)
+    {
+        if (pack.Resources == null) return;
+        foreach (var r in pack.Resources)
+            if (r != null) target.ModifyResourceCount(r.ResourceType, r.Amount);
     }
 }
 

@@ -4,8 +4,8 @@ namespace Game;
 
 /// <summary>
 /// Builders of the game's scenes. The init scene holds the application root and its driver; the playable scenes
-/// hold what their scene roots need until their content is built: a camera, a light, a floor and the interface
-/// canvas.
+/// hold what their scene roots need until their content is built: a light, a floor and the interface canvas, which
+/// carries the scene root of a level or the base (the after-run scene has a camera of its own).
 /// </summary>
 public static class GameScenes
 {
@@ -39,13 +39,16 @@ public static class GameScenes
             2 => (new Color(0.2f, 0.22f, 0.3f), new Color(0.35f, 0.38f, 0.45f)), // base
             _ => (new Color(0.08f, 0.08f, 0.1f), new Color(0.2f, 0.2f, 0.24f)), // after-run
         };
-        BuildStage(sky, floor);
+        // levels and the base are seen through the player's camera, made by their scene roots on the canvas
+        bool gameplay = info != ScenesManager.AfterRunScene;
+        var canvas = BuildStage(sky, floor, camera: !gameplay);
         if (info == ScenesManager.AfterRunScene) new GameObject("AfterRunSceneController").AddComponent<AfterRunSceneController>();
-        if (info == ScenesManager.BaseScene) new GameObject("BaseSceneController").AddComponent<BaseSceneController>();
+        else if (info == ScenesManager.BaseScene) canvas.gameObject.AddComponent<BaseSceneController>();
+        else canvas.gameObject.AddComponent<GameplaySceneController>();
     }
 
-    /// <summary>A camera looking over a floor under a sun, in fog of the sky's colour, and the interface canvas.</summary>
-    static void BuildStage(Color sky, Color floorColor)
+    /// <summary>A floor under a sun, in fog of the sky's colour, the interface canvas and (unless told not to) a camera looking over it.</summary>
+    static Canvas BuildStage(Color sky, Color floorColor, bool camera = true)
     {
         RenderSettings.ambientLight = new Color(0.25f, 0.25f, 0.3f);
         RenderSettings.fog = true;
@@ -53,11 +56,13 @@ public static class GameScenes
         RenderSettings.fogStartDistance = 6f;
         RenderSettings.fogEndDistance = 30f;
 
-        var cameraObject = new GameObject("Main Camera") { tag = Camera.MainCameraTag };
-        var camera = cameraObject.AddComponent<Camera>();
-        camera.backgroundColor = sky;
-        cameraObject.transform.position = new Vector3(0f, 2.6f, -5f);
-        cameraObject.transform.LookAt(new Vector3(0f, 0.9f, 0f));
+        if (camera)
+        {
+            var cameraObject = new GameObject("Main Camera") { tag = Camera.MainCameraTag };
+            cameraObject.AddComponent<Camera>().backgroundColor = sky;
+            cameraObject.transform.position = new Vector3(0f, 2.6f, -5f);
+            cameraObject.transform.LookAt(new Vector3(0f, 0.9f, 0f));
+        }
 
         var sun = new GameObject("Sun").AddComponent<Light>();
         sun.type = LightType.Directional;
@@ -67,9 +72,9 @@ public static class GameScenes
 
         var floor = Primitives.CreatePrimitive(PrimitiveType.Plane, Material.Create(floorColor));
         floor.name = "Floor";
-        floor.transform.localScale = new Vector3(2f, 1f, 2f);
+        floor.transform.localScale = new Vector3(8f, 1f, 8f); // past the far plane: its edge fades into the fog
 
-        BuildCanvas();
+        return BuildCanvas();
     }
 
     /// <summary>The scene's interface canvas, laid out for 1920 × 1080 and scaled to the screen.</summary>

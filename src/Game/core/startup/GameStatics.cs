@@ -12,7 +12,7 @@ internal static class GameStatics
         InitSceneController.ResetState();
         LocalizationManager.ResetState();
         FullScreenCoverController.ResetState();
-        GameplayController.instance = null;
+        GameplayController.ResetStatics();
         SoundClipsLoader.ResetRegistry();
         SoundProcessor.ResetInstance();
         AsyncRestCaller.server = null;

@@ -54,4 +54,41 @@ public partial class ArmorBalance
         baseArmorPointsValuesForTiers = new[] { 40, 80, 160, 320, 600 };
         shieldAppearChancesForTiers = new[] { 0f, 0.25f, 0.5f, 0.75f, 1f };
     }
+
+    /// <summary>
+    /// Rolls a new armour of the tier: a shield with the tier's chance (its base a share of the tier's armour base),
+    /// the armour points, then the shield points, each scattered in its range, then the icon. None for a tier outside
+    /// 0 to <see cref="armorTiersCount"/> − 1. A table from outside shorter than the tiers reads its last row.
+    /// </summary>
+    public ArmorProfile? GetArmorProfileForTier(int tier)
+    {
+        if (tier < 0 || tier >= armorTiersCount) return null;
+        var armor = new ArmorProfile { ArmorTier = tier };
+        int armorBase = GameBalance.RowAt(baseArmorPointsValuesForTiers, tier);
+        float shieldChance = GameBalance.RowAt(shieldAppearChancesForTiers, tier);
+
+        int shield = 0;
+        if (Random.value <= shieldChance)
+        {
+            float q = Random.Range(armorPointsToShieldRatioBoundsFrom, armorPointsToShieldRatioBoundsTo);
+            shield = (int)MathF.Floor(q * armorBase);
+        }
+        float a = Random.Range(randomArmorPointsRangeFrom, randomArmorPointsRangeTo);
+        armor.ArmorPoints = (int)MathF.Floor(a * armorBase);
+        if (shield > 0)
+        {
+            float b = Random.Range(randomShieldPointsRangeFrom, randomShieldPointsRangeTo);
+            shield = (int)MathF.Floor(b * shield);
+        }
+        armor.ShieldPoints = shield;
+        armor.ArmorIconId = Random.Range(0, armorIconsCount);
+        return armor;
+    }
+
+    /// <summary>The per-tier tables left out or given empty take the code defaults.</summary>
+    internal void RestoreEmptyTables(ArmorBalance defaults)
+    {
+        if (baseArmorPointsValuesForTiers is not { Length: > 0 }) baseArmorPointsValuesForTiers = defaults.baseArmorPointsValuesForTiers;
+        if (shieldAppearChancesForTiers is not { Length: > 0 }) shieldAppearChancesForTiers = defaults.shieldAppearChancesForTiers;
+    }
 }

@@ -172,14 +172,25 @@ public static class EnemiesSpawnBalance
 
     /// <summary>
     /// The stats and weapons of one enemy. On a zombie level a soldier may turn into its zombie kind (the record's
-    /// kind changes), with 1.1 to 1.2 times the hit points and no weapons.
+    /// kind changes), with 1.1 to 1.2 times the hit points and no weapons. A humanoid kind without stats is logged
+    /// and gets none.
     /// </summary>
     public static EnemySetupData? GetEnemySetupData(EnemySpawnData enemySpawnData)
     {
         var kind = enemySpawnData.EnemySpawnType;
-        var setup = kind == EnemySpawnType.PlayerHelper
-            ? HelpersSetupDataItemsContainer.GetHelperSetup(enemySpawnData.PlayerHelperProfile)
-            : EnemySetupDataItemsContainer.GetEnemySetup(kind, enemySpawnData.EnemyType);
+        EnemySetupData? setup;
+        try
+        {
+            setup = kind == EnemySpawnType.PlayerHelper
+                ? HelpersSetupDataItemsContainer.GetHelperSetup(enemySpawnData.PlayerHelperProfile)
+                : EnemySetupDataItemsContainer.GetEnemySetup(kind, enemySpawnData.EnemyType);
+        }
+        catch (InvalidOperationException e)
+        {
+            // a kind without stats (a zombie asked for directly) gets none, like another body kind
+            Debug.LogError(e.Message);
+            return null;
+        }
         if (setup == null) return null;
         setup = setup.Clone();
 

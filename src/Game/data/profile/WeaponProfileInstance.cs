@@ -15,4 +15,7 @@ public class WeaponProfileInstance
         WeaponProfile = weaponProfile;
         WeaponId = weaponId;
     }
+
+    /// <summary>Scatters the stats of this copy for the shop.</summary>
+    public void RandomizeStatsForShop(bool weakerWeapon) => WeaponProfile.RandomizeStatsForShop(weakerWeapon);
 }

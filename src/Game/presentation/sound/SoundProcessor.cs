@@ -56,7 +56,7 @@ public sealed class SoundProcessor
         ? root.gameObject
         : throw new InvalidOperationException("sounds play on the application root, and there is none");
 
-    static bool SlowmoActive => GameplayController.instance?.SlowmoController_?.SlowmoActive == true;
+    static bool SlowmoActive => GameplayController.instance?.SlowmoController?.SlowmoActive == true;
 
     static float SlowmoTimeScale => GameBalance.Instance.MiscGameplayRelated.slowMotionTimeScale;
 
@@ -66,7 +66,7 @@ public sealed class SoundProcessor
     /// </summary>
     public void PlayNonSpatialSound(AudioClip? ac, bool ignoreSlowmo, float volume, float pitchRandomizationFactor, float pitchShift)
     {
-        if (GameplayController.instance?.IsTeleportationAnimationInProgress() == true) return;
+        if (GameplayController.instance?.IsTeleportationAnimationInProgress == true) return;
         AudioSource? source = null;
         foreach (var s in gameplayAudioSources)
         {

@@ -92,6 +92,8 @@ public sealed class ScenesManagerTests : GameTest
     {
         new GameObject("GlobalCommons").AddComponent<GlobalCommons>(); // hosts the fades' completion steps
         SwitchNow(ScenesManager.BaseScene);
+        host.Step(); // the base puts up its own loading cover
+        int basesOwnCovers = EngineObject.FindObjectsOfType<FullScreenCoverController>().Length;
 
         ScenesManager.SwitchSceneTo(ScenesManager.GameplaySceneWithGeneratorIndoor, false, false);
         ScenesManager.SwitchSceneTo(ScenesManager.GameplaySceneWithGeneratorCliffs, false, false);
@@ -100,7 +102,7 @@ public sealed class ScenesManagerTests : GameTest
 
         Assert.True(ScenesManager.sceneSwitchInProgress);
         Assert.Equal("BaseScene", SceneManager.activeScene.name);
-        Assert.Single(EngineObject.FindObjectsOfType<FullScreenCoverController>());
+        Assert.Equal(basesOwnCovers + 1, EngineObject.FindObjectsOfType<FullScreenCoverController>().Length);
 
         Assert.True(host.StepUntil(() => SceneManager.activeScene.name != "BaseScene", 120));
         Assert.Equal("GameplaySceneWithGeneratorIndoor", SceneManager.activeScene.name);

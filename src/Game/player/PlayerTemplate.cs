@@ -1,0 +1,74 @@
+using Engine.Navigation;
+
+using Engine.Rendering;
+
+namespace Game;
+
+/// <summary>
+/// The player object, made in code: a capsule standing on a character controller, its "Main Camera" at eye height
+/// with the listener, the picture effects (off until the player turns them on) and the two gun holders' points, and a
+/// navigation agent and obstacle that stay off until the level uses them. Tagged and layered as the player; its
+/// origin is the body's centre.
+/// </summary>
+public static class PlayerTemplate
+{
+    public const string Path = "Prefabs/PlayerGameObject";
+    public const string CameraName = "Main Camera";
+    public const float BodyHeight = 2f;
+    public const float BodyRadius = 0.4f;
+    public const float EyeHeight = 0.7f;
+
+    static readonly Color BodyColor = new(0.13f, 0.38f, 0.75f);
+
+    public static void Register() => Resources.RegisterTemplate(Path, Build);
+
+    public static GameObject Build()
+    {
+        var root = new GameObject("PlayerGameObject") { tag = Tags.Player };
+        root.AddComponent<MeshFilter>().sharedMesh = Primitives.Capsule(BodyHeight, BodyRadius);
+        root.AddComponent<MeshRenderer>().sharedMaterial = Material.Create(BodyColor);
+
+        var body = root.AddComponent<CharacterController>();
+        body.height = BodyHeight;
+        body.radius = BodyRadius;
+        body.center = Vector3.Zero;
+
+        var agent = root.AddComponent<NavMeshAgent>();
+        agent.radius = BodyRadius;
+        agent.height = BodyHeight;
+        agent.enabled = false;
+        var obstacle = root.AddComponent<NavMeshObstacle>();
+        obstacle.radius = BodyRadius;
+        obstacle.height = BodyHeight;
+        obstacle.enabled = false;
+        root.AddComponent<PlayerController>();
+
+        var cameraObject = new GameObject(CameraName) { tag = Camera.MainCameraTag };
+        cameraObject.transform.SetParent(root.transform, false);
+        cameraObject.transform.localPosition = new Vector3(0f, EyeHeight, 0f);
+        var camera = cameraObject.AddComponent<Camera>();
+        camera.fieldOfView = new PlayerSettingsData().cameraFov;
+        cameraObject.AddComponent<AudioListener>();
+        cameraObject.AddComponent<BloomEffect>().enabled = false;
+        cameraObject.AddComponent<ColorAdjustmentEffect>().enabled = false;
+
+        AddPoint(cameraObject.transform, "GunContainer", new Vector3(0.25f, -0.25f, 0.45f));
+        AddPoint(cameraObject.transform, "GunContainerLeft", new Vector3(-0.25f, -0.25f, 0.45f));
+
+        SetLayer(root.transform, PhysicsLayers.Player.LayerId);
+        return root;
+    }
+
+    static void AddPoint(Transform parent, string name, Vector3 localPosition)
+    {
+        var point = new GameObject(name);
+        point.transform.SetParent(parent, false);
+        point.transform.localPosition = localPosition;
+    }
+
+    static void SetLayer(Transform t, int layer)
+    {
+        t.gameObject.layer = layer;
+        for (int i = 0; i < t.childCount; i++) SetLayer(t.GetChild(i), layer);
+    }
+}
