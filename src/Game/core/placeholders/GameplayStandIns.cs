@@ -161,5 +161,7 @@ public class MapGeneratorController
 /// <summary>The enemy animation table (stand-in).</summary>
 public static class Animations
 {
+    public static readonly AnimationData Blinded = new("Blinded", 161, false, false, AnimationData.CharacterAnimationType.Female);
+
     public static void Validate() { }
 }

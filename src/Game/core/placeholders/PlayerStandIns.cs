@@ -75,7 +75,15 @@ public class ControlsProcessor
         PreciseAim = 1,
     }
 
+    public enum AutoshootMode
+    {
+        Never = 0,
+        Provoked = 1,
+        Always = 2,
+    }
+
     public ControlsMode controlsMode;
+    public AutoshootMode autoshootMode = AutoshootMode.Always;
     public LookProcessor lookProcessor = new();
 
     public ControlsProcessor()
