@@ -82,6 +82,5 @@ public sealed class EnemyLineupWindowTests : AssetRegistryTest
         // a closer look at the faces and gear of the first half
         VirtualScreen.Capture(1280, 720, 3, () => Stage(LineupPaths.Take(8).ToArray(), 0.9f, new Vector3(0f, 1.5f, -4.2f)), "enemy-lineup-near1.png");
         VirtualScreen.Capture(1280, 720, 3, () => Stage(LineupPaths.Skip(8).ToArray(), 1.05f, new Vector3(0f, 1.6f, -4.8f)), "enemy-lineup-near2.png");
-        VirtualScreen.Capture(1280, 720, 3, () => { Stage(new[] { LineupPaths[0], LineupPaths[14], LineupPaths[7] }, 0.45f, new Vector3(0f, 1.65f, -1.3f)); Camera.main!.transform.LookAt(new Vector3(0, 1.6f, 0)); }, "enemy-lineup-faces.png");
     }
 }

@@ -106,4 +106,31 @@ public sealed class HumanoidTemplateTests : AssetRegistryTest
         Assert.True(hand.Y > 1.3f, $"hand at {hand}");
         Assert.Contains(baked.vertices, v => Vector3.Distance(v, hand) < 0.08f);
     }
+
+    [Theory]
+    [InlineData("Prefabs/Enemies/EnemyLightSoldier1")]
+    [InlineData("Prefabs/Enemies/EnemyHeavySoldier2")]
+    [InlineData("Prefabs/Enemies/EnemyMonsterBig")]
+    [InlineData("Prefabs/Enemies/EnemyMonsterThin")]
+    [InlineData("Prefabs/Enemies/HelperGirlA1")]
+    public void A_shot_at_the_figure_hits_the_body_part_drawn_there(string path)
+    {
+        var enemy = EngineObject.Instantiate(Resources.Load<GameObject>(path)!);
+        enemy.transform.SetPositionAndRotation(new Vector3(3f, 0f, 8f), Vectors.Euler(0f, 180f, 0f));
+        host.Step(2);
+        var eye = new Vector3(3f, 1.5f, 0f);
+        string? Shoot(string bone, Vector3 offset = default)
+        {
+            var at = enemy.transform.Find(bone)!.position + offset;
+            if (!Physics.Raycast(eye, Vector3.Normalize(at - eye), out var hit, 30f, LayerMasks.playersBulletLayerMask)) return null;
+            Assert.Same(enemy.GetComponent<EnemyController>(), EnemyController.GetEnemyHit(hit.collider!.gameObject));
+            return hit.collider!.gameObject.tag;
+        }
+        float k = enemy.transform.Find(Head + "/mixamorig:HeadTop_End")!.position.Y / 1.75f;
+        Assert.Equal(Tags.Bodypart_Head, Shoot(Head, new Vector3(0f, 0.1f * k, 0f)));
+        Assert.Equal(Tags.Bodypart_Torso, Shoot(Spine2, new Vector3(0f, 0.05f * k, 0f)));
+        Assert.Equal(Tags.Bodypart_LeftUpLeg, Shoot(LeftUpLeg, new Vector3(0f, -0.2f * k, 0f)));
+        Assert.Equal(Tags.Bodypart_Rightleg, Shoot(RightLeg, new Vector3(0f, -0.2f * k, 0f)));
+        Assert.Equal(Tags.Bodypart_Crotch, Shoot(Hips, new Vector3(0f, -0.12f * k, 0f)));
+    }
 }
