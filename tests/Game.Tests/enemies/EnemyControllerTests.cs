@@ -399,4 +399,21 @@ public sealed class EnemyControllerTests : AssetRegistryTest
         Assert.Equal(handlers - 1, GameEvents.OnPlayerRevival.HandlerCount);
         Assert.DoesNotContain(far, _gc.itemsTracker!.GetItems<EnemyController>());
     }
+
+    [Fact]
+    public void Standing_enemies_allocate_nothing_frame_by_frame()
+    {
+        Spawn(Record(CharacterType.Male));
+        Spawn(Record(CharacterType.Zombie, Heaviness.Heavy));
+        Spawn(Record(CharacterType.Female, team: _player.TeamId, helper: new PlayerHelperProfile()));
+        Turret();
+        // the bone bodies are switched off: a dozen kinematic bodies per figure make the engine's physics step
+        // allocate a few bytes a frame, which is the engine's to mend; this measures the enemies' own routines
+        foreach (var body in EngineObject.FindObjectsOfType<Rigidbody>())
+            if (body.GetComponent<EnemyController>() == null) body.enabled = false;
+        host.Step(30);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        host.Step(60);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
 }

@@ -79,8 +79,5 @@ public sealed class EnemyLineupWindowTests : AssetRegistryTest
         foreach (var figure in Placed)
             Assert.True(Inked(shot, camera!, figure) > 0.6f, $"{figure.name} left little on the screen");
 
-        // a closer look at the faces and gear of the first half
-        VirtualScreen.Capture(1280, 720, 3, () => Stage(LineupPaths.Take(8).ToArray(), 0.9f, new Vector3(0f, 1.5f, -4.2f)), "enemy-lineup-near1.png");
-        VirtualScreen.Capture(1280, 720, 3, () => Stage(LineupPaths.Skip(8).ToArray(), 1.05f, new Vector3(0f, 1.6f, -4.8f)), "enemy-lineup-near2.png");
     }
 }
