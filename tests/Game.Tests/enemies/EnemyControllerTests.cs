@@ -276,6 +276,30 @@ public sealed class EnemyControllerTests : AssetRegistryTest
         Assert.True(float.IsFinite(point.X) && aim.ApproxEquals(point), $"{point}");
     }
 
+    [Theory]
+    [InlineData(300f, true)]
+    [InlineData(0f, false)]
+    [InlineData(-300f, false)]
+    [InlineData(float.NaN, false)]
+    [InlineData(float.PositiveInfinity, false)]
+    public void The_players_autoaim_leads_a_moving_enemy_only_with_a_usable_bullet_speed(float bulletSpeed, bool leads)
+    {
+        var weapon = new GameObject("Rifle").AddComponent<WeaponController>();
+        weapon.weaponProfile = new WeaponProfile { ShootingWeaponData = new ShootingWeaponData { bulletSpeedFactor = bulletSpeed } };
+        _gc.PlayersGunsController = new PlayersGunsController { RightGunController = new GunController { currentWeapon = weapon } };
+        _gc.playerWeaponsController = new PlayerWeaponsController();
+        var target = Spawn(Record(CharacterType.Male));
+        target.enemyMovementController!.MovementSpeedVector = new Vector3(0.05f, 0f, 0f);
+        host.Step();
+
+        var aim = target.GetAutoaimAndSoundEmissionPoint();
+        var point = target.GetAutoaimSpeedCompensatedPoint(GunController.HandType.RightHand, EnemyController.ForceAimRegion.None);
+        float speed = bulletSpeed * TechSettings.GetBulletSpeedMultiplier();
+        var expected = leads ? aim + new Vector3(0.05f, 0f, 0f) * (Vector3.Distance(aim, _camera.transform.position) / (speed / 60f)) : aim;
+        Assert.True(expected.ApproxEquals(point), $"{point}, expected {expected}");
+        Assert.Equal(aim, target.GetAutoaimSpeedCompensatedPoint(GunController.HandType.LeftHand, EnemyController.ForceAimRegion.None));
+    }
+
     [Fact]
     public void A_stacked_enemy_brought_in_only_shoots_for_a_fifth_of_a_second_then_stands_at_its_point_facing_the_camera()
     {
