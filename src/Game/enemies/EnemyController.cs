@@ -312,7 +312,7 @@ public partial class EnemyController : IngameEntity
 
     void ProcessThrownWeaponContact(Collider other)
     {
-        var weapon = other.GetComponentInParent<WeaponController>();
+        var weapon = WeaponController.FindParentWeaponController(other.transform);
         if (weapon == null || weapon.weaponProfile is not { IsMeeleeWeapon: true } profile || !weapon.isThrown) return;
         var toEnemy = transform.position - weapon.transform.position;
         toEnemy.Y = 0f;

@@ -18,6 +18,7 @@ public sealed class EnemyControllerTests : AssetRegistryTest
         Random.InitState(1234);
         var playerGo = new GameObject("Player");
         _player = playerGo.AddComponent<PlayerController>();
+        _player.TeamId = GameSettings.Instance.techSettings.PlayerTeamId;
         playerGo.transform.position = new Vector3(0f, 1f, -6f);
         var cameraGo = new GameObject("Main Camera") { tag = Camera.MainCameraTag };
         _camera = cameraGo.AddComponent<Camera>();
@@ -195,7 +196,7 @@ public sealed class EnemyControllerTests : AssetRegistryTest
         Assert.False(ally.AvailableForAutoaim());
         ally.TemporarilyBlindEnemy(5f, EnemyController.EnemyBlindingType.PlayerRevival);
         Assert.Equal(0f, ally.enemyVisionController!.blindedFor);
-        Assert.Equal(0, ally.enemyBehaviorController!.alerts);
+        Assert.Empty(ally.enemyBehaviorController!.alerts);
 
         var soldier = Spawn(Record(CharacterType.Male));
         Assert.True(soldier.AvailableForAutoaim()); // autoshoot is Always
@@ -413,7 +414,7 @@ public sealed class EnemyControllerTests : AssetRegistryTest
         var near = Spawn(Record(CharacterType.Male));
         near.transform.position = _player.transform.position + new Vector3(0f, 0f, 5f);
         var far = Spawn(Record(CharacterType.Male));
-        far.transform.position = _player.transform.position + new Vector3(0f, 0f, 25f);
+        far.transform.position = _player.transform.position + new Vector3(0f, 0f, 35f); // beyond sight and the stun range
         GameEvents.OnPlayerRevival.Raise();
         Assert.Equal(GameBalance.Instance.MiscGameplayRelated.playerRevivalEnemiesStunDuration, near.enemyVisionController!.blindedFor);
         Assert.Equal(0f, far.enemyVisionController!.blindedFor);

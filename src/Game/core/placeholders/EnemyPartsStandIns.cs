@@ -1,4 +1,4 @@
-// Stand-ins: the enemy's own controllers (activation and helmets, locomotion, the animator and its events, damage, death, dismemberment and hit rig, look and face, body extras, behaviour, vision, shooting, inventory, spitting, voice and radio, turrets, spells), the HUD's health bars and the destructible props replace these.
+// Stand-ins: the enemy's own controllers (activation and helmets, locomotion, the animator and its events, damage, death, dismemberment and hit rig, look and face, body extras, behaviour, vision with its remembered positions, shooting, inventory, spitting, voice and radio, turrets, spells), the HUD's health bars, and the gun holders' and weapons' members below replace these.
 namespace Game;
 
 // Each per-enemy controller keeps its name and the members the enemy component calls, and does as little as a
@@ -8,9 +8,11 @@ namespace Game;
 /// <summary>Switches the enemy on and off by distance (stand-in: always active).</summary>
 public class EnemyActivator
 {
-    public readonly EnemyController enemyController;
+    public readonly EnemyController? enemyController;
     public bool EnemyActive = true;
     public int forcedUpdates;
+
+    public EnemyActivator() { }
 
     public EnemyActivator(EnemyController enemyController) => this.enemyController = enemyController;
 
@@ -110,7 +112,7 @@ public class EnemyMovementController
     }
 }
 
-/// <summary>The enemy's state machine (stand-in: idle, never alerted; records what it is asked).</summary>
+/// <summary>The enemy's state machine (stand-in: idle, never alerted; records the alerts and the entity to follow).</summary>
 public class EnemyBehaviorController
 {
     public enum EnemyBehaviorState
@@ -142,9 +144,12 @@ public class EnemyBehaviorController
     public Vector3 initialPosition;
     public IngameEntity? currentTargetEntity;
     public IngameEntity? lastTargetEntity;
+    public IngameEntity? entityToFollow;
     public EnemyBehaviorState CurrentState = EnemyBehaviorState.Idle;
     public int updates;
-    public int alerts;
+
+    /// <summary>Alerts received, with their run-to points, in order.</summary>
+    public readonly List<EntityPositionData?> alerts = new();
 
     public EnemyBehaviorController() { }
 
@@ -154,17 +159,50 @@ public class EnemyBehaviorController
 
     public void ChangeStateTo(EnemyBehaviorState behaviorState) => CurrentState = behaviorState;
 
-    public void AlertEnemy(bool preferSitAnimation, bool tellOthers, EntityPositionData? runToLocation, bool suppressSound,
-        EnemyController? alertingEnemy) => alerts++;
+    /// <summary>Queues an alert; true when the enemy had not been alerted yet.</summary>
+    public bool AlertEnemy(bool preferSitAnimation, bool tellOthers, EntityPositionData? runToLocation, bool suppressSound,
+        EnemyController? whoAlerted)
+    {
+        alerts.Add(runToLocation);
+        return alerts.Count == 1;
+    }
+
+    public void FollowEntity(IngameEntity entity)
+    {
+        entityToFollow = entity;
+        CurrentState = EnemyBehaviorState.FollowingEntity;
+    }
 
     public void Update() => updates++;
 }
 
-/// <summary>A remembered position that carries alerts (stand-in: the point and the entity).</summary>
+/// <summary>A remembered position: the entity, the point, where it came from and the kind of sound.</summary>
 public class EntityPositionData
 {
-    public Vector3 position;
-    public IngameEntity? entity;
+    public enum EntityPositionSource
+    {
+        Sound = 0,
+        EntityLostTrailBuild = 1,
+        AlertedTellOthers = 2,
+        Explosion = 3,
+        FromPlayer = 4,
+        EnemyDamaged = 5,
+        EnemyDeath = 6,
+        BodyVision = 7,
+    }
+
+    public IngameEntity? Entity;
+    public Vector3 Position;
+    public EntityPositionSource _EntityPositionSource;
+    public HearingController.SoundType SoundType;
+
+    public EntityPositionData(Vector3 position, IngameEntity? entity, EntityPositionSource source, HearingController.SoundType soundType)
+    {
+        Position = position;
+        Entity = entity;
+        _EntityPositionSource = source;
+        SoundType = soundType;
+    }
 }
 
 /// <summary>Breath vapour on cold levels (stand-in).</summary>
@@ -289,10 +327,13 @@ public class EnemyDismembermentController
     public void LateUpdate() { }
 }
 
-/// <summary>Sight (stand-in: sees no target and no point; a clear line between two points is a wall test).</summary>
+/// <summary>Sight (stand-in: no target; every point seen while <see cref="seesEverything"/> is set; a clear line between two points is a wall test).</summary>
 public class EnemyVisionController
 {
+    public bool seesEverything = true;
     public float blindedFor;
+
+    public EnemyVisionController() { }
 
     public EnemyVisionController(EnemyController enemyController) { }
 
@@ -300,7 +341,7 @@ public class EnemyVisionController
 
     public bool SeesTargetEntity() => false;
 
-    public bool CanEnemySeePoint(Vector3 point) => false;
+    public bool CanEnemySeePoint(Vector3 point) => seesEverything;
 
     public bool CanEnemySeePointFromAnotherPoint(Vector3 from, Vector3 to) =>
         !Physics.Linecast(from, to, LayerMasks.wallsAndMiscLevelObjectsLayerMask);
@@ -438,47 +479,15 @@ public partial class AnimationData
     }
 }
 
-/// <summary>A destructible or pushable level prop (stand-in: only whether the player may push it).</summary>
-public class DestructableLevelItemController : Component
-{
-    public bool PlayerCanPush;
-}
-
 /// <summary>Development switches (stand-in: all off).</summary>
 public static class DebugFlags
 {
     public static bool lotsOfEnemiesMode;
 }
 
-/// <summary>What the enemy reads of the player's and the weapons' stand-ins, until those land with these members.</summary>
+/// <summary>What the enemy reads of the gun holders, the player's weapons and the level's spawner, until those land with these members.</summary>
 public static class EnemyFacingStandIns
 {
-    static readonly System.Runtime.CompilerServices.ConditionalWeakTable<object, System.Runtime.CompilerServices.StrongBox<int>> Ids = new();
-
-    static int IdOf(object o) => Ids.GetValue(o, _ =>
-    {
-        int id = IngameEntity._currentEntityId;
-        IngameEntity._currentEntityId = id >= IngameEntity.MaxEntityId ? 0 : id + 1;
-        return new System.Runtime.CompilerServices.StrongBox<int>(id);
-    }).Value;
-
-    extension(PlayerController player)
-    {
-        /// <summary>The player's entity id from the shared counter.</summary>
-        public int EntityId => IdOf(player);
-    }
-
-    extension(WeaponController weapon)
-    {
-        /// <summary>The weapon's entity id from the shared counter.</summary>
-        public int EntityId => IdOf(weapon);
-
-        /// <summary>Flying after a throw (never, until weapons are thrown).</summary>
-        public bool isThrown => false;
-
-        public void ProcessEntityCollision(Vector3 direction) { }
-    }
-
     extension(PlayersGunsController guns)
     {
         public WeaponController? GetWeaponControllerInHand(GunController.HandType hand) => hand switch

@@ -13,11 +13,16 @@ internal static class GameStatics
         LocalizationManager.ResetState();
         FullScreenCoverController.ResetState();
         GameplayController.ResetStatics();
+        GameplayController.stageFinished = null;
+        MapGeneratorController.ResetState();
+        MapSpawnAndGoalInitializer.PlayersCellId = -1;
         SoundClipsLoader.ResetRegistry();
         SoundProcessor.ResetInstance();
         AsyncRestCaller.server = null;
         SavegameController.ShownFailedSavegameMessage = false;
         LevelResultsDialogController.IsOpen = false;
         LevelUpDialogController.IsOpen = false;
+        PlayerController.keptArmorval = null;
+        PlayerRevivalDialogController.ResetState();
     }
 }
