@@ -149,7 +149,7 @@ public sealed class InterfaceAnimationsTests : WidgetTest
             gui.BaseBackgroundColorOverride = setting;
             gui.InAppBlueColorOverride = setting;
         }
-        if (setting == "#12ZZ56") expectedErrors.Add("#12ZZ56");
+        if (setting == "#12ZZ56") ExpectLoggedError("'#12ZZ56' is not a hexadecimal RRGGBB or RRGGBBAA colour");
         var go = new GameObject("Item", typeof(RectTransform));
         go.SetActive(false);
         var image = go.AddComponent<Image>();

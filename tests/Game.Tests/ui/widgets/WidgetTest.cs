@@ -6,7 +6,6 @@ namespace Game.Tests.ui.widgets;
 /// <summary>
 /// A scene holding only a camera and the interface canvas (no scene controller that would make a level of its own),
 /// under the application root, so that the UI root exists and deferred completions run.
-/// Every logged error fails the test unless the test names it in <see cref="expectedErrors"/>.
 /// </summary>
 public abstract class WidgetTest : GameTest
 {
@@ -17,7 +16,6 @@ public abstract class WidgetTest : GameTest
 
     protected readonly GlobalCommons root;
     protected readonly RectTransform uiRoot;
-    protected readonly List<string> expectedErrors = new();
 
     protected WidgetTest()
     {
@@ -61,9 +59,7 @@ public abstract class WidgetTest : GameTest
 
     public override void Dispose()
     {
-        var unexpected = errors.Where(e => !expectedErrors.Any(e.Contains)).ToList();
         base.Dispose();
         GameSettings.Instance = new GameSettings();
-        Assert.Empty(unexpected);
     }
 }

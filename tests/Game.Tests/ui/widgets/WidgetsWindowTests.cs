@@ -136,8 +136,10 @@ public sealed class WidgetsWindowTests : IDisposable
             get
             {
                 float age = Time.unscaledTime - _shownAt;
+                // the level's loading cover has opened too: its fading picture dims what stands under it
                 return age > 0.7f && _floating != null && _floating.textComponent!.color.a >= 0.999f &&
-                       _area.messageControllers.All(m => !Tweens.IsTweening(m.transform));
+                       _area.messageControllers.All(m => !Tweens.IsTweening(m.transform)) &&
+                       EngineObject.FindObjectOfType<FullScreenCoverController>() == null;
             }
         }
 
