@@ -398,6 +398,30 @@ public sealed class EnemyControllerTests : AssetRegistryTest
     }
 
     [Fact]
+    public void A_thrown_blade_that_strikes_the_enemy_deals_the_thrown_melee_damage_and_bounces_off()
+    {
+        PhysicsLayers.Apply();
+        var enemy = Spawn(Record(CharacterType.Male));
+        var blade = new GameObject("Knife") { tag = Tags.Weapon, layer = PhysicsLayers.Weapon.LayerId };
+        blade.transform.position = enemy.transform.position + new Vector3(-3f, 1.2f, 0f);
+        var body = blade.AddComponent<Rigidbody>();
+        body.useGravity = false;
+        body.velocity = new Vector3(12f, 0f, 0f);
+        blade.AddComponent<BoxCollider>().size = new Vector3(0.3f, 0.05f, 0.05f);
+        var weapon = blade.AddComponent<WeaponController>();
+        weapon.weaponProfile = new WeaponProfile { MeleeWeaponData = new MeleeWeaponData { meeleeWeaponHitSoundType = WeaponProfile.MeeleeWeaponHitSoundType.Cutting } };
+        weapon.isThrown = true;
+
+        Assert.True(host.StepUntil(() => enemy.enemyDamageController!.hits.Count > 0, 60));
+        var hit = enemy.enemyDamageController!.hits[0];
+        var balance = GameBalance.Instance.EnemiesBalance;
+        Assert.Equal(balance.GetMeleeDamage() * balance.thrownMeleeWeaponDamageCoeff, hit.damage, 3);
+        Assert.True(hit.meleeHit);
+        Assert.Equal(weapon.EntityId, hit.entityId);
+        Assert.True(Vector3.Dot(Vector3.UnitX, weapon.entityCollisions[0]) > 0.999f, $"{weapon.entityCollisions[0]}"); // flat, from the blade to the enemy
+    }
+
+    [Fact]
     public void A_frag_on_its_own_team_is_never_commented()
     {
         var soldier = Spawn(Record(CharacterType.Male));
