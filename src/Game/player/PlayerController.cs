@@ -429,9 +429,9 @@ public partial class PlayerController : IngameEntity
             float d2 = Vector3.DistanceSquared(ally.GetAutoaimAndSoundEmissionPoint(), vision);
             if (d2 < tech.playerEnableNavmeshObstacleThresholdSquared) allyClose = true;
             if (engaged != null && d2 < tellD2)
-                ally.enemyBehaviorController?.AlertEnemy(false, false, false, null,
+                ally.enemyBehaviorController?.AlertEnemy(false, false,
                     new EntityPositionData(engaged.transform.position, engaged, EntityPositionData.EntityPositionSource.FromPlayer,
-                        HearingController.SoundType.GenericAlertingSoundWithRunto));
+                        HearingController.SoundType.GenericAlertingSoundWithRunto), false, null);
         }
         _allies.Clear();
 

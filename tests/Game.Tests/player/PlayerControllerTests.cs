@@ -5,6 +5,12 @@ public sealed class PlayerControllerTests : GameTest
 {
     GlobalCommons _root = null!;
 
+    public override void Dispose()
+    {
+        GameSettings.Instance = new GameSettings(); // a test may have changed the frag comment chance
+        base.Dispose();
+    }
+
     PlayerProfile Profile => _root.PlayerProfile!;
 
     static GameplayController Gc => GameplayController.Instance!;
@@ -218,6 +224,7 @@ public sealed class PlayerControllerTests : GameTest
         var enemy = new GameObject("Enemy").AddComponent<EnemyController>();
         enemy.transform.position = position;
         enemy.TeamId = team;
+        enemy.enemyVoiceProcessor = new EnemyVoiceProcessor(enemy, enemy.gameObject.AddComponent<AudioSource>());
         enemy.enemySpawnData = new EnemySpawnData { EnemySetupData = new EnemySetupData { shootCompensationUsageRange = Vector2.One } };
         Gc.itemsTracker!.TrackItem(enemy);
         return enemy;
@@ -297,6 +304,7 @@ public sealed class PlayerControllerTests : GameTest
         Assert.Equal(1f, p.NavMeshObstacle!.radius); // the ally stands within 5 m of the camera
 
         ally.transform.position = new Vector3(-8f, 0f, -8f); // 11.3 m: still told, no longer close
+        ally.cachedAutoaimAndSoundEmissionPointFrame = -1; // the aim point is worked out once a frame
         p.ProcessTellOthers();
         Assert.Equal(2, ally.enemyBehaviorController.alerts.Count);
         Assert.Equal(0.5f, p.NavMeshObstacle.radius);
@@ -324,6 +332,7 @@ public sealed class PlayerControllerTests : GameTest
         var killer = Enemy(new Vector3(0f, 0f, 6f));
         var look = Gc.controlsProcessor!.lookProcessor;
         look.LockAndLookAt(null, 1f);
+        GameSettings.Instance.techSettings.enemyFragCommentChance = 1f; // a credited killer always comments
 
         p.ApplyDamage(1000f, null, false, killer.EntityId, false, false, false);
         p.ApplyDamage(1000f, null, false, killer.EntityId, false, false, false);
@@ -331,7 +340,7 @@ public sealed class PlayerControllerTests : GameTest
 
         Assert.Equal(0f, p.hpPoints);
         Assert.Equal(1, _deaths);
-        Assert.Equal(new[] { -1 }, killer.fragsCredited);
+        Assert.Equal(new[] { EnemyVoiceProcessor.PhraseType.ownFragComment }, killer.enemyVoiceProcessor!.played);
         Assert.False(look.lockRotation); // the controls were told: the look lets go of the camera
         Assert.Equal(1, Gc.PlayersGunsController!.deathsProcessed);
         Assert.NotNull(p.playersHead);
@@ -444,6 +453,7 @@ public sealed class PlayerControllerTests : GameTest
         CountEvents();
         var enemy = Enemy(new Vector3(0f, 0f, 6f));
         _ = enemy.EntityId;
+        GameSettings.Instance.techSettings.enemyFragCommentChance = 1f;
         p.hpPoints = 3f;
         var look = Gc.controlsProcessor!.lookProcessor;
         look.LockAndLookAt(null, 1f);
@@ -451,7 +461,7 @@ public sealed class PlayerControllerTests : GameTest
         p.ApplyPoisonDamageDamage(10f);
 
         Assert.True(p.IsDead);
-        Assert.Empty(enemy.fragsCredited);
+        Assert.Empty(enemy.enemyVoiceProcessor!.played);
         Assert.Equal(1, _deaths);
         Assert.NotNull(p.playersHead);
         Assert.False(look.lockRotation);

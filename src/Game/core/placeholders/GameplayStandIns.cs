@@ -34,5 +34,7 @@ public class BaseGameplayController
 /// <summary>The enemy animation table (stand-in).</summary>
 public static class Animations
 {
+    public static readonly AnimationData Blinded = new("Blinded", 161, false, false, AnimationData.CharacterAnimationType.Female);
+
     public static void Validate() { }
 }
