@@ -26,7 +26,19 @@ public sealed class LevelEndTests : GameTest
         return gc;
     }
 
-    static void PutPlayer(GameplayController gc, Vector3 position) => PlayerController.TeleportPlayerTo(position);
+    /// <summary>Puts the player at the point and holds it there: its own movement (gravity included) is locked.</summary>
+    static void PutPlayer(GameplayController gc, Vector3 position)
+    {
+        gc.playerMover!.isLocked = true;
+        PlayerController.TeleportPlayerTo(position);
+    }
+
+    /// <summary>Placed at the point: the same spot across, and settled onto the floor by no more than a few centimetres.</summary>
+    static void AssertPlacedAt(Vector3 point, Vector3 position)
+    {
+        Assert.Equal((point.X, point.Z), (position.X, position.Z));
+        Assert.InRange(position.Y, point.Y - 0.05f, point.Y);
+    }
 
     static Vector3 PortalPoint(GameplayController gc) => Assert.Single(gc.portals).transform.position;
 
@@ -189,7 +201,7 @@ public sealed class LevelEndTests : GameTest
         var atBase = GameplayController.Instance!;
         Assert.True(atBase.IsAtBase);
         Assert.True(host.StepUntil(() => atBase.teleportationProcessor!.ReverseTeleportationInProgress, 40), "no arrival warp at the base");
-        Assert.Equal(new Vector3(-3.50289f, 1.080001f, -2.420027f), atBase.playerController!.transform.position);
+        AssertPlacedAt(new Vector3(-3.50289f, 1.080001f, -2.420027f), atBase.playerController!.transform.position);
         Assert.True(host.StepUntil(() => !atBase.teleportationProcessor!.ReverseTeleportationInProgress, 300));
         Assert.True(Profile.ProgressFlags.CommentedFirstBaseTeleport); // the first arrival ever
         Assert.DoesNotContain(RateGameDialogController.RateGameDialogPlacement.OnBaseTeleportAfterSuccessfulRun, RateGameDialogController.Asked);
@@ -221,7 +233,7 @@ public sealed class LevelEndTests : GameTest
         host.Step(2);
         var atBase = GameplayController.Instance!;
         Assert.True(host.StepUntil(() => atBase.levelFullyInitialized, 40));
-        Assert.Equal(new Vector3(3.355998f, 1.080001f, 7.580106f), atBase.playerController!.transform.position);
+        AssertPlacedAt(new Vector3(3.355998f, 1.080001f, 7.580106f), atBase.playerController!.transform.position);
         Assert.False(atBase.teleportationProcessor!.ReverseTeleportationInProgress);
         Assert.False(GameplayController.playerDeathFlag);
 

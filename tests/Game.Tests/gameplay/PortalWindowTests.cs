@@ -74,7 +74,7 @@ public sealed class PortalWindowTests : IDisposable
                 PlayerController.TeleportPlayerTo(eye - new Vector3(0f, 0.65f, 0f));
                 var flat = new Vector3(ring.X, gc.playerController!.transform.position.Y, ring.Z);
                 gc.playerController.transform.LookAt(flat);
-                gc.mainCameraTransform!.LookAt(ring);
+                gc.controlsProcessor!.lookProcessor.SetLookDirection(ring, true); // the look owns the camera's turn
                 return;
             }
     }
