@@ -1,7 +1,7 @@
 namespace Game;
 
-// Stand-ins until the HUD, the weapon menu and the level's effects are built, which replace them: what the gameplay
-// controller makes and calls each frame, and what the profile and resource code reach through the HUD.
+// Stand-ins until the HUD, the weapon menu and the rest of the level's effects are built, which replace them: what
+// the gameplay controller makes and calls each frame, and what the profile and resource code reach through the HUD.
 
 /// <summary>The in-level HUD over its instantiated template (stand-in: finds its message line and resource bar).</summary>
 public class GameplayUIController
@@ -63,16 +63,6 @@ public class GameplayWeatherData
     public ParticleSystem? weatherParticleSystem;
 }
 
-/// <summary>Particle effects (stand-in: calm weather, no effects).</summary>
-public class ParticlesController
-{
-    public GameplayWeatherData InitParticlesController() => new();
-
-    public void Update() { }
-
-    public void Prewarm() { }
-}
-
 /// <summary>Decals (stand-in: only the memory rule).</summary>
 public class DecalsProcessor
 {
@@ -84,11 +74,6 @@ public class DecalsProcessor
 
 /// <summary>Paint splats on surfaces (stand-in).</summary>
 public class GameplayPainter
-{
-}
-
-/// <summary>Pooled dynamic lights (stand-in).</summary>
-public class LightsController
 {
 }
 

@@ -13,7 +13,10 @@ public class PlayerController : Component
     public NavMeshObstacle? NavMeshObstacle;
     public int TeamId;
 
-    public bool IsDead => false;
+    /// <summary>Current health.</summary>
+    public float hpPoints = 100f;
+
+    public bool IsDead => hpPoints <= 0f;
     public float HpPercentage => 1f;
     public float ArmorPercentage => 1f;
 
