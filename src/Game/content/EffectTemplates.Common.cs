@@ -26,15 +26,15 @@ public static partial class EffectTemplates
     /// <summary>Hot sparks thrown back from a bullet's hit, falling as they cool.</summary>
     static GameObject ImpactSparks(GameObject go)
     {
-        Fx(go, Kind.Spark, true, R(0.15f, 0.35f), R(3f, 7.5f), R(0.035f, 0.06f), R(C("#FFF0A0"), C("#FF9A30")))
-            .Cone(38f).Gravity(1.4f).Stretch(1.5f, 0.03f).FadeOut(0.5f).Max(120);
+        Fx(go, Kind.Spark, true, R(0.2f, 0.45f), R(3f, 7.5f), R(0.05f, 0.08f), R(C("#FFF4B0"), C("#FFB040")))
+            .Cone(38f).Gravity(1.4f).Stretch(2f, 0.03f).FadeOut(0.5f).Max(120);
         return go;
     }
 
     /// <summary>Chips of the hit surface: grey-brown triangles tumbling out and falling.</summary>
     static GameObject ImpactPolygons(GameObject go)
     {
-        Fx(go, Kind.Shard, false, R(0.6f, 1.1f), R(1.5f, 3.6f), R(0.04f, 0.09f), R(C("#7C7468"), C("#C4B8A4")))
+        Fx(go, Kind.Shard, false, R(0.6f, 1.1f), R(1.5f, 3.6f), R(0.05f, 0.11f), R(C("#7C7468"), C("#C4B8A4")))
             .Cone(42f).Gravity(1.6f).Spin(720f).FadeOut(0.75f).Max(120);
         return go;
     }

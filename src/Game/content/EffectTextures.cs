@@ -45,7 +45,7 @@ static class EffectTextures
     /// <summary>A sprite over the whole image, pivot in the centre, <paramref name="pixelsPerUnit"/> pixels a metre.</summary>
     public static Sprite Sprite(Kind kind, float pixelsPerUnit = Size)
     {
-        var s = Engine.Sprite.Create(Get(kind), new Rect(0, 0, Size, Size), new Vector2(Size * 0.5f, Size * 0.5f), pixelsPerUnit);
+        var s = Engine.Sprite.Create(Get(kind), new Rect(0, 0, Size, Size), new Vector2(0.5f, 0.5f), pixelsPerUnit);
         s.name = "Fx" + kind;
         return s;
     }
