@@ -50,7 +50,7 @@ public static partial class EffectTemplates
     /// <summary>A splash: drops thrown upwards in a cone of the half-angle, falling back.</summary>
     static GameObject WaterDrops(GameObject go, float angle, MinMaxCurve speed)
     {
-        var ps = Fx(go, Kind.Drop, false, R(0.45f, 0.75f), speed, R(0.03f, 0.065f), C("#D4ECFF", 0.85f))
+        var ps = Fx(go, Kind.Drop, false, R(0.45f, 0.75f), speed, R(0.045f, 0.08f), C("#D4ECFF", 0.9f))
             .Cone(angle, 0.05f).Gravity(1.1f).Stretch(1.2f, 0.015f).FadeOut(0.7f).Max(120);
         ps.shape.rotation = new Vector3(-90f, 0f, 0f); // the cone points up
         return go;

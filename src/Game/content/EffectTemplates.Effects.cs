@@ -238,7 +238,7 @@ public static partial class EffectTemplates
     static GameObject Explosion(GameObject go, float radius, Color smoke, int fire, int smokes, int sparks, int debris)
     {
         Fx(go, Kind.Glow, true, 0.25f, 0f, radius * 2.2f, C("#FFF0C0")).SizeOver(0.6f, 1.3f).FadeOut(0.2f).Burst(1);
-        Layer(go, "Fire", Kind.Flame, true, R(0.45f, 0.8f), R(radius * 1.2f, radius * 2.6f), R(radius * 0.7f, radius * 1.1f), Color.white)
+        Layer(go, "Fire", Kind.Flame, true, R(0.45f, 0.8f), R(radius * 1.2f, radius * 2.6f), R(radius * 0.7f, radius * 1.1f), Color.white.WithAlpha(0.75f))
             .Sphere(radius * 0.25f).Spin(90f).SizeOver(0.5f, 1.2f, 1.4f).Drift(0.8f)
             .ColorOver(C("#FFF4B0"), C("#FFA030"), C("#C83A10"), C("#401810")).Burst(fire);
         Layer(go, "Smoke", Kind.Smoke, false, R(1.4f, 2.2f), R(radius * 0.6f, radius * 1.4f), radius * 0.9f, smoke)
@@ -280,7 +280,7 @@ public static partial class EffectTemplates
     /// <summary>One soft yellow flame tongue rising and reddening (emitted one at a time by burning things).</summary>
     static GameObject SoftFire(GameObject go)
     {
-        Fx(go, Kind.Flame, true, R(0.5f, 0.8f), R(0.4f, 0.8f), R(0.3f, 0.45f), Color.white)
+        Fx(go, Kind.Flame, true, R(0.5f, 0.8f), R(0.4f, 0.8f), R(0.3f, 0.45f), Color.white.WithAlpha(0.8f))
             .Cone(10f, 0.08f).Spin(30f).SizeOver(0.7f, 1f, 0.3f).ColorOver(C("#FFE070"), C("#FF9A30"), C("#B02A10")).Burst(1).Max(120);
         return go;
     }
@@ -374,8 +374,8 @@ public static partial class EffectTemplates
     static GameObject Nova(GameObject go)
     {
         Fx(go, Kind.Ring, true, 0.6f, 0f, 1f, C("#4AA8FF")).SizeOver(0.3f, 2.6f).FadeOut(0.3f).Burst(1);
-        Layer(go, "Flash", Kind.Glow, true, 0.35f, 0f, 1.6f, C("#A0D4FF")).FadeOut(0.2f).Burst(1);
-        Layer(go, "Core", Kind.Star, true, 0.3f, 0f, 1.2f, Color.white).Spin(90f).FadeOut(0.3f).Burst(1);
+        Layer(go, "Flash", Kind.Glow, true, 0.35f, 0f, 1.6f, C("#3A8CFF", 0.55f)).FadeOut(0.2f).Burst(1);
+        Layer(go, "Core", Kind.Star, true, 0.3f, 0f, 0.9f, C("#C8E6FF", 0.8f)).Spin(90f).FadeOut(0.3f).Burst(1);
         var sparks = Layer(go, "Sparks", Kind.Spark, true, R(0.5f, 0.9f), R(1.5f, 3.5f), 0.07f, R(C("#E0F2FF"), C("#5AB0FF")))
             .Sphere(0.1f).Gravity(-0.3f).Stretch(1.5f, 0.03f).FadeOut(0.5f);
         for (int i = 0; i < 16; i++) sparks.Burst(1);

@@ -294,6 +294,146 @@ public sealed class EffectsWindowTests : IDisposable
         Assert.True(bloodOff < 5 && sparksOff > 3, $"blood off: {bloodOff} blood pixels, {sparksOff} spark pixels");
     }
 
+    /// <summary>One gallery entry: how to spawn it at a point, given the direction toward the camera; some repeat every frame.</summary>
+    sealed record Entry(string Name, Action<ParticlesController, Vector3, Vector3> Spawn, bool EveryFrame = false);
+
+    static readonly Entry[][] Gallery =
+    {
+        new Entry[]
+        {
+            new("sparks", (fx, p, back) => fx.SpawnImpactSparksAt(p, -back)),
+            new("polygons", (fx, p, back) => fx.SpawnImpactPolygonsAt(p, back, 12)),
+            new("glass", (fx, p, back) => fx.SpawnGlassPolygonsAt(p, back, 12)),
+            new("hole-spark", (fx, p, _) => fx.SpawnBulletHoleSparkAt(p), true),
+            new("barrel-flash", (fx, p, _) => fx.SpawnBarrelFlashEffectAt(p)),
+            new("bullet-impact", (fx, p, back) => fx.SpawnBulletHitImpact(p, back)),
+        },
+        new Entry[]
+        {
+            new("water-vertical", (fx, p, _) => fx.SpawnWaterDropsVertical(p)),
+            new("water-wide", (fx, p, _) => fx.SpawnWaterDropsWide(p)),
+            new("enemy-dust", (fx, p, _) => fx.SpawnEnemyHitDustCloudParticle(p)),
+            new("object-dust", (fx, p, _) => fx.SpawnObjectHitDustCloudParticle(p)),
+            new("missile-trail", (fx, p, _) => fx.SpawnMissileTrailParticle(p + new Vector3(MathF.Sin(Time.time * 3f) * 0.6f, 0f, 0f)), true),
+            new("white-smoke", (fx, p, _) => fx.SpawnWhiteSmokeTrail(p + new Vector3(0f, MathF.Sin(Time.time * 3f) * 0.4f, 0f)), true),
+        },
+        new Entry[]
+        {
+            new("spotted", (fx, p, _) => fx.SpawnEntitySpottedAt(p, null)),
+            new("alerted", (fx, p, _) => fx.SpawnEnemyAlertedAt(p, null)),
+            new("forgotten", (fx, p, _) => fx.SpawnEntityForgottenAt(p, null)),
+            new("critical", (fx, p, _) => fx.SpawnCriticalHitAt(p)),
+            new("shield-hit", (fx, p, _) => fx.SpawnPowerShieldHit(p)),
+            new("object-smoke", (fx, p, _) => fx.SpawnDestroyedObjectSmoke(p)),
+        },
+        new Entry[]
+        {
+            new("blood-round", (fx, p, back) => fx.SpawnRedBloodExplosionRoundAnimated(p, -back)),
+            new("blood-spiky", (fx, p, back) => fx.SpawnRedBloodExplosionSpikyAnimated(p, -back)),
+            new("blood-directional", (fx, p, back) => fx.SpawnRedBloodSplatDirectionalAnimated(p, Vector3.Normalize(back + Vectors.Right))),
+            new("blood-wide", (fx, p, back) => fx.SpawnRedBloodSplatWideAnimated(p, Vector3.Normalize(back + Vectors.Up))),
+            new("blood-drops", (fx, p, back) => fx.EmitBloodSplatWide(p, Vector3.Normalize(back + Vectors.Up), 24)),
+            new("spit-green", (fx, p, back) => fx.SpawnZombieSpitImpactAt(p, back, WeaponProfile.ProjectileType.ZombieSpit)),
+        },
+        new Entry[]
+        {
+            new("spit-blue", (fx, p, back) => fx.SpawnZombieSpitImpactAt(p, back, WeaponProfile.ProjectileType.ZombieSpitSlowdown)),
+            new("spit-orange", (fx, p, back) => fx.SpawnZombieSpitImpactAt(p, back, WeaponProfile.ProjectileType.ZombieSpitPoison)),
+            new("armor-hit", (fx, p, back) => fx.SpawnArmorBulletHit(p, back)),
+            new("spark-explosion", (fx, p, back) => fx.SpawnSparkExplosion(p, back)),
+            new("spark-yellow", (fx, p, back) => fx.SpawnSparkExplosionYellow(p, back)),
+            new("spark-yellow-emit", (fx, p, back) => fx.EmitSparkExplosionYellow(p, Vector3.Normalize(back + Vectors.Up), 20)),
+        },
+        new Entry[]
+        {
+            new("gun-fire", (fx, p, back) => fx.SpawnGunFireYellow(p, back)),
+            new("grenade-hit", (fx, p, back) => fx.SpawnGrenadeObstacleHit(p, back)),
+            new("round-yellow", (fx, p, _) => fx.SpawnRoundHitYellow(p)),
+            new("round-red", (fx, p, _) => fx.SpawnRoundHitRed(p)),
+            new("sword-hit", (fx, p, _) => fx.SpawnSwordHitYellow(p)),
+            new("soft-fire", (fx, p, _) => fx.SpawnSoftFireAdditiveYellow(p), true),
+        },
+        new Entry[]
+        {
+            new("star-smoke-explosion", (fx, p, _) => fx.SpawnNewExplosionEffect(p + new Vector3(0f, 0f, 4f))),
+            new("fire-explosion", (fx, p, _) => fx.SpawnExplosionRoundFireWhiteExplosion(p + new Vector3(0f, 0f, 2f))),
+            new("weapon-explosion", (fx, p, _) => fx.SpawnNewWeaponExplosionEffect(p + new Vector3(0f, 0f, 4f))),
+        },
+        new Entry[]
+        {
+            new("spiky-explosion", (fx, p, _) => fx.SpawnSpikyExplosion(p + new Vector3(0f, 0f, 2f))),
+            new("metal-explosion", (fx, p, _) => fx.SpawnMetalExplosion(p + new Vector3(0f, 0f, 2f))),
+            new("electric-death", (fx, p, _) => fx.SpawnElectricDeathYellow(p)),
+            new("lightning", (fx, p, _) => fx.SpawnLightningStrike(p + new Vector3(0f, -1f, 6f))),
+        },
+        new Entry[]
+        {
+            new("dirt-poof", (fx, p, _) => fx.SpawnFeatherExplosionExplosion(p - new Vector3(0f, 0.8f, 0f))),
+            new("bonus-smoke", (fx, p, _) => fx.SpawnBonusCollectSmoke(p)),
+            new("coins", (fx, p, _) => fx.SpawnGoldCoinBlast(p - new Vector3(0f, 0.5f, 0f), 30)),
+            new("cogs", (fx, p, _) => fx.SpawnCogsBlast(p - new Vector3(0f, 0.5f, 0f), 0.5f)),
+            new("orb-collect", (fx, p, _) => fx.SpawnOrbCollectEffect(p)),
+            new("teleport", (fx, p, _) => fx.SpawnTeleportEffect(p - new Vector3(0f, 0.95f, 0f))),
+        },
+        new Entry[]
+        {
+            new("magic-buff", (fx, p, _) => fx.SpawnMagicBuffBlue(p - new Vector3(0f, 0.8f, 0f))),
+            new("pink-explosion", (fx, p, _) => fx.SpawnMagicSoftExplosionPink(p)),
+            new("nova", (fx, p, _) => fx.SpawnExplosionNovaBlue(p)),
+            new("vapor", (fx, p, back) => fx.SpawnBreathingVapor(p, Vector3.Normalize(back + Vectors.Right)), true),
+            new("fuse", (fx, p, _) => fx.SpawnBombFuse(p, Vectors.Up), true),
+        },
+    };
+
+    [WindowFact]
+    public void Every_effect_shows_in_the_level()
+    {
+        var points = new Dictionary<string, Vector2>();
+        Entry[] current = Array.Empty<Entry>();
+        var at = new Vector3[6];
+        var back = Vector3.Zero;
+        var shots = Run((d, grab) =>
+        {
+            d.onLevelReady = () => ParticlesController.DisableItemCollectEffects = false;
+            d.everyFrame = () =>
+            {
+                var fx = GameplayController.Instance!.particlesController!;
+                for (int i = 0; i < current.Length; i++)
+                    if (current[i].EveryFrame) current[i].Spawn(fx, at[i], back);
+            };
+            for (int g = 0; g < Gallery.Length; g++)
+            {
+                var group = Gallery[g];
+                int index = g;
+                d.steps.Add(Do(() =>
+                {
+                    var gc = GameplayController.Instance!;
+                    var cam = gc.mainCameraTransform!;
+                    var forward = Vector3.Normalize(cam.forward.WithY(0f));
+                    var right = Vector3.Cross(Vectors.Up, forward);
+                    back = -forward;
+                    current = group;
+                    for (int i = 0; i < group.Length; i++)
+                    {
+                        at[i] = cam.position + forward * 5f + right * ((i - (group.Length - 1) * 0.5f) * 1.5f) - Vectors.Up * 0.2f;
+                        group[i].Spawn(gc.particlesController!, at[i], back);
+                        points[group[i].Name] = ScreenOf(at[i]);
+                    }
+                }));
+                d.steps.Add(grab($"before-{index}"));
+                d.steps.Add(Frames(1));
+                d.steps.Add(Seconds(0.12f));
+                d.steps.Add(grab($"gallery-{index}-early"));
+                d.steps.Add(Seconds(0.35f));
+                d.steps.Add(grab($"gallery-{index}-late"));
+                d.steps.Add(Do(() => current = Array.Empty<Entry>()));
+                d.steps.Add(Seconds(1.6f));
+            }
+        }, 3000);
+        ParticlesController.DisableItemCollectEffects = true;
+        Assert.Equal(Gallery.Length * 3, shots.Count);
+    }
+
     static string ArtifactsDir
     {
         get
