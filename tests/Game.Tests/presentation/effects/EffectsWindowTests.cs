@@ -68,7 +68,8 @@ public sealed class EffectsWindowTests : IDisposable
         Director? director = null;
         try
         {
-            using var host = new WindowHost(new WindowOptions { width = Width, height = Height, title = "effects", frames = frames });
+            var options = new WindowOptions { width = Width, height = Height, title = "effects", frames = frames };
+            using var host = new WindowHost(options);
             host.Open();
             Time.targetFrameRate = -1;
             var root = new GameObject("GlobalCommons").AddComponent<GlobalCommons>();
@@ -83,6 +84,8 @@ public sealed class EffectsWindowTests : IDisposable
             SceneManager.LoadScene("GameplaySceneWithGeneratorOutdoor");
             var grab = new GrabPass(() =>
             {
+                // the window closes after the frame in which the script ended
+                if (director!.Done && pending == null) options.frames = Math.Min(options.frames, (int)host.loop.frames);
                 if (pending == null) return;
                 var shot = new Texture2D(Screen.width, Screen.height);
                 shot.ReadPixels(new Rect(0, 0, Screen.width, Screen.height), 0, 0);
@@ -295,7 +298,7 @@ public sealed class EffectsWindowTests : IDisposable
     }
 
     /// <summary>One gallery entry: how to spawn it at a point, given the direction toward the camera; some repeat every frame.</summary>
-    sealed record Entry(string Name, Action<ParticlesController, Vector3, Vector3> Spawn, bool EveryFrame = false);
+    sealed record Entry(string Name, Action<ParticlesController, Vector3, Vector3> Spawn, bool EveryFrame = false, Vector3 Offset = default);
 
     static readonly Entry[][] Gallery =
     {
@@ -355,29 +358,29 @@ public sealed class EffectsWindowTests : IDisposable
         },
         new Entry[]
         {
-            new("star-smoke-explosion", (fx, p, _) => fx.SpawnNewExplosionEffect(p + new Vector3(0f, 0f, 4f))),
-            new("fire-explosion", (fx, p, _) => fx.SpawnExplosionRoundFireWhiteExplosion(p + new Vector3(0f, 0f, 2f))),
-            new("weapon-explosion", (fx, p, _) => fx.SpawnNewWeaponExplosionEffect(p + new Vector3(0f, 0f, 4f))),
+            new("star-smoke-explosion", (fx, p, _) => fx.SpawnNewExplosionEffect(p), Offset: new Vector3(0f, 0f, 4f)),
+            new("fire-explosion", (fx, p, _) => fx.SpawnExplosionRoundFireWhiteExplosion(p), Offset: new Vector3(0f, 0f, 2f)),
+            new("weapon-explosion", (fx, p, _) => fx.SpawnNewWeaponExplosionEffect(p), Offset: new Vector3(0f, 0f, 4f)),
         },
         new Entry[]
         {
-            new("spiky-explosion", (fx, p, _) => fx.SpawnSpikyExplosion(p + new Vector3(0f, 0f, 2f))),
-            new("metal-explosion", (fx, p, _) => fx.SpawnMetalExplosion(p + new Vector3(0f, 0f, 2f))),
+            new("spiky-explosion", (fx, p, _) => fx.SpawnSpikyExplosion(p), Offset: new Vector3(0f, 0f, 2f)),
+            new("metal-explosion", (fx, p, _) => fx.SpawnMetalExplosion(p), Offset: new Vector3(0f, 0f, 2f)),
             new("electric-death", (fx, p, _) => fx.SpawnElectricDeathYellow(p)),
-            new("lightning", (fx, p, _) => fx.SpawnLightningStrike(p + new Vector3(0f, -1f, 6f))),
+            new("lightning", (fx, p, _) => fx.SpawnLightningStrike(p), Offset: new Vector3(0f, -1f, 6f)),
         },
         new Entry[]
         {
-            new("dirt-poof", (fx, p, _) => fx.SpawnFeatherExplosionExplosion(p - new Vector3(0f, 0.8f, 0f))),
+            new("dirt-poof", (fx, p, _) => fx.SpawnFeatherExplosionExplosion(p), Offset: -new Vector3(0f, 0.8f, 0f)),
             new("bonus-smoke", (fx, p, _) => fx.SpawnBonusCollectSmoke(p)),
-            new("coins", (fx, p, _) => fx.SpawnGoldCoinBlast(p - new Vector3(0f, 0.5f, 0f), 30)),
-            new("cogs", (fx, p, _) => fx.SpawnCogsBlast(p - new Vector3(0f, 0.5f, 0f), 0.5f)),
+            new("coins", (fx, p, _) => fx.SpawnGoldCoinBlast(p, 30), Offset: -new Vector3(0f, 0.5f, 0f)),
+            new("cogs", (fx, p, _) => fx.SpawnCogsBlast(p, 0.5f), Offset: -new Vector3(0f, 0.5f, 0f)),
             new("orb-collect", (fx, p, _) => fx.SpawnOrbCollectEffect(p)),
-            new("teleport", (fx, p, _) => fx.SpawnTeleportEffect(p - new Vector3(0f, 0.95f, 0f))),
+            new("teleport", (fx, p, _) => fx.SpawnTeleportEffect(p), Offset: -new Vector3(0f, 0.95f, 0f)),
         },
         new Entry[]
         {
-            new("magic-buff", (fx, p, _) => fx.SpawnMagicBuffBlue(p - new Vector3(0f, 0.8f, 0f))),
+            new("magic-buff", (fx, p, _) => fx.SpawnMagicBuffBlue(p), Offset: -new Vector3(0f, 0.8f, 0f)),
             new("pink-explosion", (fx, p, _) => fx.SpawnMagicSoftExplosionPink(p)),
             new("nova", (fx, p, _) => fx.SpawnExplosionNovaBlue(p)),
             new("vapor", (fx, p, back) => fx.SpawnBreathingVapor(p, Vector3.Normalize(back + Vectors.Right)), true),
@@ -399,7 +402,7 @@ public sealed class EffectsWindowTests : IDisposable
             {
                 var fx = GameplayController.Instance!.particlesController!;
                 for (int i = 0; i < current.Length; i++)
-                    if (current[i].EveryFrame) current[i].Spawn(fx, at[i], back);
+                    if (current[i].EveryFrame) current[i].Spawn(fx, at[i] + current[i].Offset, back);
             };
             for (int g = 0; g < Gallery.Length; g++)
             {
@@ -416,8 +419,8 @@ public sealed class EffectsWindowTests : IDisposable
                     for (int i = 0; i < group.Length; i++)
                     {
                         at[i] = cam.position + forward * 5f + right * ((i - (group.Length - 1) * 0.5f) * 1.5f) - Vectors.Up * 0.2f;
-                        group[i].Spawn(gc.particlesController!, at[i], back);
-                        points[group[i].Name] = ScreenOf(at[i]);
+                        group[i].Spawn(gc.particlesController!, at[i] + group[i].Offset, back);
+                        points[group[i].Name] = ScreenOf(at[i] + group[i].Offset);
                     }
                 }));
                 d.steps.Add(grab($"before-{index}"));
@@ -427,11 +430,41 @@ public sealed class EffectsWindowTests : IDisposable
                 d.steps.Add(Seconds(0.35f));
                 d.steps.Add(grab($"gallery-{index}-late"));
                 d.steps.Add(Do(() => current = Array.Empty<Entry>()));
-                d.steps.Add(Seconds(1.6f));
+                d.steps.Add(Seconds(1.1f));
             }
         }, 3000);
         ParticlesController.DisableItemCollectEffects = true;
         Assert.Equal(Gallery.Length * 3, shots.Count);
+
+        // each effect changed the picture about its point in one of its two pictures
+        var unseen = new List<string>();
+        for (int g = 0; g < Gallery.Length; g++)
+            foreach (var entry in Gallery[g])
+            {
+                var p = points[entry.Name];
+                int changed = Math.Max(Changed(shots[$"before-{g}"], shots[$"gallery-{g}-early"], p, 80),
+                    Changed(shots[$"before-{g}"], shots[$"gallery-{g}-late"], p, 80));
+                if (changed < 20) unseen.Add($"{entry.Name} ({changed})");
+            }
+        Assert.True(unseen.Count == 0, "not seen: " + string.Join(", ", unseen));
+    }
+
+    /// <summary>Pixels within the radius of a screen point that differ clearly between two pictures.</summary>
+    static int Changed(Texture2D a, Texture2D b, Vector2 at, int radius) => Count(b, at, radius, _ => true) == 0 ? 0
+        : CountChanged(a, b, at, radius);
+
+    static int CountChanged(Texture2D a, Texture2D b, Vector2 at, int radius)
+    {
+        int n = 0;
+        for (int y = (int)at.Y - radius; y <= (int)at.Y + radius; y++)
+            for (int x = (int)at.X - radius; x <= (int)at.X + radius; x++)
+            {
+                if (x < 0 || y < 0 || x >= a.width || y >= a.height) continue;
+                var p = a.GetPixel(x, y);
+                var q = b.GetPixel(x, y);
+                if (MathF.Abs(p.r - q.r) + MathF.Abs(p.g - q.g) + MathF.Abs(p.b - q.b) > 0.12f) n++;
+            }
+        return n;
     }
 
     static string ArtifactsDir
