@@ -16,6 +16,9 @@ public sealed class CommandLine
     public int height = 720;
     public bool listPlaceholders;
 
+    /// <summary>Window sides the flags accept: above the largest drawing surface graphics drivers make, windows fail.</summary>
+    public const int MinWindowSide = 64, MaxWindowSide = 16384;
+
     public const string Usage =
         "usage: Shooter [--headless] [--frames N] [--scene NAME] [--seed N] [--data-dir DIR]\n" +
         "               [--screenshot FILE [--screenshot-frame N]] [--width W] [--height H]\n" +
@@ -26,7 +29,7 @@ public sealed class CommandLine
         "  --seed N             seed the shared random source\n" +
         "  --data-dir DIR       keep the save game, preferences and log in DIR\n" +
         "  --screenshot FILE    save a PNG of frame N (default 60) and close\n" +
-        "  --width, --height    window size in pixels (default 1280 x 720)\n" +
+        "  --width, --height    window size in pixels, 64 to 16384, at most the display (default 1280 x 720)\n" +
         "  --list-placeholders  print the template paths still built as placeholders, then their count";
 
     /// <summary>Parses the arguments; on a bad flag answers null and the reason.</summary>
@@ -42,10 +45,10 @@ public sealed class CommandLine
                 if (i + 1 >= args.Length) return null;
                 return args[++i];
             }
-            int? NextInt(int min)
+            int? NextInt(int min, int max = int.MaxValue)
             {
                 string? v = Next();
-                if (v == null || !int.TryParse(v, NumberStyles.Integer, CultureInfo.InvariantCulture, out int n) || n < min)
+                if (v == null || !int.TryParse(v, NumberStyles.Integer, CultureInfo.InvariantCulture, out int n) || n < min || n > max)
                     return null;
                 return n;
             }
@@ -83,11 +86,21 @@ public sealed class CommandLine
                 case "--width":
                 case "--height":
                 {
-                    int min = a == "--screenshot-frame" ? 1 : 64;
-                    int? n = NextInt(min);
-                    if (n == null) { error = $"{a} needs a whole number of at least {min}"; return null; }
-                    if (a == "--screenshot-frame") c.screenshotFrame = n.Value;
-                    else if (a == "--width") c.width = n.Value;
+                    if (a == "--screenshot-frame")
+                    {
+                        int? frame = NextInt(1);
+                        if (frame == null) { error = $"{a} needs a whole number of at least 1"; return null; }
+                        c.screenshotFrame = frame.Value;
+                        break;
+                    }
+                    int? n = NextInt(MinWindowSide, MaxWindowSide);
+                    if (n == null)
+                    {
+                        error = $"{a} needs a whole number of pixels from {MinWindowSide} to {MaxWindowSide} " +
+                                "(a window larger than the display is made as large as the display)";
+                        return null;
+                    }
+                    if (a == "--width") c.width = n.Value;
                     else c.height = n.Value;
                     break;
                 }

@@ -3,6 +3,10 @@ using App;
 using Engine.Hosting;
 using Game;
 
+// Before anything formats or parses a number: an odd LANG (say "-") names no culture .NET can build, and asking for
+// the user's culture would end the process. The interface language is read from LANG itself, not from the culture.
+GameSetup.UseInvariantCulture();
+
 var options = CommandLine.Parse(args, out string? error);
 if (options == null)
 {
@@ -50,6 +54,11 @@ try
     }
     else
     {
+        if (WindowHost.DisplayProblem() is { } problem)
+        {
+            Console.Error.WriteLine($"error: {problem}");
+            return 1;
+        }
         using var host = new WindowHost(new WindowOptions
         {
             width = options.width,
@@ -65,6 +74,7 @@ try
         GameSetup.LoadFirstScene(firstScene);
         host.Run();
         if (options.frames.HasValue) PrintSummary(loop, options.frames.Value);
+        if (host.screenshotError != null) return 1; // the error is logged and shown already
         if (options.screenshot != null && !host.screenshotSaved)
         {
             Console.Error.WriteLine("error: the screenshot was not saved");
@@ -72,7 +82,7 @@ try
         }
     }
 }
-catch (InvalidOperationException e) when (!options.headless && !WindowHost.isOpen)
+catch (WindowUnavailableException e)
 {
     Console.Error.WriteLine($"error: {e.Message}");
     return 1;

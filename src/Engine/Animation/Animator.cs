@@ -250,7 +250,6 @@ public sealed class Animator : Component
 
     bool OnScreen()
     {
-        if (!Hosting.WindowHost.isOpen) return true;
         if (_renderers == null)
         {
             _renderers = new List<Renderer>();

@@ -12,6 +12,8 @@ public static class Resources
         public required Type Kind;
         public required Func<object> Factory;
         public object? Cached;
+        /// <summary>The asset an unload let go of; handed out again while something still holds it.</summary>
+        public WeakReference<object>? Released;
     }
 
     sealed class FileLoader
@@ -23,6 +25,7 @@ public static class Resources
 
     static readonly Dictionary<string, List<Entry>> Entries = new(StringComparer.OrdinalIgnoreCase);
     static readonly Dictionary<string, object> FileCache = new(StringComparer.OrdinalIgnoreCase);
+    static readonly Dictionary<string, WeakReference<object>> ReleasedFiles = new(StringComparer.OrdinalIgnoreCase);
     static readonly List<FileLoader> FileLoaders = new()
     {
         new FileLoader
@@ -88,6 +91,12 @@ public static class Resources
             {
                 if (!typeof(T).IsAssignableFrom(e.Kind) && !e.Kind.IsAssignableFrom(typeof(T))) continue;
                 if (e.Cached is EngineObject { IsDestroyed: true }) e.Cached = null;
+                if (e.Cached == null && e.Released != null)
+                {
+                    // still held somewhere: the same asset, so every holder and every new load share one
+                    if (e.Released.TryGetTarget(out var held) && held is not EngineObject { IsDestroyed: true }) e.Cached = held;
+                    e.Released = null;
+                }
                 if (e.Cached == null)
                 {
                     try { e.Cached = e.Factory(); }
@@ -113,6 +122,12 @@ public static class Resources
             string cacheKey = loader.Kind.Name + ":" + key;
             if (FileCache.TryGetValue(cacheKey, out var hit) && hit is T th && hit is not EngineObject { IsDestroyed: true })
                 return th;
+            if (ReleasedFiles.Remove(cacheKey, out var released) && released.TryGetTarget(out var kept) && kept is T tk &&
+                kept is not EngineObject { IsDestroyed: true })
+            {
+                FileCache[cacheKey] = kept;
+                return tk;
+            }
             foreach (var ext in loader.Extensions)
             {
                 string file = System.IO.Path.Combine(contentRoot, key + ext);
@@ -150,12 +165,22 @@ public static class Resources
         return r.ToArray();
     }
 
-    /// <summary>Asks every registry to drop what it caches; the next load builds anew.</summary>
+    /// <summary>
+    /// Releases the assets nothing holds and asks every registry to drop what it caches. The engine lets go of every
+    /// asset it made (templates stay); one that something still holds (a live object, a registry, a template) is
+    /// the one the next load hands out, so no two copies of an asset ever part ways. An asset nothing holds is
+    /// gone once the garbage collector has run, and the next load builds it anew.
+    /// </summary>
     public static void UnloadUnusedAssets()
     {
         foreach (var list in Entries.Values)
             foreach (var e in list)
-                if (e.Kind != typeof(GameObject)) e.Cached = null;
+            {
+                if (e.Kind == typeof(GameObject) || e.Cached == null) continue;
+                e.Released = new WeakReference<object>(e.Cached);
+                e.Cached = null;
+            }
+        foreach (var (key, asset) in FileCache) ReleasedFiles[key] = new WeakReference<object>(asset);
         FileCache.Clear();
         try { unloadingUnusedAssets?.Invoke(); }
         catch (Exception e) { Debug.LogException(e, "unloading unused assets"); }
@@ -189,5 +214,6 @@ public static class Resources
     {
         Entries.Clear();
         FileCache.Clear();
+        ReleasedFiles.Clear();
     }
 }

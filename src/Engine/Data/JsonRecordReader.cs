@@ -11,6 +11,9 @@ namespace Engine.Data;
 internal sealed class JsonRecordReader
 {
     readonly List<object> _path = new(); // string keys and int indexes
+    readonly JsonReadOptions _options;
+
+    public JsonRecordReader(JsonReadOptions? options = null) => _options = options ?? JsonReadOptions.Default;
 
     public object? ReadValue(Type type, JsonElement e)
     {
@@ -127,6 +130,8 @@ internal sealed class JsonRecordReader
             if (consumed != null && consumed.Contains(prop.Name)) continue;
             var member = c.FindReadMember(prop.Name);
             if (member == null) continue; // unknown keys (and written-only computed values) are ignored
+            if (_options.NullKeepsDefault && prop.Value.ValueKind == JsonValueKind.Null && KeepsDefaultOnNull(member.Type))
+                continue;
             _path.Add(prop.Name);
             result.Add((member, ReadValue(member.Type, prop.Value)));
             _path.RemoveAt(_path.Count - 1);
@@ -134,9 +139,20 @@ internal sealed class JsonRecordReader
         return result;
     }
 
+    /// <summary>Records, arrays, lists and dictionaries; not text nor optional values, whose null means none.</summary>
+    static bool KeepsDefaultOnNull(Type type) =>
+        JsonContract.For(type).Kind is JsonKind.Record or JsonKind.Array or JsonKind.Collection or JsonKind.Dictionary;
+
+    void CheckLength(int count)
+    {
+        if (count > _options.MaxCollectionLength)
+            throw Fail($"{count} entries, more than the {_options.MaxCollectionLength} allowed");
+    }
+
     Array ReadArray(JsonContract c, JsonElement e)
     {
         if (e.ValueKind != JsonValueKind.Array) throw Fail($"expected a JSON array, found {Describe(e)}");
+        CheckLength(e.GetArrayLength());
         var array = Array.CreateInstance(c.ElementType!, e.GetArrayLength());
         int i = 0;
         foreach (var item in e.EnumerateArray())
@@ -153,6 +169,7 @@ internal sealed class JsonRecordReader
     {
         if (e.ValueKind != JsonValueKind.Array) throw Fail($"expected a JSON array, found {Describe(e)}");
         if (c.ConcreteType == null) throw Fail($"collection type {JsonContract.TypeName(c.Type)} cannot be read");
+        CheckLength(e.GetArrayLength());
         var items = new List<object?>();
         int i = 0;
         foreach (var item in e.EnumerateArray())
@@ -170,6 +187,12 @@ internal sealed class JsonRecordReader
     {
         if (e.ValueKind != JsonValueKind.Object) throw Fail($"expected a JSON object, found {Describe(e)}");
         if (c.ConcreteType == null) throw Fail($"dictionary type {JsonContract.TypeName(c.Type)} cannot be read");
+        if (_options.MaxCollectionLength < int.MaxValue)
+        {
+            int count = 0;
+            foreach (var _ in e.EnumerateObject()) count++;
+            CheckLength(count);
+        }
         var entries = new List<(object, object?)>();
         foreach (var prop in e.EnumerateObject())
         {

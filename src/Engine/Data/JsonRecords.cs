@@ -43,12 +43,18 @@ public static class JsonRecords
     public static T? Read<T>(string json) => (T?)Read(json, typeof(T));
 
     /// <summary>Reads <paramref name="json"/> as a value of <paramref name="type"/>; see <see cref="Read{T}(string)"/>.</summary>
-    public static object? Read(string json, Type type)
+    public static object? Read(string json, Type type) => Read(json, type, null);
+
+    /// <summary>Reads <paramref name="json"/> as a <typeparamref name="T"/> with the reading rules changed by <paramref name="options"/>.</summary>
+    public static T? Read<T>(string json, JsonReadOptions? options) => (T?)Read(json, typeof(T), options);
+
+    /// <summary>Reads <paramref name="json"/> as a value of <paramref name="type"/> with the reading rules changed by <paramref name="options"/>.</summary>
+    public static object? Read(string json, Type type, JsonReadOptions? options)
     {
         ArgumentNullException.ThrowIfNull(type);
         if (json == null) throw new JsonRecordException("", "no JSON text (null)");
         using var doc = Parse(json);
-        return ReadRoot(doc.RootElement, type);
+        return ReadRoot(doc.RootElement, type, options);
     }
 
     /// <summary>Reads UTF-8 JSON bytes (a leading byte-order mark is skipped); see <see cref="Read{T}(string)"/>.</summary>
@@ -66,7 +72,12 @@ public static class JsonRecords
 
     /// <inheritdoc cref="TryRead{T}(string?, out T)"/>
     /// <param name="error">Why the reading failed, or null on success.</param>
-    public static bool TryRead<T>(string? json, [NotNullWhen(true)] out T? value, out string? error)
+    public static bool TryRead<T>(string? json, [NotNullWhen(true)] out T? value, out string? error) =>
+        TryRead(json, null, out value, out error);
+
+    /// <inheritdoc cref="TryRead{T}(string?, out T, out string?)"/>
+    /// <param name="options">Changes to the reading rules; null for the usual ones.</param>
+    public static bool TryRead<T>(string? json, JsonReadOptions? options, [NotNullWhen(true)] out T? value, out string? error)
     {
         value = default;
         if (string.IsNullOrWhiteSpace(json))
@@ -76,7 +87,7 @@ public static class JsonRecords
         }
         try
         {
-            var result = Read<T>(json);
+            var result = Read<T>(json, options);
             if (result == null)
             {
                 error = "the JSON value is null";
@@ -201,11 +212,11 @@ public static class JsonRecords
         }
     }
 
-    static object? ReadRoot(JsonElement root, Type type)
+    static object? ReadRoot(JsonElement root, Type type, JsonReadOptions? options)
     {
         try
         {
-            return new JsonRecordReader().ReadValue(type, root);
+            return new JsonRecordReader(options).ReadValue(type, root);
         }
         catch (Exception e) when (e is not JsonRecordException and not OutOfMemoryException)
         {
@@ -214,4 +225,20 @@ public static class JsonRecords
     }
 
     static string DecodeUtf8(ReadOnlySpan<byte> bytes) => Utf8NoBom.GetString(bytes);
+}
+
+/// <summary>Changes to the reading rules of <see cref="JsonRecords"/>.</summary>
+public sealed class JsonReadOptions
+{
+    /// <summary>The usual rules: a null sets the field to none, lists of any length.</summary>
+    public static readonly JsonReadOptions Default = new();
+
+    /// <summary>
+    /// A null given for a nested record, array, list or dictionary keeps the value the record's constructor made, as
+    /// if the member were missing. Text and optional values still read a null as none.
+    /// </summary>
+    public bool NullKeepsDefault { get; init; }
+
+    /// <summary>An array, list or dictionary with more entries than this fails the reading.</summary>
+    public int MaxCollectionLength { get; init; } = int.MaxValue;
 }

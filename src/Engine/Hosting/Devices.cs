@@ -12,11 +12,20 @@ public interface IAudioDevice : IDisposable
     void Update();
 }
 
-/// <summary>Draws nothing (headless runs).</summary>
+/// <summary>
+/// Draws nothing (headless runs), yet runs the passes' work besides drawing (<see cref="IRenderPass.Skip"/>), so
+/// what depends on the frame being drawn (renderers' visibility, animator culling) answers as with a window.
+/// </summary>
 public sealed class NullRenderer : IRenderer
 {
     public int framesRendered { get; private set; }
-    public void Render() => framesRendered++;
+
+    public void Render()
+    {
+        framesRendered++;
+        RenderPasses.SkipAll();
+    }
+
     public void Dispose() { }
 }
 

@@ -1,3 +1,4 @@
+using Engine.Rendering;
 using Raylib_cs;
 using RlColor = Raylib_cs.Color;
 
@@ -18,9 +19,14 @@ public sealed class WindowOptions
     public bool quitAfterScreenshot { get; set; }
 }
 
+/// <summary>The window cannot be opened: no display, or one that does not answer.</summary>
+public sealed class WindowUnavailableException(string message) : Exception(message);
+
 /// <summary>
-/// The desktop window on Raylib: resizable, follows <see cref="Time.targetFrameRate"/>, F11 toggles full screen,
-/// draws every registered render pass each frame and closes cleanly.
+/// The desktop window on Raylib: resizable, follows <see cref="Time.targetFrameRate"/>, F11 toggles full screen
+/// (a borderless window over the whole display), draws every registered render pass each frame and closes cleanly.
+/// It is the window device: the screen size and density the engine answers with come from here, set at the start
+/// of every frame, so queries read the same values with and without a window.
 /// </summary>
 public sealed class WindowHost : IDisposable
 {
@@ -52,34 +58,124 @@ public sealed class WindowHost : IDisposable
     /// <summary>True when the screenshot was asked for and written.</summary>
     public bool screenshotSaved { get; private set; }
 
+    /// <summary>Why the screenshot could not be written (the run then ends); null when nothing failed.</summary>
+    public string? screenshotError { get; private set; }
+
+    /// <summary>How to run without a screen, for the messages that say there is none.</summary>
+    public static string VirtualScreenHint
+    {
+        get
+        {
+            string app = System.Reflection.Assembly.GetEntryAssembly()?.GetName().Name ?? "the app";
+            return $"to run without a screen, start it under a virtual one: xvfb-run -a dotnet {app}.dll";
+        }
+    }
+
+    /// <summary>
+    /// Why no window can be opened here, found before touching the window library (which crashes in native code
+    /// when its display does not answer); null when the display answers.
+    /// </summary>
+    public static string? DisplayProblem()
+    {
+        if (!OperatingSystem.IsLinux() && !OperatingSystem.IsFreeBSD()) return null;
+        string? display = Environment.GetEnvironmentVariable("DISPLAY");
+        if (string.IsNullOrEmpty(display))
+            return "no display to open the window on (DISPLAY is not set); " + VirtualScreenHint;
+        // a display that answered once is not asked again: a window has been opened on it since, and a second
+        // connection made and dropped beside the window library's own one is what we must not risk
+        if (display == _answeredDisplay) return null;
+        if (!X11.CanConnect(out string? reason))
+            return $"the display '{display}' does not answer ({reason}); " + VirtualScreenHint;
+        _answeredDisplay = display;
+        return null;
+    }
+
+    static string? _answeredDisplay;
+
+    /// <summary>Opens the window; throws <see cref="WindowUnavailableException"/> when there is no display to open it on.</summary>
     public void Open()
     {
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        if (DisplayProblem() is { } problem) throw new WindowUnavailableException(problem);
+        // the window library's own complaints about a display that does not answer become the one message below
+        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
-        // without a display raylib's window set-up crashes the process (Linux) or leaves no GL context
-        const string noWindow = "no window could be opened: there is no display; run under a virtual screen " +
-                                "(xvfb-run -a ...) or with --headless";
-        if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) &&
-            string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
-            throw new InvalidOperationException(noWindow);
         Raylib.InitWindow(_options.width, _options.height, _options.title);
-        if (!Raylib.IsWindowReady()) throw new InvalidOperationException(noWindow);
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        if (!Raylib.IsWindowReady())
+        {
+            string display = Environment.GetEnvironmentVariable("DISPLAY") ?? "";
+            throw new WindowUnavailableException(
+                $"the window could not be opened on display '{display}' (it has no OpenGL 3.3); {VirtualScreenHint}");
+        }
         Raylib.SetExitKey(KeyboardKey.Null);
         _open = true;
         isOpen = true;
         Application.isHeadless = false;
+        FitToDisplay();
+        SyncScreen();
         try { windowOpened?.Invoke(); }
         catch (Exception e) { Debug.LogException(e, "window opened handler"); }
     }
 
-    /// <summary>Runs frames until the window closes, the app quits or the frame budget is spent.</summary>
+    /// <summary>A window larger than the display is made as large as the display, and said so.</summary>
+    void FitToDisplay()
+    {
+        int monitor = Raylib.GetCurrentMonitor();
+        int mw = Raylib.GetMonitorWidth(monitor), mh = Raylib.GetMonitorHeight(monitor);
+        if (mw <= 0 || mh <= 0 || (_options.width <= mw && _options.height <= mh)) return;
+        int w = Math.Min(_options.width, mw), h = Math.Min(_options.height, mh);
+        Debug.LogWarning($"the display is {mw} x {mh} pixels: the window is {w} x {h} instead of {_options.width} x {_options.height}");
+        Raylib.SetWindowSize(w, h);
+        Raylib.SetWindowPosition(0, 0);
+    }
+
+    bool _dpiRead;
+
+    /// <summary>Hands the drawable size (and once the display's density) to <see cref="Screen"/>.</summary>
+    void SyncScreen()
+    {
+        Screen.SetSize(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+        if (_dpiRead) return;
+        _dpiRead = true;
+        int monitor = Raylib.GetCurrentMonitor();
+        float mm = Raylib.GetMonitorPhysicalWidth(monitor);
+        int px = Raylib.GetMonitorWidth(monitor);
+        float dpi = mm > 0f ? px / (mm / 25.4f) : 0f;
+        // desktops without a display description report nothing or nonsense
+        Screen.SetReportedDpi(dpi is >= 50f and <= 800f ? dpi : 0f);
+    }
+
+    /// <summary>Resizes the open window (the screen size follows at the next frame's start).</summary>
+    internal static void ResizeWindow(int width, int height)
+    {
+        if (isOpen) Raylib.SetWindowSize(width, height);
+    }
+
+    bool _toggleRequested;
+
+    /// <summary>Switches between the window and a borderless window over the whole display after this frame (what F11 does).</summary>
+    public void RequestFullscreenToggle() => _toggleRequested = true;
+
+    /// <summary>True while the window covers the display.</summary>
+    public bool isFullscreen => _open && Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
+
+    void ToggleFullscreen()
+    {
+        _toggleRequested = false;
+        // a borderless window at the display's size: the drawable size follows, unlike an exclusive mode that
+        // keeps the old window size
+        Raylib.ToggleBorderlessWindowed();
+        SyncScreen();
+    }
+
+    /// <summary>Runs frames until the window closes, the app quits, the frame budget is spent or a screenshot fails.</summary>
     public void Run()
     {
         if (!_open) Open();
         while (!Raylib.WindowShouldClose() && !Application.isQuitRequested)
         {
             ApplyFrameRate();
-            if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleFullscreen();
+            SyncScreen();
             bool minimized = Raylib.IsWindowMinimized();
             if (minimized != _minimized)
             {
@@ -93,6 +189,8 @@ public sealed class WindowHost : IDisposable
             int frame = loop.frames;
             if (_options.screenshotPath != null && frame == _options.screenshotFrame) SaveScreenshot(_options.screenshotPath);
             Raylib.EndDrawing();
+            if (screenshotError != null) break;
+            if (_toggleRequested || Input.GetKeyDown(KeyCode.F11)) ToggleFullscreen();
             if (_options.frames > 0 && frame >= _options.frames) break;
             if (screenshotSaved && _options.quitAfterScreenshot) break;
         }
@@ -107,23 +205,35 @@ public sealed class WindowHost : IDisposable
         Raylib.SetTargetFPS(fps > 0 ? fps : 0);
     }
 
-    void SaveScreenshot(string path)
+    unsafe void SaveScreenshot(string path)
     {
+        string full = path;
         try
         {
-            string full = System.IO.Path.GetFullPath(path);
+            full = System.IO.Path.GetFullPath(path);
             string? dir = System.IO.Path.GetDirectoryName(full);
             if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
             var image = Raylib.LoadImageFromScreen();
-            bool ok = Raylib.ExportImage(image, full);
-            Raylib.UnloadImage(image);
-            screenshotSaved = ok;
-            if (ok) Debug.Log($"screenshot: {full}");
-            else Debug.LogError($"could not write screenshot {full}");
+            byte[] png;
+            try
+            {
+                if (image.Data == null || image.Width <= 0 || image.Height <= 0) throw new IOException("the screen could not be read");
+                if (image.Format != PixelFormat.UncompressedR8G8B8A8) Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
+                int w = image.Width, h = image.Height, row = w * 4;
+                var bottomUp = new byte[row * h];
+                var src = new ReadOnlySpan<byte>(image.Data, row * h);
+                for (int y = 0; y < h; y++) src.Slice((h - 1 - y) * row, row).CopyTo(bottomUp.AsSpan(y * row, row));
+                png = Png.Encode(bottomUp, w, h);
+            }
+            finally { Raylib.UnloadImage(image); }
+            File.WriteAllBytes(full, png);
+            screenshotSaved = true;
+            Debug.Log($"screenshot: {full}");
         }
-        catch (Exception e)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
-            Debug.LogException(e, "saving the screenshot");
+            screenshotError = $"could not write the screenshot {full}: {e.Message}";
+            Debug.LogError(screenshotError);
         }
     }
 

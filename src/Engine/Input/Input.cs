@@ -122,7 +122,6 @@ internal sealed class InputSystem : EngineSystem
     bool _walkDown;
     readonly Vector2[] _tapPoints = new Vector2[32];
     readonly bool[] _tapDown = new bool[32];
-    bool _dpiRead;
 
     public override int order => -1000;
 
@@ -144,8 +143,7 @@ internal sealed class InputSystem : EngineSystem
 
     protected internal override void EarlyUpdate()
     {
-        if (WindowHost.isOpen) SyncScreen();
-        else if (_deviceIsAuto)
+        if (!WindowHost.isOpen && _deviceIsAuto)
         {
             // the window closed: its devices cannot be read any more
             device = null;
@@ -165,26 +163,6 @@ internal sealed class InputSystem : EngineSystem
             device.Poll(current);
         }
         BuildTouches();
-    }
-
-    void SyncScreen()
-    {
-        try
-        {
-            Screen.SetSize(Raylib_cs.Raylib.GetScreenWidth(), Raylib_cs.Raylib.GetScreenHeight());
-            if (_dpiRead) return;
-            _dpiRead = true;
-            int monitor = Raylib_cs.Raylib.GetCurrentMonitor();
-            float mm = Raylib_cs.Raylib.GetMonitorPhysicalWidth(monitor);
-            int px = Raylib_cs.Raylib.GetMonitorWidth(monitor);
-            float dpi = mm > 0f ? px / (mm / 25.4f) : 0f;
-            // desktops without a display description report nothing or nonsense
-            Screen.SetReportedDpi(dpi is >= 50f and <= 800f ? dpi : 0f);
-        }
-        catch (Exception e)
-        {
-            Debug.LogException(e, "reading the window size");
-        }
     }
 
     void BuildTouches()
@@ -342,7 +320,6 @@ internal sealed class InputSystem : EngineSystem
     {
         device = null;
         _deviceIsAuto = false;
-        _dpiRead = false;
         _appliedLock = (CursorLockMode)(-1);
         bindings = new TouchBindings();
         current.Clear();

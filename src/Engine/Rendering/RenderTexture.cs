@@ -11,7 +11,7 @@ public sealed class RenderTexture : Texture
 {
     static readonly List<RenderTexture> Pool = new();
     int _width, _height;
-    internal Raylib_cs.RenderTexture2D gpu;
+    internal GpuTarget gpu;
     internal int gpuGeneration = -1;
     int _appliedSampler = -1;
     internal Color32[]? cpuPixels;

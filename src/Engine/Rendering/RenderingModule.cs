@@ -4,8 +4,8 @@ using Engine.Hosting;
 namespace Engine.Rendering;
 
 /// <summary>
-/// Hooks rendering into the engine when the assembly loads: the scene pass joins the window's render passes
-/// when a window opens, GPU copies are dropped when it closes, and engine resets clear the render state.
+/// Hooks rendering into the engine when the assembly loads: the scene pass joins the render passes (drawing with
+/// a window, finding what the cameras see without one), GPU copies are dropped when it closes, and engine resets clear the render state.
 /// </summary>
 internal static class RenderingModule
 {
@@ -16,6 +16,8 @@ internal static class RenderingModule
     {
         Runtime.AddSystem(new RenderingSystem());
         Runtime.AddSystem(ParticleSystems.instance);
+        // the scene pass stands with and without a window: headless frames still find what each camera sees
+        RenderPasses.Register(SceneRenderer.instance);
         WindowHost.windowOpened += () =>
         {
             GpuContext.Opened();

@@ -105,6 +105,24 @@ internal sealed class SceneDraw
         if (transparentCount > 1) Array.Sort(_transparentKeys, transparentOrder, 0, transparentCount);
     }
 
+    /// <summary>Culls the renderers against the camera as <see cref="Plan"/> does and marks those it sees as drawn
+    /// this frame, without collecting any geometry (frames without a window).</summary>
+    public void MarkVisible(Camera cam)
+    {
+        var f = Frustum.FromMatrix(cam.worldToCameraMatrix * cam.projectionMatrix);
+        int mask = cam.cullingMask;
+        int frame = RenderWorld.renderedFrame;
+        var list = RenderWorld.renderers;
+        for (int i = 0; i < list.Count; i++)
+        {
+            var r = list[i];
+            var go = r.GameObjectOrNull;
+            if (go == null || (mask & (1 << go.layer)) == 0) continue;
+            if (r.lastDrawnFrame == frame || !f.Intersects(r.bounds)) continue;
+            r.lastDrawnFrame = frame;
+        }
+    }
+
     void GatherLights()
     {
         directional = null;

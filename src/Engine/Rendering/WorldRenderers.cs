@@ -307,8 +307,10 @@ public sealed class LineRenderer : Renderer
 public enum TextAlignment { Left, Center, Right }
 
 /// <summary>
-/// Text in the world, in the object's XY plane facing -Z (like a sprite), drawn with raylib's built-in font.
-/// One line is <see cref="characterSize"/> × <see cref="fontSize"/> / 10 world units high.
+/// Text in the world, in the object's XY plane facing -Z (like a sprite), drawn with the interface's font chain
+/// (<see cref="Fonts.defaultFont"/> unless <see cref="font"/> is set), so every language the interface shows shows
+/// here too. One line is <see cref="characterSize"/> × <see cref="fontSize"/> / 10 world units high. Its size and
+/// bounds come from the glyphs' measurements, the same with and without a window.
 /// </summary>
 public sealed class TextMesh : Renderer
 {
@@ -321,21 +323,39 @@ public sealed class TextMesh : Renderer
     public Color color = Color.white;
     /// <summary>Turns the text to face the camera that draws it.</summary>
     public bool faceCamera;
+    Font? _font;
 
-    QuadBuffer? _buf;
+    // one quad buffer and atlas texture per glyph block of the font
+    QuadBuffer?[] _bufs = Array.Empty<QuadBuffer?>();
+    GpuTexture?[] _textures = Array.Empty<GpuTexture?>();
     string? _builtText;
-    int _builtGeneration = -1;
+    int _builtGeneration = -1, _builtBlocks = -1;
     float _builtSize;
     TextAnchor _builtAnchor;
     TextAlignment _builtAlignment;
     float _builtSpacing;
     Color _builtColor;
-    Vector2 _min, _max;
+    Font? _builtFont;
+
+    // the measured layout
+    string? _measuredText;
+    float _measuredSize, _measuredSpacing;
+    Font? _measuredFont;
+    float[] _lineWidths = Array.Empty<float>();
+    int _lineCount;
+    Vector2 _size;
 
     public string text
     {
         get => _text;
         set => _text = value ?? "";
+    }
+
+    /// <summary>The font chain; the interface's default font when none is set.</summary>
+    public Font font
+    {
+        get => _font ?? Fonts.defaultFont;
+        set => _font = value;
     }
 
     protected internal override void Awake()
@@ -345,26 +365,56 @@ public sealed class TextMesh : Renderer
 
     float LineHeight => characterSize * MathF.Max(1, fontSize) / 10f;
 
-    /// <summary>Local size of the laid-out text (an estimate without a window).</summary>
+    /// <summary>World units per base pixel of the font.</summary>
+    float Scale(Font f) => LineHeight / (Font.BaseSize * f.lineHeightRatio);
+
+    /// <summary>Local size of the laid-out text.</summary>
     public Vector2 size
     {
         get
         {
-            if (GpuContext.isOpen) { Layout(); return _max - _min; }
-            // without the font: about 0.6 of a line's height per character
-            int longest = 0, lines = 1, run = 0;
-            foreach (char ch in _text)
-            {
-                if (ch == '\n')
-                {
-                    lines++;
-                    run = 0;
-                    continue;
-                }
-                longest = Math.Max(longest, ++run);
-            }
-            return new Vector2(longest * LineHeight * 0.6f, lines * LineHeight * lineSpacing);
+            Measure();
+            return _size;
         }
+    }
+
+    /// <summary>Measures each line with the font's glyphs (again only when the text or its size changed).</summary>
+    void Measure()
+    {
+        var f = font;
+        float lh = LineHeight;
+        if (ReferenceEquals(_measuredText, _text) && _measuredSize == lh && _measuredSpacing == lineSpacing && ReferenceEquals(_measuredFont, f)) return;
+        _measuredText = _text;
+        _measuredSize = lh;
+        _measuredSpacing = lineSpacing;
+        _measuredFont = f;
+        f.Require(_text, logMissing: true);
+        float k = Scale(f);
+        int lines = 1;
+        foreach (char ch in _text)
+            if (ch == '\n') lines++;
+        if (_lineWidths.Length < lines) _lineWidths = new float[lines];
+        _lineCount = lines;
+        int line = 0;
+        float w = 0f, widest = 0f;
+        var t = _text;
+        for (int i = 0; i < t.Length; i++)
+        {
+            int cp = t[i];
+            if (cp == '\n')
+            {
+                _lineWidths[line++] = w;
+                widest = MathF.Max(widest, w);
+                w = 0f;
+                continue;
+            }
+            if (char.IsHighSurrogate(t[i]) && i + 1 < t.Length && char.IsLowSurrogate(t[i + 1])) cp = char.ConvertToUtf32(t[i], t[++i]);
+            if (cp == '\r') continue;
+            if (f.TryGetGlyph(cp == '\t' ? ' ' : cp, out var g)) w += g.advance * k;
+        }
+        _lineWidths[line] = w;
+        widest = MathF.Max(widest, w);
+        _size = new Vector2(widest, lines * lh * lineSpacing);
     }
 
     public override Bounds bounds
@@ -387,86 +437,111 @@ public sealed class TextMesh : Renderer
         return new Vector2(-s.X * col * 0.5f, s.Y * row * 0.5f);
     }
 
-    /// <summary>Lays the glyphs out in local space (built again when something changed).</summary>
-    unsafe void Layout()
+    /// <summary>Glyph quads drawn by the last build (for tests).</summary>
+    internal int builtGlyphs
     {
-        if (_builtText == _text && _builtGeneration == GpuContext.generation && _builtSize == LineHeight &&
-            _builtAnchor == anchor && _builtAlignment == alignment && _builtSpacing == lineSpacing && _builtColor == color) return;
+        get
+        {
+            int n = 0;
+            foreach (var b in _bufs)
+                if (b != null) n += b.indexCount / 6;
+            return n;
+        }
+    }
+
+    /// <summary>Lays the glyphs out in local space, one mesh per atlas (built again when something changed).</summary>
+    void Layout()
+    {
+        Measure();
+        var f = font;
+        float lh = LineHeight;
+        if (_builtText == _text && _builtGeneration == GpuContext.generation && _builtSize == lh && ReferenceEquals(_builtFont, f) &&
+            _builtBlocks == f.blocks.Count && _builtAnchor == anchor && _builtAlignment == alignment && _builtSpacing == lineSpacing &&
+            _builtColor == color) return;
         _builtText = _text;
         _builtGeneration = GpuContext.generation;
-        _builtSize = LineHeight;
+        _builtSize = lh;
+        _builtFont = f;
+        _builtBlocks = f.blocks.Count;
         _builtAnchor = anchor;
         _builtAlignment = alignment;
         _builtSpacing = lineSpacing;
         _builtColor = color;
-        _buf ??= new QuadBuffer();
-        var b = _buf;
-        b.Begin();
-        var font = Raylib_cs.Raylib.GetFontDefault();
-        float px = LineHeight / MathF.Max(1, font.BaseSize); // world units per font pixel
-        float tw = font.Texture.Width, th = font.Texture.Height;
-        var lines = _text.Split('\n');
-        var widths = new float[lines.Length];
-        for (int l = 0; l < lines.Length; l++)
+        int blocks = f.blocks.Count;
+        if (_bufs.Length < blocks)
         {
-            float w = 0f;
-            foreach (var ch in lines[l])
-            {
-                int gi = Raylib_cs.Raylib.GetGlyphIndex(font, ch);
-                var adv = font.Glyphs[gi].AdvanceX;
-                w += (adv > 0 ? adv : font.Recs[gi].Width) + 1;
-            }
-            widths[l] = w * px;
+            Array.Resize(ref _bufs, blocks);
+            Array.Resize(ref _textures, blocks);
         }
-        float maxW = 0f;
-        foreach (var w in widths) maxW = MathF.Max(maxW, w);
-        float height = lines.Length * LineHeight * lineSpacing;
-        var origin = AnchorOffset(new Vector2(maxW, height));
-        for (int l = 0; l < lines.Length; l++)
+        foreach (var b in _bufs) b?.Begin();
+        float k = Scale(f);
+        var origin = AnchorOffset(_size);
+        float maxW = _size.X;
+        int line = 0;
+        float x = LineStart(origin.X, maxW, 0);
+        float top = origin.Y;
+        const int pad = GlyphBlock.Padding;
+        var t = _text;
+        for (int i = 0; i < t.Length; i++)
         {
-            float x = origin.X + alignment switch
+            int cp = t[i];
+            if (cp == '\n')
             {
-                TextAlignment.Center => (maxW - widths[l]) * 0.5f,
-                TextAlignment.Right => maxW - widths[l],
-                _ => 0f,
-            };
-            float top = origin.Y - l * LineHeight * lineSpacing;
-            foreach (var ch in lines[l])
+                line++;
+                x = LineStart(origin.X, maxW, line);
+                top = origin.Y - line * lh * lineSpacing;
+                continue;
+            }
+            if (char.IsHighSurrogate(t[i]) && i + 1 < t.Length && char.IsLowSurrogate(t[i + 1])) cp = char.ConvertToUtf32(t[i], t[++i]);
+            if (cp == '\r') continue;
+            if (cp == '\t') cp = ' ';
+            if (!f.TryGetGlyph(cp, out var g)) continue;
+            float advance = g.advance * k;
+            var block = f.blocks[g.block];
+            if (cp != ' ' && block.EnsureTexture())
             {
-                int gi = Raylib_cs.Raylib.GetGlyphIndex(font, ch);
-                var rec = font.Recs[gi];
-                var g = font.Glyphs[gi];
-                float x0 = x + g.OffsetX * px, x1 = x0 + rec.Width * px;
-                float y0 = top - g.OffsetY * px, y1 = y0 - rec.Height * px;
-                // the font atlas is stored top row first: its v runs down the glyph
-                float u0 = rec.X / tw, u1 = (rec.X + rec.Width) / tw, vt = rec.Y / th, vb = (rec.Y + rec.Height) / th;
-                if (ch != ' ')
+                var rec = block.AtlasRect(g.index);
+                if (rec.width > 0 && rec.height > 0)
                 {
-                    int a = b.Vertex(new Vector3(x0, y1, 0), new Vector2(u0, vb), color);
-                    int bb = b.Vertex(new Vector3(x0, y0, 0), new Vector2(u0, vt), color);
-                    int c = b.Vertex(new Vector3(x1, y0, 0), new Vector2(u1, vt), color);
-                    int d = b.Vertex(new Vector3(x1, y1, 0), new Vector2(u1, vb), color);
-                    b.Quad(a, bb, c, d);
+                    block.Box(g.index, out float ox, out float oy, out _, out _);
+                    float x0 = x + (ox - pad) * k, x1 = x0 + (rec.width + 2 * pad) * k;
+                    float y0 = top - (oy - pad + g.baselineShift) * k, y1 = y0 - (rec.height + 2 * pad) * k;
+                    float tw = block.atlasWidth, th = block.atlasHeight;
+                    // the atlas is stored top row first: its v runs down the glyph
+                    float u0 = (rec.x - pad) / tw, u1 = (rec.x + rec.width + pad) / tw;
+                    float vt = (rec.y - pad) / th, vb = (rec.y + rec.height + pad) / th;
+                    var buf = _bufs[g.block] ??= new QuadBuffer();
+                    if (buf.vertexCount == 0 && buf.indexCount == 0) buf.Begin();
+                    int a = buf.Vertex(new Vector3(x0, y1, 0), new Vector2(u0, vb), color);
+                    int bb = buf.Vertex(new Vector3(x0, y0, 0), new Vector2(u0, vt), color);
+                    int c = buf.Vertex(new Vector3(x1, y0, 0), new Vector2(u1, vt), color);
+                    int d = buf.Vertex(new Vector3(x1, y1, 0), new Vector2(u1, vb), color);
+                    buf.Quad(a, bb, c, d);
+                    var tex = _textures[g.block] ??= new GpuTexture("Font atlas");
+                    tex.Set(block.textureId, block.atlasWidth, block.atlasHeight);
                 }
-                x += ((g.AdvanceX > 0 ? g.AdvanceX : rec.Width) + 1) * px;
             }
+            x += advance;
         }
-        _min = new Vector2(origin.X, origin.Y - height);
-        _max = new Vector2(origin.X + maxW, origin.Y);
-        b.End("Text");
-        _fontTexture ??= new GpuTexture("Default font");
-        _fontTexture.Set(font.Texture.Id, font.Texture.Width, font.Texture.Height);
+        foreach (var b in _bufs) b?.End("Text");
     }
 
-    static GpuTexture? _fontTexture;
+    float LineStart(float left, float maxW, int line)
+    {
+        float w = line < _lineCount ? _lineWidths[line] : 0f;
+        return left + alignment switch
+        {
+            TextAlignment.Center => (maxW - w) * 0.5f,
+            TextAlignment.Right => maxW - w,
+            _ => 0f,
+        };
+    }
 
     internal override void Collect(SceneDraw draw)
     {
-        // the glyphs come from raylib's font, which exists only with a window
+        // the glyphs' atlases exist only with a window
         if (_text.Length == 0 || color.a <= 0f || !GpuContext.isOpen) return;
         Layout();
-        var mesh = _buf?.mesh;
-        if (mesh == null || _buf!.indexCount == 0) return;
         Matrix4x4 model;
         if (faceCamera)
         {
@@ -474,25 +549,33 @@ public sealed class TextMesh : Renderer
             model = Matrix4x4.CreateScale(transform.lossyScale) * Matrix4x4.CreateFromQuaternion(rot) * Matrix4x4.CreateTranslation(transform.position);
         }
         else model = transform.localToWorldMatrix;
-        draw.AddMesh(mesh, model, SharedMaterialsNoCopy, this, _fontTexture);
+        for (int i = 0; i < _bufs.Length; i++)
+        {
+            var b = _bufs[i];
+            if (b?.mesh == null || b.indexCount == 0) continue;
+            draw.AddMesh(b.mesh, model, SharedMaterialsNoCopy, this, _textures[i]);
+        }
     }
 
     protected internal override EngineObject CloneAsset()
     {
         var c = (TextMesh)base.CloneAsset();
-        c._buf = null;
+        c._bufs = Array.Empty<QuadBuffer?>();
+        c._textures = Array.Empty<GpuTexture?>();
+        c._lineWidths = Array.Empty<float>();
         c._builtText = null;
+        c._measuredText = null;
         return c;
     }
 
     protected internal override void OnDestroy()
     {
         base.OnDestroy();
-        _buf?.Release();
+        foreach (var b in _bufs) b?.Release();
     }
 }
 
-/// <summary>A texture that already lives on the GPU (a raylib font atlas, for instance).</summary>
+/// <summary>A texture that already lives on the GPU (a font atlas, for instance).</summary>
 internal sealed class GpuTexture : Texture
 {
     uint _id;

@@ -1,5 +1,3 @@
-using Raylib_cs;
-
 namespace Engine;
 
 /// <summary>Measurements of one prepared glyph at the font's base size (pixels).</summary>
@@ -10,44 +8,6 @@ internal struct GlyphEntry
     public float advance;
     /// <summary>How far this face's baseline lies below the primary face's (base pixels).</summary>
     public float baselineShift;
-}
-
-/// <summary>Glyphs of one face prepared in one go: their metrics, and their atlas once a window exists.</summary>
-internal sealed unsafe class GlyphBlock
-{
-    public const int Padding = 2;
-    public FontFile face = null!;
-    public GlyphInfo* glyphs;
-    public int count;
-    public int rasterSize;
-    public Rectangle* recs;
-    public Raylib_cs.Texture2D texture;
-    public bool hasTexture;
-    public bool atlasFailed;
-
-    public bool EnsureTexture()
-    {
-        if (hasTexture) return true;
-        if (atlasFailed || count == 0 || !Hosting.WindowHost.isOpen) return false;
-        Rectangle* r = null;
-        var image = Raylib.GenImageFontAtlas(glyphs, &r, count, rasterSize, Padding, 0);
-        if (image.Data == null) { atlasFailed = true; return false; }
-        recs = r;
-        texture = Raylib.LoadTextureFromImage(image);
-        Raylib.UnloadImage(image);
-        if (texture.Id == 0) { atlasFailed = true; return false; }
-        Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
-        hasTexture = true;
-        return true;
-    }
-
-    public void ReleaseTexture()
-    {
-        if (hasTexture) Raylib.UnloadTexture(texture);
-        hasTexture = false;
-        texture = default;
-        if (recs != null) { Raylib.MemFree(recs); recs = null; }
-    }
 }
 
 /// <summary>
@@ -147,32 +107,24 @@ public sealed class Font : EngineObject
 
     internal IReadOnlyCollection<int> missing => _missing;
 
-    unsafe void LoadBlock(int faceIndex)
+    void LoadBlock(int faceIndex)
     {
         var face = _faces[faceIndex];
         var cps = _pending[faceIndex].ToArray();
         _pending[faceIndex].Clear();
         // every face at the same em size as the first, whatever its ascender and descender
         int raster = Math.Max(4, (int)MathF.Round(BaseSize * face.SpanInEms / _primarySpan));
-        GlyphInfo* glyphs;
-        fixed (byte* data = face.data)
-        fixed (int* cp = cps)
-            glyphs = Raylib.LoadFontData(data, face.data.Length, raster, cp, cps.Length, FontType.Default);
-        if (glyphs == null)
+        var block = GlyphBlock.Rasterise(face, cps, raster);
+        if (block == null)
         {
             foreach (var c in cps) _missing.Add(c);
             Debug.LogWarning($"fonts: could not prepare glyphs from {face.path}");
             return;
         }
-        var block = new GlyphBlock { face = face, glyphs = glyphs, count = cps.Length, rasterSize = raster };
         blocks.Add(block);
         float shift = _baseline - face.BaselineRatio * raster;
         for (int i = 0; i < cps.Length; i++)
-        {
-            ref var g = ref glyphs[i];
-            float adv = g.AdvanceX > 0 ? g.AdvanceX : g.Image.Width;
-            _glyphs[cps[i]] = new GlyphEntry { block = blocks.Count - 1, index = i, advance = adv, baselineShift = shift };
-        }
+            _glyphs[cps[i]] = new GlyphEntry { block = blocks.Count - 1, index = i, advance = block.Advance(i), baselineShift = shift };
     }
 
     /// <summary>Frees the atlases (the window is closing); they are rebuilt when a window draws again.</summary>

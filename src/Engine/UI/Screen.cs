@@ -12,11 +12,11 @@ public static class Screen
     static float _reportedDpi;
     static Rect? _safeArea;
 
-    /// <summary>Pixels across: the window's while one is open, else the size last set.</summary>
-    public static int width => Hosting.WindowHost.isOpen ? Raylib_cs.Raylib.GetScreenWidth() : _width;
+    /// <summary>Pixels across: the size last set (by the window at the start of each frame while one is open).</summary>
+    public static int width => _width;
 
-    /// <summary>Pixels up: the window's while one is open, else the size last set.</summary>
-    public static int height => Hosting.WindowHost.isOpen ? Raylib_cs.Raylib.GetScreenHeight() : _height;
+    /// <summary>Pixels up: the size last set (by the window at the start of each frame while one is open).</summary>
+    public static int height => _height;
 
     /// <summary>Dots per inch: what the display reports, or <see cref="fallbackDpi"/> when it reports nothing.</summary>
     public static float dpi => _reportedDpi > 0f ? _reportedDpi : fallbackDpi;
@@ -56,7 +56,7 @@ public static class Screen
     public static void SetResolution(int width, int height)
     {
         if (width <= 0 || height <= 0) return;
-        if (Hosting.WindowHost.isOpen) Raylib_cs.Raylib.SetWindowSize(width, height);
+        Hosting.WindowHost.ResizeWindow(width, height);
         SetSize(width, height);
     }
 

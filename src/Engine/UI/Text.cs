@@ -287,7 +287,7 @@ public sealed class Text : Graphic
         get { Arrange(); return _count; }
     }
 
-    internal override unsafe void Draw(UIDrawer d)
+    internal override void Draw(UIDrawer d)
     {
         Arrange();
         if (_count == 0) return;
@@ -308,16 +308,16 @@ public sealed class Text : Graphic
             if (!f.TryGetGlyph(_cps[i], out var g)) continue;
             var block = f.blocks[g.block];
             if (!block.EnsureTexture()) continue;
-            ref var info = ref block.glyphs[g.index];
-            var rec = block.recs[g.index];
-            if (rec.Width <= 0 || rec.Height <= 0) continue;
+            var rec = block.AtlasRect(g.index);
+            if (rec.width <= 0 || rec.height <= 0) continue;
+            block.Box(g.index, out float offsetX, out float offsetY, out _, out _);
             const int pad = GlyphBlock.Padding;
-            float x0 = origin.X + _x[i] + (info.OffsetX - pad) * k;
-            float yTop = origin.Y - (info.OffsetY - pad + g.baselineShift) * k;
-            float w = (rec.Width + 2 * pad) * k, h = (rec.Height + 2 * pad) * k;
-            float tw = block.texture.Width, th = block.texture.Height;
-            d.Rect(block.texture.Id, Rect.MinMaxRect(x0, yTop - h, x0 + w, yTop),
-                (rec.X - pad) / tw, (rec.Y - pad) / th, (rec.X + rec.Width + pad) / tw, (rec.Y + rec.Height + pad) / th);
+            float x0 = origin.X + _x[i] + (offsetX - pad) * k;
+            float yTop = origin.Y - (offsetY - pad + g.baselineShift) * k;
+            float w = (rec.width + 2 * pad) * k, h = (rec.height + 2 * pad) * k;
+            float tw = block.atlasWidth, th = block.atlasHeight;
+            d.Rect(block.textureId, Rect.MinMaxRect(x0, yTop - h, x0 + w, yTop),
+                (rec.x - pad) / tw, (rec.y - pad) / th, (rec.x + rec.width + pad) / tw, (rec.y + rec.height + pad) / th);
         }
     }
 

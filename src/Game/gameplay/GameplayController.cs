@@ -105,8 +105,8 @@ public partial class GameplayController
     /// <summary>The time scale while paused.</summary>
     public const float pauseTimescale = 0.000001f;
 
-    public static List<GameSettings.LevelType> levelTypesToTurnPlayerToFurthestLookPoint =
-        [GameSettings.LevelType.Cliffs, GameSettings.LevelType.Backrooms];
+    public static List<LevelType> levelTypesToTurnPlayerToFurthestLookPoint =
+        [LevelType.Cliffs, LevelType.Backrooms];
 
     public static bool processedPrewarm;
     public static float? farPlaneSquared;

@@ -11,5 +11,5 @@ public class MapSeedData
     public int numcell;
     public bool used;
     public int enemiesCount;
-    public GameSettings.LevelType LevelType;
+    public LevelType LevelType;
 }

@@ -155,4 +155,54 @@ public sealed class MixerTests : EngineTest
         }
         finally { File.Delete(path); }
     }
+
+    /// <summary>A shot: a burst of noise at full scale that dies away over a quarter second.</summary>
+    static AudioClip Shot(int seed)
+    {
+        var rng = new System.Random(seed);
+        int n = Rate / 4;
+        var data = new float[n];
+        for (int i = 0; i < n; i++) data[i] = (float)(rng.NextDouble() * 2 - 1) * MathF.Exp(-i / (Rate * 0.06f));
+        return AudioClip.Create("shot", data, 1, Rate);
+    }
+
+    static AudioClip Sine(float amplitude, float hz, float seconds)
+    {
+        int n = (int)(seconds * Rate);
+        var data = new float[n];
+        for (int i = 0; i < n; i++) data[i] = amplitude * MathF.Sin(2f * MathF.PI * hz * i / Rate);
+        return AudioClip.Create("music", data, 1, Rate);
+    }
+
+    [Fact]
+    public void Many_shots_over_music_never_pass_full_scale_and_the_music_comes_back_at_its_level_afterwards()
+    {
+        var music = Source("music", Sine(0.6f, 110f, 3f));
+        music.Play();
+        var guns = new AudioSource[6];
+        for (int i = 0; i < guns.Length; i++)
+        {
+            guns[i] = Source("gun" + i, Shot(i));
+            guns[i].Play();
+        }
+        _mixHost.Step(30); // half a second: the shots and their tails
+        int loudFrames = _device.recordedFrames;
+        _mixHost.Step(60);
+
+        var mix = _device.recordedSamples;
+        int over = 0, atCeiling = 0;
+        for (int i = 0; i < mix.Length; i++)
+        {
+            float a = Math.Abs(mix[i]);
+            if (a > 1f) over++;
+            if (a >= 0.9999f) atCeiling++;
+        }
+        Assert.Equal(0, over);
+        // a limiter, not a clamp: only the odd peak touches full scale
+        Assert.True(atCeiling < loudFrames / 100, $"{atCeiling} samples sit at full scale");
+        // the last half second is the music alone, at the level it was mixed at (mean |sin| = 2/pi)
+        int tail = Rate / 2;
+        Assert.Equal(0.6f * 2f / MathF.PI, Level(mix, 0, _device.recordedFrames - tail, tail), 2);
+        Assert.Empty(errors);
+    }
 }

@@ -99,6 +99,37 @@ public class ResourcesTests : EngineTest
         Assert.Null(Resources.Load<TextAsset>(path));
     }
 
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    static void LoadAndLetGo(string path) => Assert.NotNull(Resources.Load<TextAsset>(path));
+
+    [Fact]
+    public void Unloading_unused_assets_keeps_what_something_holds_and_builds_anew_what_nothing_holds()
+    {
+        int heldBuilds = 0, looseBuilds = 0;
+        Resources.Register("Materials/Held", () => { heldBuilds++; return Material.Create(Color.white); });
+        Resources.Register("Texts/Loose", () => { looseBuilds++; return new TextAsset("loose"); });
+        var held = Resources.Load<Material>("Materials/Held")!;
+        LoadAndLetGo("Texts/Loose");
+
+        Resources.UnloadUnusedAssets();
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+
+        Assert.Same(held, Resources.Load<Material>("Materials/Held"));
+        Assert.Same(held, Resources.Load<Material>("Materials/Held"));
+        Assert.Equal(1, heldBuilds);
+        Assert.Equal("loose", Resources.Load<TextAsset>("Texts/Loose")!.text);
+        Assert.Equal(2, looseBuilds);
+
+        // a held asset that was destroyed is not handed out again
+        EngineObject.DestroyImmediate(held);
+        Resources.UnloadUnusedAssets();
+        var rebuilt = Resources.Load<Material>("Materials/Held")!;
+        Assert.NotSame(held, rebuilt);
+        Assert.Equal(2, heldBuilds);
+    }
+
     [Fact]
     public void Load_answers_only_the_asked_kind_and_looks_again_after_a_miss()
     {

@@ -252,6 +252,39 @@ public class JsonRecordsTests
     }
 
     [Fact]
+    public void With_null_keeping_defaults_a_null_record_or_collection_keeps_the_constructor_value()
+    {
+        var options = new JsonReadOptions { NullKeepsDefault = true };
+        var o = JsonRecords.Read<Outer>("""{"text":null,"inner":null,"list":null,"array":null,"absent":null,"maybeColour":null}""",
+            options)!;
+        Assert.Equal(99, o.inner.b); // the outer constructor's record, not Inner's own default
+        Assert.Equal([1, 2, 3], o.list);
+        Assert.Equal([4, 5], o.array);
+        Assert.Null(o.text); // text and optional values still read null as none
+        Assert.Null(o.maybeColour);
+        Assert.Null(o.absent);
+
+        var t = JsonRecords.Read<Typed>("""{"byColour":null}""", options)!;
+        Assert.Equal(1, t.byColour[Colour.Red]);
+
+        var e = Assert.Throws<JsonRecordException>(() => JsonRecords.Read<Outer>("""{"number":null}""", options));
+        Assert.Equal("$.number", e.Path);
+    }
+
+    [Theory]
+    [InlineData("""{"list":[1,2,3,4]}""", "$.list")]
+    [InlineData("""{"array":[1,2,3,4]}""", "$.array")]
+    public void Collections_longer_than_the_limit_fail_the_reading(string json, string path)
+    {
+        var options = new JsonReadOptions { MaxCollectionLength = 3 };
+        var e = Assert.Throws<JsonRecordException>(() => JsonRecords.Read<Outer>(json, options));
+        Assert.Equal(path, e.Path);
+        Assert.Equal([1, 2, 3], JsonRecords.Read<Outer>("""{"list":[1,2,3]}""", options)!.list);
+        Assert.False(JsonRecords.TryRead<Typed>("""{"byName":{"a":1,"b":2,"c":3,"d":4}}""", options, out _, out var error));
+        Assert.Contains("byName", error);
+    }
+
+    [Fact]
     public void Keys_match_exactly_first_then_regardless_of_case()
     {
         var exact = JsonRecords.Read<CaseFields>("""{"Speed":5}""")!;

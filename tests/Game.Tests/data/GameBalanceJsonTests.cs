@@ -25,6 +25,19 @@ public class GameBalanceJsonTests : BalanceFixture
     }
 
     [Fact]
+    public void A_record_or_table_given_as_null_keeps_its_default()
+    {
+        string defaults = Text(new GameBalance());
+        int count = 0;
+        foreach (var (path, json) in NullSections.Each(defaults, depth: 2))
+        {
+            count++;
+            Assert.True(defaults == Text(Read(json)), path + " given as null did not keep its default");
+        }
+        Assert.True(count > 20, "the twenty records and their tables");
+    }
+
+    [Fact]
     public void Written_tree_reads_back_equal()
     {
         var changed = new GameBalance();

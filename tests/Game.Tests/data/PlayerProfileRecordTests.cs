@@ -99,7 +99,7 @@ public sealed class PlayerProfileRecordTests : ProfileFixture
         Assert.Equal(-1, loaded.CurrentDailyBonusIndex);
         Assert.Equal(2, loaded.PlayerAdsInfo.RewardedAdsWatched);
         Assert.True(loaded.PlayerAdsInfo.PersonalizedAdsEnabled);
-        Assert.Equal(GameSettings.LevelType.Outdoor, loaded.levelType);
+        Assert.Equal(LevelType.Outdoor, loaded.levelType);
         Assert.True(loaded.PlayerSettingsData.enemyHPBarsEnabled);
         Assert.Equal([(Souls, 0L), (Parts, 0L), (Coins, 0L), (SkillPoints, 0L)], Entries(loaded.currentRunResources));
         // A constructor-only profile has no wallet, containers or ammunition map; only a new player gets them.

@@ -1,3 +1,4 @@
+using Engine.Data;
 using static Game.IngameResourcePack.ResourceType;
 
 namespace Game.Tests.Data;
@@ -116,5 +117,44 @@ public sealed class ProfileStartUpTests : GameTest
         var aside = Assert.Single(Directory.GetFiles(dataDir, SavegameController.SaveFileName + SavegameController.UnreadableSuffix + "*"));
         Assert.Equal("scribbled over", File.ReadAllText(aside));
         Assert.Contains(errors, e => e.Contains(aside, StringComparison.Ordinal));
+    }
+
+    /// <summary>The JSON of a brand-new player past the first tutorial level.</summary>
+    static string NewProfileJson()
+    {
+        var profile = new PlayerProfile();
+        profile.InitNewProfile();
+        profile.ProgressFlags.CompletedFirstTutorialLevel = true;
+        return JsonRecords.Write(profile);
+    }
+
+    public static TheoryData<string> ProfileSections()
+    {
+        var data = new TheoryData<string>();
+        foreach (var path in NullSections.PathsOf(NewProfileJson(), depth: 2)) data.Add(path);
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(ProfileSections))]
+    public void A_save_holding_a_nested_record_or_list_as_null_loads_it_as_if_missing_and_the_game_starts(string path)
+    {
+        string json = NewProfileJson();
+        string nulled = NullSections.Change(json, path, remove: false);
+        var withNull = SavegameController.DeserializeProfileFromString(MiscHelpers.ScrambleZip(nulled))!;
+        var withoutIt = SavegameController.DeserializeProfileFromString(MiscHelpers.ScrambleZip(NullSections.Change(json, path, remove: true)))!;
+        Assert.Equal(JsonRecords.Write(withoutIt), JsonRecords.Write(withNull));
+
+        File.WriteAllText(SavePath, MiscHelpers.ScrambleZip(nulled));
+        new Game.Tests.core.ScriptedRemoteConfig(0f, new() { ["FORCED_LOAD_DURATION_NEW"] = "0" }).Install();
+        SceneManager.LoadSceneImmediate(GameScenes.InitSceneName);
+        var controller = EngineObject.FindObjectOfType<InitSceneController>()!;
+        Assert.True(host.StepUntil(() => controller.transferred, 600), "no hand-over");
+        host.Step(30);
+
+        Assert.False(GlobalCommons.Instance!.FirstGameLaunch); // the save loaded
+        Assert.Equal(path == "ProgressFlags" ? "GameplaySceneWithGeneratorOutdoor" : "BaseScene", SceneManager.activeScene.name);
+        Assert.Empty(Directory.GetFiles(dataDir, "*" + SavegameController.UnreadableSuffix + "*"));
+        Assert.Empty(errors);
     }
 }

@@ -42,6 +42,13 @@ public class RewardBalanceTests : BalanceFixture
     [InlineData("0.1000", 155)]
     [InlineData("1.0", 155)]
     [InlineData("not a version", 191)]
+    [InlineData("1", 155)] // one component, above 0.965
+    [InlineData("0", 191)]
+    [InlineData("0.965-rc1", 155)] // a suffix after the numbers is ignored
+    [InlineData("0.964-rc1", 191)]
+    [InlineData("1.0-rc1", 155)]
+    [InlineData("0.9650", 155)] // 9650 > 965
+    [InlineData("0.0965", 155)] // leading zeros count for nothing: minor 965
     public void Loot_multipliers_follow_the_missions_version(string version, int loot)
     {
         Progress.ApplicationVersion = version;
@@ -49,6 +56,33 @@ public class RewardBalanceTests : BalanceFixture
         var balance = Balance.LootBalance;
         balance.resourcesLootRandomRangeFrom = balance.resourcesLootRandomRangeTo = 1f;
         Assert.Equal(loot, balance.GetBaseResourceLootCount());
+    }
+
+    [Fact]
+    public void The_terminal_bonus_multiplies_the_coins_and_parts_bonuses_and_the_souls_loot_without_counting_as_earned()
+    {
+        var loot = Balance.LootBalance;
+        loot.resourcesLootRandomRangeFrom = loot.resourcesLootRandomRangeTo = 1f; // base loot (0 × 4.5 + 50) × 1 = 50
+        loot.enemySoulsLootBaseMin = loot.enemySoulsLootBaseMax = 8f; // souls round(8 × (0.05 × 1 + 1)) = 8
+        long earned = 0;
+        Action<long> count = amount => earned += amount;
+        GameEvents.OnCoinsEarned.Add(count);
+        GameEvents.OnPartsEarned.Add(count);
+        try
+        {
+            var bonus = new GameSettings().AdsSettings.GetTerminalRewadBonus();
+
+            Assert.Equal(50 * 11, Coins(bonus));
+            Assert.Equal(25 * 11, Parts(bonus));
+            Assert.Equal(8 * 45, Souls(bonus));
+            Assert.Equal(0, SkillPoints(bonus));
+            Assert.Equal(0, earned);
+        }
+        finally
+        {
+            GameEvents.OnCoinsEarned.Remove(count);
+            GameEvents.OnPartsEarned.Remove(count);
+        }
     }
 
     [Theory]

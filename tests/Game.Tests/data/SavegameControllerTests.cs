@@ -122,19 +122,96 @@ public sealed class SavegameControllerTests : ProfileFixture
         Assert.Equal("written by a newer build", File.ReadAllText(Assert.Single(AsideFiles)));
     }
 
+    string[] SupersededFiles => Directory.GetFiles(DataDir, "*" + SavegameController.SupersededSuffix + "*");
+
     [Theory]
     [InlineData(100f, 50f, "file")]
     [InlineData(50f, 100f, "preference")]
     [InlineData(70f, 70f, "file")]
-    public void When_both_copies_read_but_differ_the_one_with_more_play_time_loads(float filePlayTime, float preferencePlayTime,
-        string expected)
+    public void When_both_copies_read_but_differ_the_one_with_more_play_time_loads_and_the_other_is_kept_aside(
+        float filePlayTime, float preferencePlayTime, string expected)
     {
         string Save(float playTime, string id) =>
             SavegameController.SerializeProfileToString(new PlayerProfile { TrackedPlayTime = playTime, playerId = id });
+        var root = InstallRoot(new PlayerProfile()); // before the copies: the root's own start-up finds none
         File.WriteAllText(SavePath, Save(filePlayTime, "file"));
         PlayerPrefs.SetString(SavegameController.PreferenceKey, Save(preferencePlayTime, "preference"));
 
-        Assert.Equal(expected, SavegameController.LoadGame()!.playerId);
+        var loaded = SavegameController.LoadGame()!;
+        root.PlayerProfile = loaded;
+        SavegameController.SaveGame(); // the winner overwrites both places
+
+        Assert.Equal(expected, loaded.playerId);
+        string aside = Assert.Single(SupersededFiles);
+        string loser = expected == "file" ? "preference" : "file";
+        Assert.StartsWith(loser == "file" ? SavegameController.SaveFileName : SavegameController.PreferenceKey, Path.GetFileName(aside));
+        Assert.Equal(loser, SavegameController.DeserializeProfileFromString(File.ReadAllText(aside))!.playerId);
+        Assert.Empty(AsideFiles);
+    }
+
+    [Fact]
+    public void A_losing_preference_copy_met_again_at_the_next_start_is_kept_once()
+    {
+        string Save(float playTime, string id) =>
+            SavegameController.SerializeProfileToString(new PlayerProfile { TrackedPlayTime = playTime, playerId = id });
+        File.WriteAllText(SavePath, Save(100f, "file"));
+        PlayerPrefs.SetString(SavegameController.PreferenceKey, Save(50f, "preference"));
+
+        Assert.Equal("file", SavegameController.LoadGame()!.playerId);
+        Assert.Equal("file", SavegameController.LoadGame()!.playerId); // no save in between
+
+        Assert.Single(SupersededFiles);
+    }
+
+    [Fact]
+    public void Equal_copies_keep_nothing_aside()
+    {
+        Start();
+        SavegameController.SaveGame();
+        Assert.NotNull(SavegameController.LoadGame());
+        Assert.Empty(SupersededFiles);
+    }
+
+    [Fact]
+    public void A_save_file_over_the_size_cap_is_kept_aside_unread_and_the_preference_copy_loads()
+    {
+        ExpectLoggedError("more than the 16777216 a save may have");
+        var profile = Start();
+        SavegameController.SaveGame();
+        using (var big = File.Create(SavePath)) big.SetLength(SavegameController.MaxSaveBytes + 1);
+
+        var loaded = Start();
+
+        Assert.Equal(profile.playerId, loaded.playerId);
+        Assert.Equal(SavegameController.MaxSaveBytes + 1, new FileInfo(Assert.Single(AsideFiles)).Length);
+        Assert.False(File.Exists(SavePath));
+    }
+
+    [Fact]
+    public void A_preference_copy_over_the_size_cap_is_refused()
+    {
+        ExpectLoggedError("the save text is longer than 16777216 characters");
+        PlayerPrefs.SetString(SavegameController.PreferenceKey, new string('A', (int)SavegameController.MaxSaveBytes + 1));
+        Assert.Null(SavegameController.LoadGame());
+    }
+
+    static string SeedsSave(int count) =>
+        MiscHelpers.ScrambleZip("{\"UsedSeedsUncathegorized\":[" + string.Join(",", Enumerable.Repeat("7", count)) + "]}");
+
+    [Fact]
+    public void A_list_past_the_entry_cap_fails_the_read_like_a_bad_value()
+    {
+        ExpectLoggedError("entries, more than the 10000 allowed");
+        Assert.Equal(SavegameController.MaxListEntries,
+            SavegameController.DeserializeProfileFromString(SeedsSave(SavegameController.MaxListEntries))!.UsedSeedsUncathegorized!.Count);
+        Assert.Throws<JsonRecordException>(() =>
+            SavegameController.DeserializeProfileFromString(SeedsSave(SavegameController.MaxListEntries + 1)));
+
+        var profile = Start();
+        SavegameController.SaveGame();
+        File.WriteAllText(SavePath, SeedsSave(SavegameController.MaxListEntries + 1));
+        Assert.Equal(profile.playerId, Start().playerId); // the preference copy
+        Assert.Single(AsideFiles);
     }
 
     [Fact]

@@ -155,7 +155,7 @@ public sealed class MusicTests : SoundTest
     public void A_backrooms_level_hums_with_the_light_and_leaves_the_track_list_alone(bool atBase, string clip, int index)
     {
         var music = Music();
-        root.PlayerProfile!.levelType = GameSettings.LevelType.Backrooms;
+        root.PlayerProfile!.levelType = LevelType.Backrooms;
         Level(atBase);
         var type = atBase ? MusicController.MusicType.Base : MusicController.MusicType.Level;
         music.PlayMusic(type, false);

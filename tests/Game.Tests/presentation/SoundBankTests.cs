@@ -106,19 +106,78 @@ public sealed class SoundBankTests : SoundTest
     [MemberData(nameof(Loops))]
     public void A_loop_runs_on_from_its_end_into_its_start_without_a_click(string path, bool steady)
     {
-        var d = Load(path);
-        var steps = new float[d.Length - 1];
-        for (int i = 1; i < d.Length; i++) steps[i - 1] = MathF.Abs(d[i] - d[i - 1]);
-        Array.Sort(steps);
-        float seam = MathF.Abs(d[0] - d[^1]);
-        float usual = steps[(int)(steps.Length * 0.999)];
-        Assert.True(seam <= usual, $"the seam jumps {seam:F4}; 99.9 % of the steps inside are below {usual:F4}");
-        if (!steady) return;
+        var clip = Resources.Load<AudioClip>(path)!;
+        var all = Samples(clip);
+        for (int c = 0; c < clip.channels; c++)
+        {
+            var d = new float[clip.samples];
+            for (int i = 0; i < d.Length; i++) d[i] = all[i * clip.channels + c];
+            var steps = new float[d.Length - 1];
+            for (int i = 1; i < d.Length; i++) steps[i - 1] = MathF.Abs(d[i] - d[i - 1]);
+            Array.Sort(steps);
+            float seam = MathF.Abs(d[0] - d[^1]);
+            float usual = steps[(int)(steps.Length * 0.999)];
+            Assert.True(seam <= usual, $"channel {c}: the seam jumps {seam:F4}; 99.9 % of the steps inside are below {usual:F4}");
+            if (!steady) continue;
 
-        // a steady sound carries on across the seam at its level: no drop-out, no swell
-        int quarter = SoundBank.Rate / 4;
-        double before = Rms(d, d.Length - quarter, quarter), after = Rms(d, 0, quarter);
-        Assert.InRange(after / before, 0.6, 1.6);
+            // a steady sound carries on across the seam at its level: no drop-out, no swell
+            int quarter = SoundBank.Rate / 4;
+            double before = Rms(d, d.Length - quarter, quarter), after = Rms(d, 0, quarter);
+            Assert.InRange(after / before, 0.6, 1.6);
+        }
+    }
+
+    [Theory]
+    [InlineData("Music/Level0/LevelMusic1")]
+    [InlineData("Music/Level0/LevelMusic2")]
+    [InlineData("Music/Base0/BaseMusic1")]
+    [InlineData("Music/Base0/BaseMusic2")]
+    public void Every_track_is_stereo_with_its_parts_spread_between_the_speakers(string path)
+    {
+        var clip = Resources.Load<AudioClip>(path)!;
+        Assert.Equal(2, clip.channels);
+        var d = Samples(clip);
+        double mid = 0, side = 0, peak = 0;
+        for (int i = 0; i < clip.samples; i++)
+        {
+            double l = d[2 * i], r = d[2 * i + 1];
+            mid += (l + r) * (l + r);
+            side += (l - r) * (l - r);
+            peak = Math.Max(peak, Math.Max(Math.Abs(l), Math.Abs(r)));
+        }
+        // a real stereo picture: the difference of the sides carries a fair part of the sound, yet the
+        // middle (drums, bass) stays the strongest
+        double ratio = Math.Sqrt(side / mid);
+        Assert.InRange(ratio, 0.1, 0.8);
+        Assert.InRange(peak, 0.5, 0.81);
+    }
+
+    [Fact]
+    public void Three_shotgun_and_pistol_pairs_over_the_base_music_never_clip_the_mix()
+    {
+        var music = new GameObject("music").AddComponent<AudioSource>();
+        music.clip = Resources.Load<AudioClip>("Music/Base0/BaseMusic1");
+        music.loop = true;
+        music.Play();
+        var shotgun = SoundClipsLoader.Instance.shotgunFire.AudioClip!;
+        var pistol = Resources.Load<AudioClip>("Sounds/Weapons/Pistol/PistolShot1")!;
+        audio.recording = true;
+        for (int pair = 0; pair < 3; pair++)
+        {
+            var a = new GameObject("shotgun" + pair).AddComponent<AudioSource>();
+            var b = new GameObject("pistol" + pair).AddComponent<AudioSource>();
+            a.PlayOneShot(shotgun);
+            b.PlayOneShot(pistol);
+        }
+        host.Step(120);
+        var mix = audio.recordedSamples;
+        Assert.Equal(2 * audio.sampleRate, audio.recordedFrames);
+        int clipped = 0;
+        foreach (var v in mix)
+            if (MathF.Abs(v) > 1f) clipped++;
+        Assert.Equal(0, clipped);
+        Assert.True(Rms(mix, 0, audio.sampleRate / 10) > 0.2f, "the shots are not heard");
+        Assert.Empty(errors);
     }
 
     [Fact]

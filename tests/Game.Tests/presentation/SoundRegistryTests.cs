@@ -72,6 +72,15 @@ public sealed class SoundRegistryTests : SoundTest
         Assert.Equal("Test/Many/many99", group.sounds[^1].Path);
     }
 
+    /// <summary>The loader's clip, used and let go of (kept out of the caller's frame so nothing holds it after).</summary>
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    static float[] SamplesOfFirstUse(SoundClipLoader loader)
+    {
+        var first = loader.AudioClip!;
+        Assert.Same(first, loader.AudioClip);
+        return Samples(first);
+    }
+
     [Fact]
     public void Every_loader_registers_itself_and_unload_makes_the_next_use_load_an_equal_clip_again()
     {
@@ -86,15 +95,36 @@ public sealed class SoundRegistryTests : SoundTest
         Assert.Same(loader, SoundClipsLoader.allSoundClipLoaders[before]);
         Assert.Equal(0, loads); // nothing loads before first use
 
-        var first = loader.AudioClip!;
-        Assert.Same(first, loader.AudioClip);
+        var first = SamplesOfFirstUse(loader);
         SoundClipsLoader.Instance.Unload();
         Resources.UnloadUnusedAssets();
         Assert.Null(loader.cachedPrefab);
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
 
         var second = loader.AudioClip!;
-        Assert.Equal(2, loads);
-        Assert.Equal(Samples(first), Samples(second));
+        Assert.Equal(2, loads); // nothing held the first clip, so it was released and made anew
+        Assert.Equal(first, Samples(second));
+    }
+
+    [Fact]
+    public void A_clip_something_still_holds_is_the_one_the_next_use_loads_after_an_unload()
+    {
+        int loads = 0;
+        Resources.Register("Test/Held/held", () =>
+        {
+            loads++;
+            return Tone("held", 0.2f);
+        });
+        var loader = new SoundClipLoader("Test/Held/held");
+        var playing = loader.AudioClip!; // e.g. on a source of an object that outlives the scene
+
+        SoundClipsLoader.Instance.Unload();
+        Resources.UnloadUnusedAssets();
+
+        Assert.Same(playing, loader.AudioClip);
+        Assert.Equal(1, loads);
     }
 
     [Fact]

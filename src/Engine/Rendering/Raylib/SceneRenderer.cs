@@ -26,6 +26,11 @@ internal sealed unsafe class SceneRenderer : IRenderPass
 
     public void Draw()
     {
+        if (!GpuContext.isOpen)
+        {
+            Skip();
+            return;
+        }
         RenderWorld.renderedFrame++;
         _sorted.Clear();
         _sorted.AddRange(RenderWorld.cameras);
@@ -45,6 +50,20 @@ internal sealed unsafe class SceneRenderer : IRenderPass
         {
             try { RenderCamera(_sorted[i]); }
             catch (Exception e) { Debug.LogException(e, $"rendering camera '{_sorted[i].name}'"); }
+        }
+    }
+
+    /// <summary>A frame without a window: each camera finds what it sees (renderers' visibility), nothing is drawn.</summary>
+    public void Skip()
+    {
+        RenderWorld.renderedFrame++;
+        var cameras = RenderWorld.cameras;
+        for (int i = 0; i < cameras.Count; i++)
+        {
+            var cam = cameras[i];
+            if (cam.IsDestroyed) continue;
+            try { _draw.MarkVisible(cam); }
+            catch (Exception e) { Debug.LogException(e, $"culling for camera '{cam.name}'"); }
         }
     }
 

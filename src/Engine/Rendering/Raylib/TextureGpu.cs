@@ -123,3 +123,15 @@ internal static unsafe class ScreenReader
         Raylib.MemFree(p);
     }
 }
+
+/// <summary>The GL side of a <see cref="RenderTexture"/>: its framebuffer and colour texture.</summary>
+internal struct GpuTarget
+{
+    public RenderTexture2D handle;
+
+    public readonly uint Id => handle.Id;
+    public readonly Raylib_cs.Texture2D Texture => handle.Texture;
+
+    public static implicit operator GpuTarget(RenderTexture2D t) => new() { handle = t };
+    public static implicit operator RenderTexture2D(GpuTarget t) => t.handle;
+}

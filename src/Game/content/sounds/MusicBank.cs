@@ -1,7 +1,7 @@
 namespace Game;
 
 /// <summary>
-/// The soundtrack: two level tracks and two base tracks of soundtrack 0, each a seamless loop made by
+/// The soundtrack: two level tracks and two base tracks of soundtrack 0, each a seamless stereo loop made by
 /// <see cref="MusicComposer"/>. A track is rendered once, on a worker thread when
 /// <see cref="RenderInBackground"/> was called (the bank calls it at registration), and turned into a clip on the
 /// thread that loads it.
@@ -30,7 +30,7 @@ public static class MusicBank
         foreach (var track in Tracks)
         {
             var t = track;
-            add(t.path, () => AudioClip.Create(t.path[(t.path.LastIndexOf('/') + 1)..], t.samples.Value.Result, 1, SoundSketch.DefaultRate));
+            add(t.path, () => AudioClip.Create(t.path[(t.path.LastIndexOf('/') + 1)..], t.samples.Value.Result, 2, SoundSketch.DefaultRate));
         }
     }
 

@@ -4,7 +4,9 @@ namespace Game;
 /// Renders a looping music track from a short description: a tempo, whole bars of chords, and parts played by
 /// a handful of synthesised instruments (drums, bass, pads, electric keys, plucked strings, a lead). Notes that ring
 /// past the loop's end are folded back onto its start, so the loop runs on without a seam. Pure computation on its
-/// own arrays: safe to run on a worker thread.
+/// own arrays: safe to run on a worker thread. The mix is stereo: each part sits at its own place between the
+/// speakers (drums and bass in the middle, hats and plucks to the sides, a chord's notes spread across) and the
+/// echo bounces from side to side.
 /// </summary>
 public sealed class MusicComposer
 {
@@ -14,8 +16,10 @@ public sealed class MusicComposer
     public readonly int beatsPerBar;
     /// <summary>The loop's length in samples.</summary>
     public readonly int loopSamples;
-    readonly float[] _buf;
+    readonly float[] _left, _right;
     uint _rng;
+    // the gains of the part being played (equal-power pan)
+    float _gl = MathF.Sqrt(0.5f), _gr = MathF.Sqrt(0.5f);
 
     /// <summary>Seconds of sound that may ring past the loop's end before it is folded back.</summary>
     const float Tail = 3f;
@@ -27,7 +31,8 @@ public sealed class MusicComposer
         this.bars = bars;
         this.beatsPerBar = beatsPerBar;
         loopSamples = (int)Math.Round(bars * beatsPerBar * 60.0 / bpm * rate);
-        _buf = new float[loopSamples + (int)(Tail * rate)];
+        _left = new float[loopSamples + (int)(Tail * rate)];
+        _right = new float[_left.Length];
         _rng = seed == 0 ? 1u : seed;
     }
 
@@ -49,16 +54,27 @@ public sealed class MusicComposer
 
     int SampleAt(float beat) => (int)Math.Round(beat * 60.0 / bpm * rate);
 
-    /// <summary>Adds a sample, keeping within the buffer.</summary>
+    /// <summary>Places the next notes between the speakers: -1 left, 0 middle, 1 right.</summary>
+    void Pan(float pan)
+    {
+        float a = (Math.Clamp(pan, -1f, 1f) + 1f) * MathF.PI / 4f;
+        _gl = MathF.Cos(a);
+        _gr = MathF.Sin(a);
+    }
+
+    /// <summary>Adds a sample at the current place, keeping within the buffer.</summary>
     void Put(int i, float v)
     {
-        if ((uint)i < (uint)_buf.Length) _buf[i] += v;
+        if ((uint)i >= (uint)_left.Length) return;
+        _left[i] += v * _gl;
+        _right[i] += v * _gr;
     }
 
     // ---- drums ----
 
     public void Kick(float beat, float vol)
     {
+        Pan(0f);
         int s0 = SampleAt(beat);
         int n = (int)(0.45f * rate);
         double phase = 0;
@@ -75,6 +91,7 @@ public sealed class MusicComposer
 
     public void Snare(float beat, float vol, float tone = 185f)
     {
+        Pan(0.05f);
         int s0 = SampleAt(beat);
         int n = (int)(0.3f * rate);
         var f = new SoundSketch.Svf();
@@ -92,6 +109,7 @@ public sealed class MusicComposer
     /// <summary>A hi-hat: closed, or open with a longer ring; soft ones make a shaker.</summary>
     public void Hat(float beat, float vol, bool open = false)
     {
+        Pan(0.4f);
         int s0 = SampleAt(beat);
         float decay = open ? 0.16f : 0.035f;
         int n = (int)(decay * 6f * rate);
@@ -107,6 +125,7 @@ public sealed class MusicComposer
     /// <summary>A wooden rim click.</summary>
     public void Rim(float beat, float vol)
     {
+        Pan(-0.35f);
         int s0 = SampleAt(beat);
         int n = (int)(0.08f * rate);
         for (int i = 0; i < n; i++)
@@ -122,6 +141,7 @@ public sealed class MusicComposer
     /// <summary>A saw bass through a low-pass whose cutoff falls after each note's start.</summary>
     public void Bass(float beat, float beats, float midi, float vol, float brightness = 1f)
     {
+        Pan(0f);
         int s0 = SampleAt(beat), n = SampleAt(beat + beats) - s0;
         int rel = (int)(0.03f * rate);
         float freq = Hz(midi);
@@ -150,8 +170,11 @@ public sealed class MusicComposer
         int s0 = SampleAt(beat), n = SampleAt(beat + beats) - s0;
         int rel = (int)(0.6f * rate);
         int atk = Math.Max(1, (int)(attack * rate));
-        foreach (float m in midis)
+        for (int v = 0; v < midis.Length; v++)
         {
+            float m = midis[v];
+            // the chord's notes fan out from left to right
+            Pan(midis.Length > 1 ? -0.6f + 1.2f * v / (midis.Length - 1) : 0f);
             float freq = Hz(m);
             var f = new SoundSketch.Svf();
             double pa = Rand(), pb = Rand(), pc = Rand();
@@ -174,6 +197,7 @@ public sealed class MusicComposer
     /// <summary>Electric keys: a sine carrier with a fading modulator gives the bell-like attack.</summary>
     public void Keys(float beat, float beats, float midi, float vol)
     {
+        Pan(Spread(midi, -0.3f));
         int s0 = SampleAt(beat), n = SampleAt(beat + beats) - s0;
         int rel = (int)(0.25f * rate);
         float freq = Hz(midi);
@@ -191,6 +215,7 @@ public sealed class MusicComposer
     /// <summary>A plucked string (Karplus-Strong): a burst of noise circulating in a damped delay line.</summary>
     public void Pluck(float beat, float midi, float vol, float ring = 1.2f, float brightness = 0.5f)
     {
+        Pan(Spread(midi, -0.2f));
         int s0 = SampleAt(beat);
         float freq = Hz(midi);
         int period = Math.Max(2, (int)MathF.Round(rate / freq));
@@ -216,6 +241,7 @@ public sealed class MusicComposer
     /// <summary>A soft square lead with a slow vibrato.</summary>
     public void Lead(float beat, float beats, float midi, float vol, float cutoff = 2200f)
     {
+        Pan(0.2f);
         int s0 = SampleAt(beat), n = SampleAt(beat + beats) - s0;
         int rel = (int)(0.08f * rate);
         float freq = Hz(midi);
@@ -234,43 +260,65 @@ public sealed class MusicComposer
         }
     }
 
+    /// <summary>A place around <paramref name="centre"/> that moves a little with the pitch (higher notes to the right).</summary>
+    static float Spread(float midi, float centre) => centre + Math.Clamp((midi - 60f) / 48f, -0.3f, 0.3f);
+
     /// <summary>
-    /// The finished loop: the tail folded onto the start (every note heard whole, across the loop point), a gentle
+    /// The finished loop, interleaved left and right: the tail folded onto the start (every note heard whole, across the loop point), a gentle
     /// echo that also wraps, and the loudest sample at <paramref name="peak"/>.
     /// </summary>
     public float[] Finish(float peak, float echoMix = 0.18f, float echoBeats = 0.75f)
     {
-        var loop = new float[loopSamples];
-        for (int i = 0; i < _buf.Length; i++) loop[i % loopSamples] += _buf[i];
+        var l = Fold(_left);
+        var r = Fold(_right);
         if (echoMix > 0f)
         {
-            // a feedback delay run around the loop twice, so the echoes that cross the end land on the start
+            // a feedback delay run around the loop three times, so the echoes that cross the end land on the start;
+            // each repeat crosses to the other side
             int d = Math.Max(1, SampleAt(echoBeats));
-            var wet = new float[loopSamples];
+            var wl = new float[loopSamples];
+            var wr = new float[loopSamples];
             for (int pass = 0; pass < 3; pass++)
                 for (int i = 0; i < loopSamples; i++)
                 {
                     int j = i - d;
                     if (j < 0) j += loopSamples;
-                    wet[i] = (loop[j] + wet[j]) * 0.35f;
+                    wl[i] = (r[j] + wr[j]) * 0.35f;
+                    wr[i] = (l[j] + wl[j]) * 0.35f;
                 }
-            var lp = new SoundSketch.Svf();
+            var lpl = new SoundSketch.Svf();
+            var lpr = new SoundSketch.Svf();
             for (int pass = 0; pass < 2; pass++)
                 for (int i = 0; i < loopSamples; i++)
                 {
-                    float w = lp.Run(wet[i], 2500f, 0.6f, rate, Band.LowPass);
-                    if (pass == 1) loop[i] += w * echoMix;
+                    float el = lpl.Run(wl[i], 2500f, 0.6f, rate, Band.LowPass);
+                    float er = lpr.Run(wr[i], 2500f, 0.6f, rate, Band.LowPass);
+                    if (pass == 1)
+                    {
+                        l[i] += el * echoMix;
+                        r[i] += er * echoMix;
+                    }
                 }
         }
         float max = 0f;
-        foreach (var v in loop) max = MathF.Max(max, MathF.Abs(v));
-        if (max > 1e-9f)
+        for (int i = 0; i < loopSamples; i++) max = MathF.Max(max, MathF.Max(MathF.Abs(l[i]), MathF.Abs(r[i])));
+        var stereo = new float[loopSamples * 2];
+        // gentle bus compression: soft-clip the loudest peaks a little, then set the level
+        float g = max > 1e-9f ? 1.25f / max : 0f;
+        float norm = 1f / MathF.Tanh(1.25f);
+        for (int i = 0; i < loopSamples; i++)
         {
-            // gentle bus compression: soft-clip the loudest peaks a little, then set the level
-            float g = 1.25f / max;
-            float norm = 1f / MathF.Tanh(1.25f);
-            for (int i = 0; i < loop.Length; i++) loop[i] = MathF.Tanh(loop[i] * g) * norm * peak;
+            stereo[2 * i] = MathF.Tanh(l[i] * g) * norm * peak;
+            stereo[2 * i + 1] = MathF.Tanh(r[i] * g) * norm * peak;
         }
+        return stereo;
+    }
+
+    /// <summary>The buffer with the tail past the loop's end folded onto the start.</summary>
+    float[] Fold(float[] buffer)
+    {
+        var loop = new float[loopSamples];
+        for (int i = 0; i < buffer.Length; i++) loop[i % loopSamples] += buffer[i];
         return loop;
     }
 }

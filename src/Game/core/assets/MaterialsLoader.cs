@@ -102,16 +102,16 @@ public sealed class MaterialsLoader : AssetRegistry<MaterialsLoader>
     /// tutorial level is completed, a random one afterwards; cliffs take a random cliffs atlas; the backrooms keep
     /// the atlas of the previous level.
     /// </summary>
-    internal void AlignAtlas(GameSettings.LevelType levelType, bool completedFirstTutorialLevel)
+    internal void AlignAtlas(LevelType levelType, bool completedFirstTutorialLevel)
     {
         var sprites = SpritesLoader.Instance;
         TextureLoader? atlas = levelType switch
         {
-            GameSettings.LevelType.Indoor => MiscHelpers.GetRandom(sprites.IndoorVariations),
-            GameSettings.LevelType.Outdoor => completedFirstTutorialLevel
+            LevelType.Indoor => MiscHelpers.GetRandom(sprites.IndoorVariations),
+            LevelType.Outdoor => completedFirstTutorialLevel
                 ? MiscHelpers.GetRandom(sprites.IndoorVariations)
                 : sprites.IndoorVariations.Count > 0 ? sprites.IndoorVariations[0] : null,
-            GameSettings.LevelType.Cliffs => MiscHelpers.GetRandom(sprites.CliffsVariations),
+            LevelType.Cliffs => MiscHelpers.GetRandom(sprites.CliffsVariations),
             _ => null,
         };
         // the content ships variation 1 of both sets; an empty set or a missing material leaves the soldiers as they are

@@ -1,6 +1,9 @@
 namespace Game;
 
-/// <summary>Puts the text of <see cref="LocalizationKey"/> into the text element of its own object, once.</summary>
+/// <summary>
+/// Puts the text of <see cref="LocalizationKey"/> into the first text element of its own object, once: the
+/// interface text, else the world text mesh.
+/// </summary>
 public class LocalizedText : Component
 {
     public string LocalizationKey = "";
@@ -13,6 +16,12 @@ public class LocalizedText : Component
         if (Localized) return;
         Localized = true;
         var text = GetComponent<Text>();
-        if (text != null) text.text = LocalizationManager.Instance.GetLocalizedText(LocalizationKey);
+        if (text != null)
+        {
+            text.text = LocalizationManager.Instance.GetLocalizedText(LocalizationKey);
+            return;
+        }
+        var mesh = GetComponent<TextMesh>();
+        if (mesh != null) mesh.text = LocalizationManager.Instance.GetLocalizedText(LocalizationKey);
     }
 }

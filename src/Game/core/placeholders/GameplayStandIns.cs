@@ -119,6 +119,10 @@ public class MeshCombiner
 /// <summary>A level's rule set (stand-in).</summary>
 public class GameplayModificator
 {
+    public virtual bool GetMakePlayerInvulnerable() => false;
+
+    public virtual bool GetBlockHeadBob() => false;
+
     public virtual void Update() { }
 
     public virtual void Cleanup() { }

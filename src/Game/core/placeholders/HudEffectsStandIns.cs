@@ -11,7 +11,26 @@ public class GameplayUIController
     public CanvasGroup? canvasGroup;
     public CrosshairController? crosshairController = new();
 
+    public readonly FullScreenFlashImageController PlayerDamageFullScreenFlashImage = new();
+    public readonly FullScreenFlashImageController PlayerPoisonDamageFullScreenFlashImage = new();
+    public readonly FullScreenFlashImageController PlayerSlowdownFullScreenFlashImage = new();
+    public readonly FullScreenFlashImageController ExplosionFullScreenFlashImage = new();
+
+    /// <summary>Times the health, armour and shield bars were refreshed.</summary>
+    public int hpArmorBarsUpdates;
+
+    public int hpBarSetups;
+
+    /// <summary>Points damage indicators were shown for, in order.</summary>
+    public readonly List<Vector3> damageIndicators = new();
+
     public GameplayUIController() { }
+
+    public void UpdateHpArmorBars(float? displayTimeFactor) => hpArmorBarsUpdates++;
+
+    public void SetupHpBar() => hpBarSetups++;
+
+    public void ShowDamageIndicator(Vector3 point) => damageIndicators.Add(point);
 
     public GameplayUIController(Canvas canvas)
     {
@@ -20,6 +39,21 @@ public class GameplayUIController
     }
 
     public void Update() { }
+}
+
+/// <summary>A full-screen flash image (stand-in: counts its flashes and keeps the last one).</summary>
+public class FullScreenFlashImageController
+{
+    public int flashes;
+    public float lastAmount;
+    public float? lastDuration;
+
+    public void FlashScreen(float amount, float? duration, bool randomized)
+    {
+        flashes++;
+        lastAmount = amount;
+        lastDuration = duration;
+    }
 }
 
 public class GUIMessagesSpawnerController
@@ -63,18 +97,39 @@ public class GameplayWeatherData
     public ParticleSystem? weatherParticleSystem;
 }
 
-/// <summary>Decals (stand-in: only the memory rule).</summary>
+/// <summary>Decals (stand-in: the memory rule; decals asked for are recorded).</summary>
 public class DecalsProcessor
 {
+    public enum DecalType
+    {
+        bulletHole = 0,
+        wallBloodSplat = 1,
+        explosion = 2,
+    }
+
     /// <summary>Megabytes of system memory decals need.</summary>
     public static int DecalsRamRequired = 3750;
 
     public static bool UseDecals => Application.systemMemorySize >= DecalsRamRequired;
+
+    public readonly List<(DecalType Type, Vector3 Position)> Spawned = new();
+
+    public void SpawnDecal(DecalType decalType, GameObject? receiver, Vector3 position, Vector3 normal) => Spawned.Add((decalType, position));
 }
 
-/// <summary>Paint splats on surfaces (stand-in).</summary>
+/// <summary>Paint splats on surfaces (stand-in: records the marks).</summary>
 public class GameplayPainter
 {
+    public enum PaintColor
+    {
+        Blood = 0,
+        GreenBlood = 1,
+        Black = 2,
+    }
+
+    public readonly List<(PaintColor Color, Vector3 Point)> Painted = new();
+
+    public void DoPaint(PaintColor color, Vector3 point, Quaternion rotation) => Painted.Add((color, point));
 }
 
 /// <summary>Screen effects (stand-in).</summary>

@@ -4,7 +4,8 @@ using Engine.Data;
 namespace Game;
 
 // Stand-in for remote configuration. There is no remote service yet: the provider's fetch finishes at once with no
-// values, and the reader applies only the keys of the start-up and scene code.
+// values, and the reader applies only the settings, balance and start-up records and the keys of the start-up and
+// scene code.
 
 /// <summary>Typed remote values and the polling operations the init scene and the scene switcher call.</summary>
 public interface IRemoteConfigProvider
@@ -24,7 +25,7 @@ public interface IRemoteConfigProvider
     bool RemoteSettingsFetched { get; }
 }
 
-/// <summary>Applies remote values to their targets (stand-in: the keys of the start-up and scene code only).</summary>
+/// <summary>Applies remote values to their targets (stand-in: the records and the keys of the start-up and scene code only).</summary>
 public class RemoteConfigReader
 {
     public readonly GlobalCommons globalCommons;
@@ -39,6 +40,8 @@ public class RemoteConfigReader
             provider.GetInt("SAME_SCENE_RESOURCES_UNLOAD_COUNTER_MAX", ScenesManager.SameSceneResourcesUnloadCounterMax);
         ScenesManager.UNLOAD_UNUSED_ASSETS = provider.GetBool("UNLOAD_UNUSED_ASSETS", ScenesManager.UNLOAD_UNUSED_ASSETS);
         InitSceneController.forcedLoadDuration = provider.GetFloat("FORCED_LOAD_DURATION_NEW", InitSceneController.forcedLoadDuration);
+        GameSettings.ReplaceFromJson(provider.GetString("GAME_SETTINGS_1", ""));
+        GameBalance.ReplaceFromJson(provider.GetString("GAME_BALANCE_1", ""));
         var startup = GetJsonValueFromConfig<StartupSettings>("STARTUP_SETTINGS", false);
         if (startup != null) globalCommons.StartupSettings = startup;
     }
@@ -47,11 +50,12 @@ public class RemoteConfigReader
     {
         string text = provider?.GetString(key, "") ?? "";
         if (text.Length == 0) return null;
-        if (JsonRecords.TryRead<T>(text, out var value)) return value;
+        if (JsonRecords.TryRead<T>(text, GameSettings.RecordReading, out var value, out _)) return value;
         if (!tryUnzipping) return null;
         try
         {
-            return JsonRecords.TryRead<T>(MiscHelpers.ScrambleUnzip(text), out var unzipped) ? unzipped : null;
+            return JsonRecords.TryRead<T>(MiscHelpers.ScrambleUnzip(text), GameSettings.RecordReading, out var unzipped, out _)
+                ? unzipped : null;
         }
         catch (Exception)
         {

@@ -98,6 +98,9 @@ public class AdsProcessor
     /// <summary>Rewarded adverts started since the last level's gameplay controller was made.</summary>
     public int WatсhedRewadsOnBase;
 
+    /// <summary>An ad network provider is initialized (never, without a network).</summary>
+    public bool IsProviderInitialized;
+
     public void Update() { }
 }
 

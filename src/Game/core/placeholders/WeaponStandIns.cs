@@ -6,7 +6,7 @@ namespace Game;
 // replaces both.
 
 /// <summary>A spawned weapon (stand-in: keeps what spawning gives it; preparing does nothing yet).</summary>
-public class WeaponController : Component
+public partial class WeaponController : IngameEntity
 {
     /// <summary>The copy of the profile this weapon works with.</summary>
     public WeaponProfile? weaponProfile;

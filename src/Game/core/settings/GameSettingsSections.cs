@@ -114,8 +114,8 @@ public class MiscSettings
     }
 }
 
-/// <summary>Advert rewards and their conditions; the reward terminal's bonus is in AdsSettings.Rewards.cs.</summary>
-public partial class AdsSettings
+/// <summary>Advert rewards and their conditions, and the base reward terminal's bonus.</summary>
+public class AdsSettings
 {
     public int forceInitAdProvidersListSeconds;
     public float terminalRewadCoinsMultiplier;
@@ -140,6 +140,30 @@ public partial class AdsSettings
         RewadsOnBaseInRowLimit = 5;
         DialogRewadsLevelsCompletedRequirement = 2;
         ReviveRewadLevelsCompletedRequirement = 5;
+    }
+
+    /// <summary>
+    /// A new pack for the base reward terminal: the loot balance's coins bonus times
+    /// <see cref="terminalRewadCoinsMultiplier"/>, its parts bonus times <see cref="terminalRewadCogsMultiplier"/>
+    /// and its souls loot times <see cref="terminalRewadSoulsMultiplier"/>. The pack is only composed here, not earned:
+    /// it shows no message and raises no earned-coins or earned-parts event (the caller hands it out, or only
+    /// compares with it).
+    /// </summary>
+    public IngameResourcePack GetTerminalRewadBonus()
+    {
+        var loot = GameBalance.Instance.LootBalance ?? new LootBalance();
+        var bonus = new IngameResourcePack();
+        AddQuietly(bonus, loot.GetCoinsBonus().Multiplied(terminalRewadCoinsMultiplier));
+        AddQuietly(bonus, loot.GetPartsBonus().Multiplied(terminalRewadCogsMultiplier));
+        AddQuietly(bonus, new IngameResourcePack(loot.GetSoulsLoot(), 0, 0, 0).Multiplied(terminalRewadSoulsMultiplier));
+        return bonus;
+    }
+
+    static void AddQuietly(IngameResourcePack target, IngameResourcePack pack)
+    {
+        if (pack.Resources == null) return;
+        foreach (var r in pack.Resources)
+            if (r != null) target.ModifyResourceCount(r.ResourceType, r.Amount);
     }
 }
 

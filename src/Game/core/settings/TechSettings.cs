@@ -93,7 +93,7 @@ public class TechSettings
             numcell = 13,
             used = false,
             enemiesCount = 6,
-            LevelType = GameSettings.LevelType.Outdoor,
+            LevelType = LevelType.Outdoor,
         };
         BaseRewadScrambleAngle = 50f;
         globalBulletSpeedMultiplier = 1.0f;

@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace Game;
 
 /// <summary>Registers the game's scenes and content with the engine; the app calls it once at start.</summary>
@@ -8,15 +10,29 @@ public static class GameSetup
 
     static bool _done;
 
+    /// <summary>
+    /// Makes the invariant culture current on this thread and the default of every later one, so numbers and dates
+    /// format and parse the same on every machine and no locale setting is ever asked for. The app calls it first.
+    /// </summary>
+    public static void UseInvariantCulture()
+    {
+        CultureInfo.DefaultThreadCurrentCulture = CultureInfo.InvariantCulture;
+        CultureInfo.DefaultThreadCurrentUICulture = CultureInfo.InvariantCulture;
+        CultureInfo.CurrentCulture = CultureInfo.InvariantCulture;
+        CultureInfo.CurrentUICulture = CultureInfo.InvariantCulture;
+    }
+
     public static void Configure()
     {
         Application.productName = ProductName;
+        // the collision matrix every time: an engine reset clears it but keeps the registrations
+        PhysicsLayers.Apply();
         // again after a test cleared the registrations
         if (_done && Resources.IsRegistered(PlayerTemplate.Path)) return;
         _done = true;
-        PhysicsLayers.Apply();
         FullScreenCoverTemplate.Register(); // real templates first: the catalogue fills only the paths left empty
         PlayerTemplate.Register();
+        PlayersFallenHeadTemplate.Register();
         EffectTemplates.Register();
         GameTemplates.RegisterAll();
         GameImages.RegisterAll();

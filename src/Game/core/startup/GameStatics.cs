@@ -19,5 +19,8 @@ internal static class GameStatics
         SavegameController.ShownFailedSavegameMessage = false;
         LevelResultsDialogController.IsOpen = false;
         LevelUpDialogController.IsOpen = false;
+        PlayerController.keptArmorval = null;
+        PlayerRevivalDialogController.ResetState();
+        AnimatedGUITextController.Shown.Clear();
     }
 }

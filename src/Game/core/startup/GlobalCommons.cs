@@ -55,6 +55,12 @@ public class GlobalCommons : Component
     /// <summary>The server's calendar date for this run of the application, from the handshake.</summary>
     public DateTime? CurrentSessionServerDate;
 
+    /// <summary>
+    /// The hand-over from the init scene has happened; it happens once per run of the application, so an init scene
+    /// loaded again hands over nothing.
+    /// </summary>
+    public bool InitSceneTransferDone { get; private set; }
+
     /// <summary>Handshake retries left.</summary>
     public int handSkareRetries = 5;
 
@@ -292,9 +298,11 @@ public class GlobalCommons : Component
         SoundMixerController?.UpdateVolumeLevels();
     }
 
-    /// <summary>The init scene is done: frame timing from the technical settings, and the music player.</summary>
+    /// <summary>The init scene is done: frame timing from the technical settings, and the music player; once per run.</summary>
     public void OnInitSceneTransferComplete()
     {
+        if (InitSceneTransferDone) return;
+        InitSceneTransferDone = true;
         var tech = GameSettings.Instance.techSettings;
         Time.maximumDeltaTime = tech.maximumDeltaTime;
         Application.targetFrameRate = tech.targetFrameRate;

@@ -35,6 +35,13 @@ public class InitSceneController : Component
 
     protected override void Start()
     {
+        if (GlobalCommons.Instance is { InitSceneTransferDone: true })
+        {
+            // The init scene was loaded again: the root handed over long ago and nothing is started twice.
+            Debug.LogWarning("the init scene was loaded again; the hand-over happened before and is not repeated");
+            enabled = false;
+            return;
+        }
         // the game opens with a tip on its first cover; the level covers that follow carry it on
         FullScreenCoverController.UpdateTipIndex(false);
         coverController = FullScreenCoverController.SpawnCover(true, true, false);
@@ -61,7 +68,7 @@ public class InitSceneController : Component
         }
 
         if (transferred) return;
-        if (root == null || root.PlayerProfile == null) return;
+        if (root == null || root.PlayerProfile == null || root.InitSceneTransferDone) return;
         var target = directScene;
         if (target == null && !((readConfig && elapsed > forcedLoadDuration) || elapsed > secondsToWaitForConfig)) return;
 
@@ -100,12 +107,12 @@ public class InitSceneController : Component
     }
 
     /// <summary>The level type a level scene is built for; none for the base and the after-run scene.</summary>
-    static GameSettings.LevelType? LevelTypeOf(SceneInfo scene)
+    static LevelType? LevelTypeOf(SceneInfo scene)
     {
-        if (scene == ScenesManager.GameplaySceneWithGeneratorIndoor) return GameSettings.LevelType.Indoor;
-        if (scene == ScenesManager.GameplaySceneWithGeneratorOutdoor) return GameSettings.LevelType.Outdoor;
-        if (scene == ScenesManager.GameplaySceneWithGeneratorCliffs) return GameSettings.LevelType.Cliffs;
-        if (scene == ScenesManager.GameplaySceneWithGeneratorBackrooms) return GameSettings.LevelType.Backrooms;
+        if (scene == ScenesManager.GameplaySceneWithGeneratorIndoor) return LevelType.Indoor;
+        if (scene == ScenesManager.GameplaySceneWithGeneratorOutdoor) return LevelType.Outdoor;
+        if (scene == ScenesManager.GameplaySceneWithGeneratorCliffs) return LevelType.Cliffs;
+        if (scene == ScenesManager.GameplaySceneWithGeneratorBackrooms) return LevelType.Backrooms;
         return null;
     }
 

@@ -74,15 +74,16 @@ public class GameBalance
     /// <summary>
     /// Reads a tree from a remote value holding plain JSON or, failing that, scrambled JSON. The tree starts from the
     /// defaults and every key present replaces its member (a nested record given is rebuilt from its own defaults,
-    /// a table given replaces the default table whole); the result is validated. False for an empty value or one
+    /// a table given replaces the default table whole, a record or table given as null keeps its default); the
+    /// result is validated. False for an empty value or one
     /// that reads in neither form.
     /// </summary>
     public static bool TryRead(string? value, [NotNullWhen(true)] out GameBalance? balance)
     {
         balance = null;
         if (string.IsNullOrEmpty(value)) return false;
-        if (!JsonRecords.TryRead(value, out balance) &&
-            !JsonRecords.TryRead(MiscHelpers.ScrambleUnzip(value), out balance))
+        if (!JsonRecords.TryRead(value, GameSettings.RecordReading, out balance, out _) &&
+            !JsonRecords.TryRead(MiscHelpers.ScrambleUnzip(value), GameSettings.RecordReading, out balance, out _))
             return false;
         balance.Validate();
         return true;

@@ -56,11 +56,48 @@ public class MissionsBalance
     public Version GetMissionsIntroductionVersion() => missionsIntroductionVersion;
 
     /// <summary>
-    /// Whether a version text, read as dotted integers, is at or past the missions version. A missing trailing
-    /// component ranks below a present one ("0.97" is below "0.965"); text that is not a version counts as older.
+    /// Whether a version text, read as dotted integers, is at or past the missions version. Components compare as
+    /// integers and a missing trailing component ranks below a present one ("0.97" is below "0.965", "1" above it);
+    /// whatever follows the numbers ("-rc1") is ignored; text that does not start with a number counts as older.
     /// </summary>
     internal static bool IsAtLeastMissionsVersion(string? versionText) =>
-        Version.TryParse(versionText, out var version) && version >= missionsIntroductionVersion;
+        CompareDottedVersions(versionText, "0.965") is >= 0;
+
+    /// <summary>
+    /// Compares two version texts as dotted integers, component by component; null when either does not start with
+    /// a number. The numbers end at the first character that is neither a digit nor a dot followed by a digit.
+    /// </summary>
+    internal static int? CompareDottedVersions(string? a, string? b)
+    {
+        var left = ParseDottedVersion(a);
+        var right = ParseDottedVersion(b);
+        if (left == null || right == null) return null;
+        int n = Math.Min(left.Count, right.Count);
+        for (int i = 0; i < n; i++)
+            if (left[i] != right[i]) return left[i] < right[i] ? -1 : 1;
+        return left.Count.CompareTo(right.Count);
+    }
+
+    static List<long>? ParseDottedVersion(string? text)
+    {
+        if (string.IsNullOrEmpty(text)) return null;
+        var parts = new List<long>(4);
+        int i = 0;
+        while (i < text.Length && char.IsAsciiDigit(text[i]))
+        {
+            long value = 0;
+            while (i < text.Length && char.IsAsciiDigit(text[i]))
+            {
+                if (value > (long.MaxValue - 9) / 10) return null; // a component no version has
+                value = value * 10 + (text[i] - '0');
+                i++;
+            }
+            parts.Add(value);
+            if (i + 1 < text.Length && text[i] == '.' && char.IsAsciiDigit(text[i + 1])) i++;
+            else break;
+        }
+        return parts.Count == 0 ? null : parts;
+    }
 
     /// <summary>base + (1 − base) × whole ramp steps of completed levels, clamped to [base, 1].</summary>
     public float GetRampUpMultiplier()

@@ -28,7 +28,7 @@ public partial class PlayerProfile
     /// <summary>Ammunition upgrade level per ammunition type.</summary>
     public Dictionary<WeaponProfile.AmmoType, int>? AmmoLevels;
     /// <summary>The type of the next generated level.</summary>
-    public GameSettings.LevelType levelType;
+    public LevelType levelType;
     public List<DailyBonusData>? DailyBonuses;
     /// <summary>The application version of the first game start.</summary>
     public string? StartingGameVersion;
@@ -109,7 +109,7 @@ public partial class PlayerProfile
         playersResources = null;
         UsedSeedsUncathegorized = [];
         PlayerInventory = new PlayerInventory();
-        levelType = GameSettings.LevelType.Outdoor;
+        levelType = LevelType.Outdoor;
         ProcessedPlayerMessageIds = [];
         PlayerAdsInfo = new PlayerAdsInfo();
         CurrentDailyBonusIndex = -1;

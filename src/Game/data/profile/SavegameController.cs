@@ -10,7 +10,11 @@ namespace Game;
 /// "stdat". The same text as UTF-8 bytes is the cloud copy.
 /// <para>The file is replaced in one rename of a flushed temporary file, so an interrupted save leaves the previous
 /// one whole. A file that cannot be read is moved aside before anything can overwrite it. When the file and the
-/// preference copy both read but differ, the one with more tracked play time wins.</para>
+/// preference copy both read but differ, the one with more tracked play time wins and the other is kept aside in a
+/// file too, so a restored backup is never lost to the next save.</para>
+/// <para>Reading is bounded: a save text (or file) over <see cref="MaxSaveBytes"/> is refused unread, and a list
+/// with more than <see cref="MaxListEntries"/> entries fails the reading like any bad value. A nested record or list
+/// saved as null loads with its constructor value, as when it is missing.</para>
 /// </summary>
 public static class SavegameController
 {
@@ -22,6 +26,20 @@ public static class SavegameController
 
     /// <summary>The temporary file a save is written to before it replaces the save file.</summary>
     public const string TemporarySuffix = ".tmp";
+
+    /// <summary>
+    /// A copy that reads but loses to the other (less play time) is kept in the data directory under the name of its
+    /// place (the save file's, or the preference key's) plus this and a time stamp.
+    /// </summary>
+    public const string SupersededSuffix = ".superseded-";
+
+    /// <summary>The largest save text or file read, far above any real save (a few hundred kilobytes).</summary>
+    public const long MaxSaveBytes = 16L * 1024 * 1024;
+
+    /// <summary>The most entries a saved list may hold; no player reaches it.</summary>
+    public const int MaxListEntries = 10_000;
+
+    static readonly JsonReadOptions SaveReading = new() { NullKeepsDefault = true, MaxCollectionLength = MaxListEntries };
 
     static readonly UTF8Encoding Utf8NoBom = new(encoderShouldEmitUTF8Identifier: false);
 
@@ -63,9 +81,11 @@ public static class SavegameController
     public static PlayerProfile? DeserializeProfileFromString(string? data)
     {
         if (string.IsNullOrEmpty(data)) return null;
+        if (data.Length > MaxSaveBytes) throw new InvalidDataException($"the save text is longer than {MaxSaveBytes} characters");
         string json = MiscHelpers.ScrambleUnzip(data);
         if (json.Length == 0) throw new InvalidDataException("the save text does not unscramble");
-        return JsonRecords.Read<PlayerProfile>(json);
+        if (json.Length > MaxSaveBytes) throw new InvalidDataException($"the save unpacks to more than {MaxSaveBytes} characters");
+        return JsonRecords.Read<PlayerProfile>(json, SaveReading);
     }
 
     /// <summary>The cloud copy: the save text of the live profile as UTF-8 bytes.</summary>
@@ -152,7 +172,7 @@ public static class SavegameController
 
     /// <summary>
     /// Loads the profile: from the file, else from the preference copy, else none. When both read and differ, the
-    /// one with the larger tracked play time is used.
+    /// one with the larger tracked play time is used and the other is kept aside.
     /// </summary>
     public static PlayerProfile? LoadGame()
     {
@@ -173,11 +193,17 @@ public static class SavegameController
                 Debug.LogWarning($"the preference copy of the save does not read ({e.Message}); the save file is used");
                 return fromFile;
             }
-            if (fromPreference != null && fromPreference.TrackedPlayTime > fromFile.TrackedPlayTime)
+            if (fromPreference == null) return fromFile;
+            if (fromPreference.TrackedPlayTime > fromFile.TrackedPlayTime)
             {
-                Debug.LogWarning("the preference copy of the save holds more play time than the save file and is used");
+                string aside = MoveAside(SaveDataPath);
+                Debug.LogWarning("the preference copy of the save holds more play time than the save file and is used; " +
+                                 (aside.Length > 0 ? $"the file is kept as {aside}" : "the file could not be kept aside"));
                 return fromPreference;
             }
+            string kept = WriteAside(PreferenceKey, preferenceText);
+            Debug.LogWarning("the preference copy of the save differs from the save file and holds no more play time; " +
+                             (kept.Length > 0 ? $"it is kept as {kept}" : "it could not be kept aside"));
             return fromFile;
         }
 
@@ -201,6 +227,12 @@ public static class SavegameController
         string text;
         try
         {
+            long length = new FileInfo(path).Length;
+            if (length > MaxSaveBytes)
+            {
+                KeepAside(path, $"{length} bytes, more than the {MaxSaveBytes} a save may have");
+                return (null, "");
+            }
             text = File.ReadAllText(path, Utf8NoBom);
         }
         catch (Exception e)
@@ -222,12 +254,57 @@ public static class SavegameController
         }
     }
 
+    /// <summary>A free path: <paramref name="basePath"/>, the suffix and a time stamp.</summary>
+    static string AsideName(string basePath, string suffix)
+    {
+        string stamp = DateTime.UtcNow.ToString("yyyyMMddHHmmssfff", CultureInfo.InvariantCulture);
+        string aside = basePath + suffix + stamp;
+        for (int n = 1; File.Exists(aside); n++) aside = basePath + suffix + stamp + "-" + n.ToString(CultureInfo.InvariantCulture);
+        return aside;
+    }
+
+    /// <summary>Renames a save file that lost to the preference copy; its new path, or empty when that failed.</summary>
+    static string MoveAside(string path)
+    {
+        string aside = AsideName(path, SupersededSuffix);
+        try
+        {
+            File.Move(path, aside);
+            return aside;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Debug.LogWarning($"could not keep the save file aside: {e.Message}");
+            return "";
+        }
+    }
+
+    /// <summary>Writes a preference copy that lost to the file into the data directory; its path, or empty when that failed.</summary>
+    static string WriteAside(string key, string text)
+    {
+        string directory = Path.GetDirectoryName(SaveDataPath)!;
+        string aside = AsideName(Path.Combine(directory, key), SupersededSuffix);
+        try
+        {
+            Directory.CreateDirectory(directory);
+            // a run that ends before its first save meets the same copy at the next start: keep it once
+            foreach (var kept in Directory.EnumerateFiles(directory, key + SupersededSuffix + "*"))
+                if (new FileInfo(kept).Length == Utf8NoBom.GetByteCount(text) && File.ReadAllText(kept, Utf8NoBom) == text)
+                    return kept;
+            File.WriteAllText(aside, text, Utf8NoBom);
+            return aside;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Debug.LogWarning($"could not keep the preference copy aside: {e.Message}");
+            return "";
+        }
+    }
+
     /// <summary>Renames an unreadable save file so that no later save overwrites it (a newer build's file, or a bug's).</summary>
     static void KeepAside(string path, string reason)
     {
-        string stamp = DateTime.UtcNow.ToString("yyyyMMddHHmmssfff", CultureInfo.InvariantCulture);
-        string aside = path + UnreadableSuffix + stamp;
-        for (int n = 1; File.Exists(aside); n++) aside = path + UnreadableSuffix + stamp + "-" + n.ToString(CultureInfo.InvariantCulture);
+        string aside = AsideName(path, UnreadableSuffix);
         try
         {
             File.Move(path, aside);

@@ -95,10 +95,10 @@ public class MusicController
     {
         var tracker = MusicTracks.Find(t => t.MusicType == musicType);
         var gc = GameplayController.instance;
-        var levelType = GlobalCommons.Instance?.PlayerProfile?.levelType ?? GameSettings.LevelType.Outdoor;
+        var levelType = GlobalCommons.Instance?.PlayerProfile?.levelType ?? LevelType.Outdoor;
 
         AudioClip? clip;
-        if (levelType != GameSettings.LevelType.Backrooms || (gc != null && gc.IsAtBase))
+        if (levelType != LevelType.Backrooms || (gc != null && gc.IsAtBase))
         {
             if (tracker == null || tracker.Tracks.Count == 0)
             {

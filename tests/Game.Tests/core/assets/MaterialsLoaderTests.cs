@@ -1,4 +1,4 @@
-using LevelType = Game.GameSettings.LevelType;
+using LevelType = Game.LevelType;
 
 namespace Game.Tests.core;
 
@@ -47,6 +47,39 @@ public sealed class MaterialsLoaderTests : AssetRegistryTest
             seen.Add(SoldierTexture!);
         }
         Assert.Equal(3, seen.Count);
+    }
+
+    [Fact]
+    public void After_scene_changes_the_materials_held_for_the_run_and_the_cached_icons_are_what_loading_hands_out()
+    {
+        RegisterGameContent();
+        InstallProfile(Profile(LevelType.Cliffs, completedFirstTutorialLevel: true));
+        var materials = MaterialsLoader.Instance;
+        var sprites = SpritesLoader.Instance;
+        var ammo = sprites.GetSpriteForAmmo(WeaponProfile.AmmoType.Rifle);
+        var coins = sprites.GetSpriteForResource(IngameResourcePack.ResourceType.Coins);
+        var flag = sprites.GetSpriteForLanguage(SystemLanguage.Polish);
+        Assert.NotNull(materials.BlueJewelMaterial.Material);
+
+        ScenesManager.SwitchSceneTo(ScenesManager.GameplaySceneWithGeneratorIndoor, true, false);
+        host.Step();
+        ScenesManager.SwitchSceneTo(ScenesManager.GameplaySceneWithGeneratorCliffs, true, false);
+        host.Step();
+
+        Assert.False(materials.BlueJewelMaterial.IsLoaded); // the change of scene did drop the caches
+        Assert.NotNull(materials.NewSoldiersMaterial);
+        Assert.Same(materials.NewSoldiersMaterial, Resources.Load<Material>("Materials/NewSoldiersMaterial"));
+        Assert.Same(materials.GlassMaterial, Resources.Load<Material>("Materials/GlassMaterial"));
+        Assert.Same(materials.WallBloodSplatGreenMaterial, Resources.Load<Material>("Materials/WallBloodSplatGreenMaterial"));
+        Assert.Same(materials.WallBloodSplatRedMaterial, Resources.Load<Material>("Materials/WallBloodSplatRedMaterial"));
+        // the atlas the switch chose is on the material every later load hands out
+        Assert.StartsWith("CliffsVariation", Resources.Load<Material>("Materials/NewSoldiersMaterial")!.mainTexture!.name);
+
+        Assert.Same(ammo, Resources.Load<Sprite>("Sprites/UI/Icons/Ammo/RifleAmmoIcon"));
+        Assert.Same(coins, Resources.Load<Sprite>("Sprites/UI/Icons/IngameResources/CoinsResourceIcon"));
+        Assert.Same(flag, Resources.Load<Sprite>("Sprites/UI/CountryFlags/Polish"));
+        Assert.Same(ammo, sprites.GetSpriteForAmmo(WeaponProfile.AmmoType.Rifle));
+        Assert.Empty(errors);
     }
 
     [Fact]

@@ -35,4 +35,25 @@ public sealed class LocalizedTextTests : GameTest
         Assert.True(localized.Localized);
         Assert.Empty(errors);
     }
+
+    [Fact]
+    public void A_world_text_mesh_gets_the_text_and_an_interface_text_beside_it_comes_first()
+    {
+        var world = new GameObject("Sign").AddComponent<TextMesh>();
+        world.gameObject.AddComponent<LocalizedText>().LocalizationKey = "CheckInternetConnection";
+
+        var both = new GameObject("Both", typeof(RectTransform));
+        var text = both.AddComponent<Text>();
+        var mesh = both.AddComponent<TextMesh>();
+        both.AddComponent<LocalizedText>().LocalizationKey = "CheckInternetConnection";
+
+        host.Step();
+
+        string english = LocalizationManager.Instance.GetLocalizedText("CheckInternetConnection");
+        Assert.NotEqual("---", english);
+        Assert.Equal(english, world.text);
+        Assert.Equal(english, text.text);
+        Assert.Equal("", mesh.text);
+        Assert.Empty(errors);
+    }
 }

@@ -296,4 +296,31 @@ public sealed class GameSettingsTests : IDisposable
         GameSettings.Instance = s;
         Assert.Equal(LevelType.Indoor, FlipLevelType(LevelType.Outdoor, 0, 1, Forest, Backrooms));
     }
+
+    [Fact]
+    public void A_part_nested_record_or_list_given_as_null_keeps_its_default()
+    {
+        var paths = new List<string>();
+        foreach (var (path, json) in NullSections.Each(DefaultJson, depth: 2))
+        {
+            paths.Add(path);
+            Assert.True(GameSettings.TryRead(json, out var read), path);
+            Assert.True(DefaultJson == JsonRecords.Write(read), path + " given as null did not keep its default");
+        }
+        // the eleven parts and the lists inside them
+        Assert.Contains("techSettings", paths);
+        Assert.Contains("miscSettings.AllowedRateGameDialogPlacements", paths);
+    }
+
+    [Fact]
+    public void A_settings_value_of_null_or_in_neither_form_keeps_the_current_record()
+    {
+        var current = GameSettings.Instance;
+        Assert.False(GameSettings.ReplaceFromJson("null"));
+        Assert.False(GameSettings.ReplaceFromJson("not json"));
+        Assert.False(GameSettings.ReplaceFromJson(""));
+        Assert.Same(current, GameSettings.Instance);
+        Assert.True(GameSettings.ReplaceFromJson(MiscHelpers.ScrambleZip("""{"techSettings":null}""")));
+        Assert.NotNull(GameSettings.Instance.techSettings);
+    }
 }

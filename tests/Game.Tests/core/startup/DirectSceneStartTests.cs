@@ -7,14 +7,14 @@ namespace Game.Tests.core;
 public sealed class DirectSceneStartTests : GameTest
 {
     [Theory]
-    [InlineData("GameplaySceneWithGeneratorCliffs", GameSettings.LevelType.Cliffs)]
-    [InlineData("GameplaySceneWithGeneratorIndoor", GameSettings.LevelType.Indoor)]
-    [InlineData("GameplaySceneWithGeneratorOutdoor", GameSettings.LevelType.Outdoor)]
-    [InlineData("GameplaySceneWithGeneratorBackrooms", GameSettings.LevelType.Backrooms)]
+    [InlineData("GameplaySceneWithGeneratorCliffs", LevelType.Cliffs)]
+    [InlineData("GameplaySceneWithGeneratorIndoor", LevelType.Indoor)]
+    [InlineData("GameplaySceneWithGeneratorOutdoor", LevelType.Outdoor)]
+    [InlineData("GameplaySceneWithGeneratorBackrooms", LevelType.Backrooms)]
     [InlineData("BaseScene", null)]
     [InlineData("AfterRunScene", null)]
     public void Every_scene_of_the_table_starts_after_the_root_and_runs_without_an_error(string name,
-        GameSettings.LevelType? levelType)
+        LevelType? levelType)
     {
         GameSetup.LoadFirstScene(name);
         var root = GlobalCommons.Instance;

@@ -140,4 +140,58 @@ public sealed class InitSceneTests : GameTest
         Assert.Equal(55f, GlobalCommons.Instance.PlayerProfile!.PlayerSettingsData.cameraFov);
         Assert.Equal("BaseScene", SceneManager.activeScene.name);
     }
+
+    [Fact]
+    public void Remote_settings_with_a_part_given_as_null_still_hand_over_with_that_parts_defaults()
+    {
+        try
+        {
+            new ScriptedRemoteConfig(1f, new() { ["GAME_SETTINGS_1"] = """{"techSettings":null,"miscSettings":{"useLevelTypesQueue":false}}""" })
+                .Install();
+            var controller = StartApp();
+
+            StepUntilHandOver(controller);
+
+            Assert.False(GameSettings.Instance.miscSettings.useLevelTypesQueue); // the remote record is in place
+            var defaults = new TechSettings();
+            Assert.Equal(JsonRecords.Write(defaults), JsonRecords.Write(GameSettings.Instance.techSettings));
+            Assert.Equal(defaults.maximumDeltaTime, Time.maximumDeltaTime);
+            Assert.Equal("GameplaySceneWithGeneratorOutdoor", SceneManager.activeScene.name);
+            Assert.Empty(errors);
+        }
+        finally
+        {
+            GameSettings.Instance = new GameSettings();
+        }
+    }
+
+    [Fact]
+    public void Loading_the_init_scene_again_hands_over_nothing_a_second_time()
+    {
+        new ScriptedRemoteConfig(0f, new() { ["STARTUP_SETTINGS"] = JsonRecords.Write(new StartupSettings { StartupFOV = 64f }) })
+            .Install();
+        StepUntilHandOver(StartApp());
+        var root = GlobalCommons.Instance!;
+        var music = root.MusicController;
+        Assert.Equal(3, root.GetComponents<AudioSource>().Length); // teleport loop, rain loop, music
+        root.PlayerProfile!.PlayerSettingsData.cameraFov = 58f; // changed by the player since the first start
+        var scenes = new List<string>();
+        Action<Scene, Scene> changed = (_, scene) => scenes.Add(scene.name);
+        SceneManager.activeSceneChanged += changed;
+        try
+        {
+            SceneManager.LoadSceneImmediate(GameScenes.InitSceneName);
+            host.Step(60 * 10); // past the longest wait
+
+            Assert.Equal(3, root.GetComponents<AudioSource>().Length);
+            Assert.Same(music, root.MusicController);
+            Assert.Equal(58f, root.PlayerProfile.PlayerSettingsData.cameraFov); // start-up settings not applied again
+            Assert.Equal([GameScenes.InitSceneName], scenes); // the reload itself, and no switch after it
+            Assert.Empty(errors);
+        }
+        finally
+        {
+            SceneManager.activeSceneChanged -= changed;
+        }
+    }
 }

@@ -3,6 +3,7 @@ using Raylib_cs;
 
 namespace Engine;
 
+/// <summary>The interface's drawing through raylib: quads, clips and mask layers (the overlay pass).</summary>
 internal sealed partial class UISystem
 {
     // blend factors (OpenGL numbers)
@@ -19,7 +20,7 @@ internal sealed partial class UISystem
     void IRenderPass.Draw()
     {
         if (!WindowHost.isOpen || items.Count == 0) return;
-        int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
+        int w = Screen.width, h = Screen.height;
         _drawer.BeginFrame(h);
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableBackfaceCulling();
