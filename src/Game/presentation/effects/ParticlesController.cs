@@ -78,6 +78,13 @@ public partial class ParticlesController
     /// <summary>The wrapped effects in creation order; <see cref="Update"/> serves them in this order.</summary>
     public List<ParticleSystemWrapper> AllParticleSystemWrappers;
 
+    /// <summary>Puts the class-level values back to a fresh start of the application (tests).</summary>
+    internal static void ResetStatics()
+    {
+        DisableItemCollectEffects = true;
+        prewarmMode = false;
+    }
+
     public ParticlesController()
     {
         AllParticleSystemWrappers = new List<ParticleSystemWrapper>();

@@ -269,6 +269,18 @@ public sealed class ParticlesControllerTests : EffectsTest
     }
 
     [Fact]
+    public void The_remote_switch_turns_the_item_collect_smoke_on()
+    {
+        _fx.SpawnBonusCollectSmoke(Ahead(5f));
+        Assert.Equal(-1, _fx.BonusCollectSmoke.lastFramePlayed);
+        var remote = new Game.Tests.core.ScriptedRemoteConfig(0f, new Dictionary<string, string> { ["DISABLE_ITEM_COLLECT_EFFECTS"] = "false" });
+        root.RemoteConfigReader!.ReadConfig(remote);
+        Assert.False(ParticlesController.DisableItemCollectEffects);
+        _fx.SpawnBonusCollectSmoke(Ahead(5f));
+        Assert.Equal(Time.frameCount, _fx.BonusCollectSmoke.lastFramePlayed);
+    }
+
+    [Fact]
     public void The_effects_frame_allocates_nothing()
     {
         // a busy frame: everything queued, then the steady frames that serve the queues and step the particles
