@@ -270,15 +270,19 @@ static class EffectTextures
         return White(MathF.Max(core, glow) * Smooth((1f - MathF.Abs(p.Y)) * 6f));
     }
 
-    /// <summary>The flash seen along the barrel: a hot centre and five flame petals.</summary>
+    /// <summary>The flash seen along the barrel: a white-hot centre and six sharp flame spikes turning orange outwards.</summary>
     static Color MuzzleFront(Vector2 p)
     {
         float r = p.Length();
         float ang = MathF.Atan2(p.Y, p.X);
-        float petals = 0.45f + 0.5f * MathF.Pow(MathF.Abs(MathF.Cos(ang * 2.5f)), 2f);
-        float a = Smooth((petals - r) / 0.25f);
-        float hot = Smooth(1f - r / 0.4f);
-        var c = Color.Lerp(new Color(1f, 0.55f, 0.12f), new Color(1f, 0.97f, 0.8f), hot);
+        float spikes = 0.3f + 0.64f * MathF.Pow(MathF.Abs(MathF.Cos(ang * 3f)), 5f)
+            + 0.22f * MathF.Pow(MathF.Abs(MathF.Cos(ang * 3f + MathF.PI / 2f)), 8f);
+        float t = r / spikes; // 0 in the centre, 1 at the flame's edge
+        float a = Smooth((1f - t) / 0.3f);
+        var hot = new Color(1f, 1f, 0.92f);
+        var flame = new Color(1f, 0.8f, 0.3f);
+        var edge = new Color(1f, 0.4f, 0.06f);
+        var c = t < 0.4f ? Color.Lerp(hot, flame, t / 0.4f) : Color.Lerp(flame, edge, Mathf.Clamp01((t - 0.4f) / 0.6f));
         return c.WithAlpha(a);
     }
 
