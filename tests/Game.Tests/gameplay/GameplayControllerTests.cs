@@ -144,7 +144,7 @@ public sealed class GameplayControllerTests : GameTest
         Assert.True(gc.loadingBarFinalized);
         Assert.NotNull(gc.particlesController);
         Assert.NotNull(gc.playerWeaponsController);
-        Assert.Equal(new Vector3(0f, 1f, 0f), gc.playerController!.transform.position);
+        Assert.Equal(gc.PlayerSpawnPoint, gc.playerController!.transform.position); // the start room's centre raised by 1
         Assert.True(gc.playerController.NavMeshObstacle!.enabled);
 
         Assert.True(host.StepUntil(() => EngineObject.FindObjectOfType<FullScreenCoverController>() == null, 120));

@@ -56,20 +56,6 @@ public class FullScreenFlashImageController
     }
 }
 
-public class GUIMessagesSpawnerController
-{
-    public readonly List<string> Shown = [];
-
-    public void ShowMessage(string message) => Shown.Add(message);
-}
-
-public class PlayerResourcesContainerController
-{
-    public int Updates;
-
-    public void UpdateValues() => Updates++;
-}
-
 /// <summary>The HUD's crosshair (stand-in).</summary>
 public class CrosshairController
 {

@@ -1,4 +1,4 @@
-// Stand-ins: the revival dialog (PlayerRevivalDialogController) and the floating HUD texts (AnimatedGUITextController) replace these.
+// Stand-in: the revival dialog (PlayerRevivalDialogController) replaces this.
 namespace Game;
 
 /// <summary>The revival offer after the player's death (stand-in: opens invisibly and waits for <see cref="Revive"/> or <see cref="Dismiss"/>).</summary>
@@ -38,12 +38,4 @@ public static class PlayerRevivalDialogController
         IsOpen = false;
         ShownCount = 0;
     }
-}
-
-/// <summary>Floating HUD texts (stand-in: keeps what it would show).</summary>
-public static class AnimatedGUITextController
-{
-    public static readonly List<(string Text, Vector2 Position)> Shown = new();
-
-    public static void ShowText(string text, Vector2 canvasPosition) => Shown.Add((text, canvasPosition));
 }

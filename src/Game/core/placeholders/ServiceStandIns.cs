@@ -102,6 +102,9 @@ public class AdsProcessor
     public bool IsProviderInitialized;
 
     public void Update() { }
+
+    /// <summary>No ad network: a rewarded advert is never ready.</summary>
+    public bool CanShowRewardedAd() => false;
 }
 
 /// <summary>The cloud saved game, achievements and sign-in service.</summary>

@@ -34,6 +34,8 @@ public static class GameSetup
         PlayerTemplate.Register();
         PlayersFallenHeadTemplate.Register();
         EffectTemplates.Register();
+        LevelArt.RegisterAll();
+        InterfaceWidgetTemplates.Register();
         GameTemplates.RegisterAll();
         GameImages.RegisterAll();
         GameMaterials.RegisterAll();

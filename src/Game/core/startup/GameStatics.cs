@@ -14,6 +14,9 @@ internal static class GameStatics
         FullScreenCoverController.ResetState();
         GameplayController.ResetStatics();
         ParticlesController.ResetStatics();
+        GameplayController.stageFinished = null;
+        MapGeneratorController.ResetState();
+        MapSpawnAndGoalInitializer.PlayersCellId = -1;
         SoundClipsLoader.ResetRegistry();
         SoundProcessor.ResetInstance();
         AsyncRestCaller.server = null;
@@ -22,6 +25,5 @@ internal static class GameStatics
         LevelUpDialogController.IsOpen = false;
         PlayerController.keptArmorval = null;
         PlayerRevivalDialogController.ResetState();
-        AnimatedGUITextController.Shown.Clear();
     }
 }
