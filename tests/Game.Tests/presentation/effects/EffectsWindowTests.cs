@@ -38,6 +38,7 @@ public sealed class EffectsWindowTests : IDisposable
             if (_step < 0)
             {
                 if (gc == null || !gc.loadingBarFinalized || gc.fullScreenCoverController != null) return;
+                ClearTheView(gc);
                 onLevelReady?.Invoke();
                 _step = 0;
                 return;
@@ -45,6 +46,20 @@ public sealed class EffectsWindowTests : IDisposable
             everyFrame?.Invoke();
             while (_step < steps.Count && steps[_step]()) _step++;
         }
+    }
+
+    /// <summary>
+    /// Hides the generated level's own art, so that nothing of it stands between the camera and the effects, and lays
+    /// a plain floor under the player's view instead.
+    /// </summary>
+    static void ClearTheView(GameplayController gc)
+    {
+        foreach (var renderer in EngineObject.FindObjectsOfType<Renderer>())
+            if (renderer is not (ParticleSystemRenderer or SpriteRenderer)) renderer.enabled = false;
+        var floor = new GameObject("EffectsFloor");
+        floor.AddComponent<MeshFilter>().sharedMesh = Primitives.Plane(60f, 60f, 12);
+        floor.AddComponent<MeshRenderer>().sharedMaterial = Material.Create(new Color(0.34f, 0.47f, 0.26f));
+        floor.transform.position = gc.mainCameraTransform!.position - Vectors.Up * 1.7f;
     }
 
     sealed class GrabPass(Action grab) : IRenderPass
@@ -297,7 +312,10 @@ public sealed class EffectsWindowTests : IDisposable
         Assert.True(bloodOff < 5 && sparksOff > 3, $"blood off: {bloodOff} blood pixels, {sparksOff} spark pixels");
     }
 
-    /// <summary>One gallery entry: how to spawn it at a point, given the direction toward the camera; some repeat every frame.</summary>
+    /// <summary>
+    /// One gallery entry: how to spawn it at a point, given the direction toward the camera; some repeat every frame.
+    /// The offset moves its point in the camera's frame (right, up, ahead).
+    /// </summary>
     sealed record Entry(string Name, Action<ParticlesController, Vector3, Vector3> Spawn, bool EveryFrame = false, Vector3 Offset = default);
 
     static readonly Entry[][] Gallery =
@@ -402,7 +420,7 @@ public sealed class EffectsWindowTests : IDisposable
             {
                 var fx = GameplayController.Instance!.particlesController!;
                 for (int i = 0; i < current.Length; i++)
-                    if (current[i].EveryFrame) current[i].Spawn(fx, at[i] + current[i].Offset, back);
+                    if (current[i].EveryFrame) current[i].Spawn(fx, at[i], back);
             };
             for (int g = 0; g < Gallery.Length; g++)
             {
@@ -419,8 +437,10 @@ public sealed class EffectsWindowTests : IDisposable
                     for (int i = 0; i < group.Length; i++)
                     {
                         at[i] = cam.position + forward * 5f + right * ((i - (group.Length - 1) * 0.5f) * 1.5f) - Vectors.Up * 0.2f;
-                        group[i].Spawn(gc.particlesController!, at[i] + group[i].Offset, back);
-                        points[group[i].Name] = ScreenOf(at[i] + group[i].Offset);
+                        var o = group[i].Offset;
+                        at[i] += right * o.X + Vectors.Up * o.Y + forward * o.Z;
+                        group[i].Spawn(gc.particlesController!, at[i], back);
+                        points[group[i].Name] = ScreenOf(at[i]);
                     }
                 }));
                 d.steps.Add(grab($"before-{index}"));
