@@ -225,10 +225,7 @@ public class PlayerMover
     void DrainStamina(GameplayController gc, float dt)
     {
         if (!SlowmoActive && !IsZero(analogVector) && Vectors.Angle(analogVector, Vector2.UnitY) < 66f)
-        {
-            var camera = gc.mainCameraTransform;
-            gc.particlesController?.SpawnRunLines(camera != null ? camera.position : Vector3.Zero, movementVector);
-        }
+            gc.particlesController?.SpawnRunLines(movementVector);
 
         bool free = gc.PowerupStatusController?.IsAnyBonusActive == true
             || GameSettings.Instance.debugSettings?.unlimitedStamina == true

@@ -134,9 +134,10 @@ public sealed class LevelEndTests : GameTest
         Assert.NotSame(gc, arrived);
         Assert.True(host.StepUntil(() => arrived.teleportationProcessor!.ReverseTeleportationInProgress, 40), "no arrival warp");
         Assert.InRange(arrived.mainCamera!.GetComponent<LensDistortion>()!.rad1, 230f, 250f); // from 250, down by 500 a second
+        var sparks = arrived.particlesController!.SparkExplosionYellowParticleSystem.particleSystem;
+        Assert.True(host.StepUntil(() => sparks.particleCount > 0, 300), "no sparks at the camera during the arrival");
         Assert.True(host.StepUntil(() => !arrived.teleportationProcessor!.ReverseTeleportationInProgress, 300), "the arrival warp does not end");
         Assert.False(arrived.mainCamera.GetComponent<RadialBlurEffect>()!.enabled);
-        Assert.Contains(arrived.particlesController!.Calls, c => c.Name == "EmitSparkExplosionYellow");
     }
 
     [Theory]

@@ -30,7 +30,6 @@ public sealed class PlayerControllerTests : GameTest
         _arenaGc = Gc;
         // the arrival warp and its sparks are over before a test begins
         Assert.True(host.StepUntil(() => Gc.teleportationProcessor?.ReverseTeleportationInProgress != true, 300));
-        Gc.particlesController?.Calls.Clear();
         return Player;
     }
 
@@ -440,9 +439,10 @@ public sealed class PlayerControllerTests : GameTest
         Assert.False(p.onDeathActionInvoked);
         Assert.Equal(1, Gc.playerWeaponsController!.revivalsProcessed);
 
-        int sparks = Gc.particlesController!.Calls.Count;
+        var sparks = Gc.particlesController!.SparkExplosionYellowParticleSystem.particleSystem;
+        sparks.Clear();
         host.Step(30);
-        Assert.InRange(Gc.particlesController.Calls.Count - sparks, 1, 20); // sparks for a third of a second
+        Assert.InRange(sparks.particleCount, 1, 20); // sparks for a third of a second, one at most per frame period
         Assert.Equal(0, _arenaGc.playerDeathsFinalized);
     }
 
@@ -603,6 +603,7 @@ public sealed class PlayerControllerTests : GameTest
         weapon.weaponProfile = WeaponProfilesContainer.KnifeWeaponProfile;
         weapon.transform.position = new Vector3(0f, 1f, 2f);
         float hp = p.hpPoints;
+        Gc.mainCameraTransform!.LookAt(new Vector3(0f, 1f, 0.5f)); // in view, so that the blood spray is not dropped
 
         p.ProcessWeaponContact(bladeCollider, new Vector3(0f, 1f, 0.5f));
         Assert.Equal(hp, p.hpPoints); // lying still: nothing
@@ -613,9 +614,12 @@ public sealed class PlayerControllerTests : GameTest
         Assert.Equal(hp - expected, p.hpPoints, 4);
         Assert.Equal(1, hits);
         Assert.True(new Vector3(0f, 0f, -1f).ApproxEquals(Assert.Single(weapon.entityCollisions)));
-        var splat = Assert.Single(Gc.particlesController!.Calls);
-        Assert.Equal("SpawnRedBloodSplatDirectionalAnimated", splat.Name);
-        Assert.Equal(new Vector3(0f, 1f, 0.5f), splat.Position);
+        // the blood spray at the contact, moved 0.3 m toward the camera
+        var splat = Gc.particlesController!.bloodSplatDirectionalAnimatedParticleSystem;
+        Assert.Equal(Time.frameCount, splat.lastFramePlayed);
+        var contact = new Vector3(0f, 1f, 0.5f);
+        var shift = ParticlesController.DirectionTowardCamera(contact) * ParticlesController.BloodCameraPositionShift;
+        Assert.True((contact + shift).ApproxEquals(splat.particleSystem.transform.position));
 
         var gun = new GameObject("Gun").AddComponent<WeaponController>();
         gun.weaponProfile = WeaponProfilesContainer.PistolWeaponProfile;

@@ -34,6 +34,7 @@ public static class GameSetup
         PlayerTemplate.Register();
         GameplayPortalTemplate.Register();
         PlayersFallenHeadTemplate.Register();
+        EffectTemplates.Register();
         LevelArt.RegisterAll();
         InterfaceWidgetTemplates.Register();
         GameTemplates.RegisterAll();

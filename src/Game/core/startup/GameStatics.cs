@@ -13,6 +13,7 @@ internal static class GameStatics
         LocalizationManager.ResetState();
         FullScreenCoverController.ResetState();
         GameplayController.ResetStatics();
+        ParticlesController.ResetStatics();
         GameplayController.stageFinished = null;
         MapGeneratorController.ResetState();
         MapSpawnAndGoalInitializer.PlayersCellId = -1;
