@@ -40,7 +40,7 @@ public partial class EnemyController : IngameEntity
 }
 
 /// <summary>The enemy's state machine (stand-in: only the time since it became alerted).</summary>
-public class EnemyBehaviorController
+public partial class EnemyBehaviorController
 {
     /// <summary>Game time since the enemy last became alerted.</summary>
     public float TimeSinceAlertedSetToTrue;

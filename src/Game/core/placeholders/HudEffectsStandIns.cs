@@ -64,7 +64,7 @@ public class GameplayWeatherData
 }
 
 /// <summary>Particle effects (stand-in: calm weather, no effects).</summary>
-public class ParticlesController
+public partial class ParticlesController
 {
     public GameplayWeatherData InitParticlesController() => new();
 

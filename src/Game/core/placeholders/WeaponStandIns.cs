@@ -1,24 +1,5 @@
-// Stand-ins: the weapon entity (WeaponController) and the player's gun animator (PlayersGunAnimator) replace these.
+// Stand-in: the player's gun animator (PlayersGunAnimator) replaces this.
 namespace Game;
-
-// Stand-ins until the weapon entity and the player's gun animation land: the spawned weapon's controller holds its
-// copy of the profile and its inventory id, and the reload duration base that prices weapons. The weapon entity
-// replaces both.
-
-/// <summary>A spawned weapon (stand-in: keeps what spawning gives it; preparing does nothing yet).</summary>
-public class WeaponController : Component
-{
-    /// <summary>The copy of the profile this weapon works with.</summary>
-    public WeaponProfile? weaponProfile;
-
-    /// <summary>Inventory id of the owned weapon it was spawned from.</summary>
-    public int WeaponId;
-
-    /// <summary>Prepares a freshly spawned weapon.</summary>
-    public void InitWeapon()
-    {
-    }
-}
 
 /// <summary>The player's gun animation (stand-in: only the reload duration base).</summary>
 public static class PlayersGunAnimator

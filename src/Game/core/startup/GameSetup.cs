@@ -31,6 +31,7 @@ public static class GameSetup
         PhysicsLayers.Apply();
         FullScreenCoverTemplate.Register(); // real templates first: the catalogue fills only the paths left empty
         PlayerTemplate.Register();
+        WeaponTemplates.Register();
         GameTemplates.RegisterAll();
         GameImages.RegisterAll();
         GameMaterials.RegisterAll();

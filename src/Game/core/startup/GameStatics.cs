@@ -13,6 +13,7 @@ internal static class GameStatics
         LocalizationManager.ResetState();
         FullScreenCoverController.ResetState();
         GameplayController.ResetStatics();
+        WeaponController.ResetStatics();
         SoundClipsLoader.ResetRegistry();
         SoundProcessor.ResetInstance();
         AsyncRestCaller.server = null;
