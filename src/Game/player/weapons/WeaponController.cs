@@ -466,19 +466,21 @@ public partial class WeaponController : IngameEntity
 
     // ------------------------------------------------------------------ contacts
 
-    protected override void OnCollisionEnter(Collision collision)
+    protected override void OnCollisionEnter(Collision collision) => ProcessContact(collision.gameObject.layer);
+
+    /// <summary>A contact of the loose weapon with an object on the layer: the player and enemy capsules are ignored.</summary>
+    internal void ProcessContact(int otherLayer)
     {
         if (HasOwner) return;
-        var layerName = LayerMask.LayerToName(collision.gameObject.layer);
+        var layerName = LayerMask.LayerToName(otherLayer);
         if (layerName is "Player" or "EnemyBaseCapsules") return;
-        ProcessCollisionForThrown(collision);
+        ProcessCollisionForThrown(true);
     }
 
-    /// <summary>Ends a throw at the first contact while falling, slowing the weapon to a fifth of its speed.</summary>
-    void ProcessCollisionForThrown(Collision? collision)
+    /// <summary>A contact while falling (or any entity hit) ends a throw and slows the weapon to a fifth of its speed.</summary>
+    void ProcessCollisionForThrown(bool collision)
     {
-        if (!isThrown) return;
-        if (collision != null && rigidbody != null && rigidbody.velocity.Y > 0f) return;
+        if (collision && rigidbody != null && rigidbody.velocity.Y > 0f) return;
         RemoveThrownStatus();
         if (rigidbody != null && !rigidbody.isKinematic) rigidbody.velocity *= 0.2f;
     }
@@ -493,7 +495,7 @@ public partial class WeaponController : IngameEntity
     /// <summary>An entity touched the weapon: it bounces away from it.</summary>
     public void ProcessEntityCollision(Vector3 direction)
     {
-        ProcessCollisionForThrown(null);
+        ProcessCollisionForThrown(false);
         var dir = direction.Length() < 0.00001f ? Vector3.Zero : direction.Normalized();
         if (rigidbody == null || rigidbody.isKinematic) return;
         rigidbody.velocity = new Vector3(0f, 1f, 0f) - 5f * dir;
