@@ -111,7 +111,7 @@ public sealed class TemplatesTests : GameTest
     public void Placeholder_list_shrinks_when_a_real_template_takes_a_path()
     {
         var waiting = PlaceholderTemplate.WaitingPaths();
-        Assert.Equal(GameTemplates.Catalog.Count, waiting.Count);
+        Assert.Equal(GameTemplates.Catalog.Count - WeaponTemplates.Paths.Count, waiting.Count); // the weapon models are real builds
         Assert.Contains("Prefabs/Enemies/HDEnemies/EnemyHeavySoldier3", waiting);
 
         Resources.RegisterTemplate("Prefabs/Orbs/SoulOrb", () => new GameObject("SoulOrb"));

@@ -38,11 +38,17 @@ public static class WeaponTemplates
         }
     }
 
-    public static void Register()
+    public static void Register() => Register(onlyMissing: false);
+
+    /// <summary>Registers the models whose paths hold nothing yet (a test's own model keeps its path).</summary>
+    public static void RegisterMissing() => Register(onlyMissing: true);
+
+    static void Register(bool onlyMissing)
     {
         PhysicsLayers.RegisterLayerNames();
         foreach (var spec in WeaponModels.All())
         {
+            if (onlyMissing && Resources.IsRegistered(spec.Path)) continue;
             var s = spec;
             Resources.RegisterTemplate(s.Path, () => Build(s));
         }

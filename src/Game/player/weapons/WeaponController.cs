@@ -416,7 +416,7 @@ public partial class WeaponController : IngameEntity
 
         if (thrower != null && target != null)
         {
-            var lead = t + target.GetShootToCompensationExternal(time * Application.targetFrameRate, thrower);
+            var lead = t + target.GetShootToCompensationExternal(time * (Application.targetFrameRate > 0 ? Application.targetFrameRate : 60), thrower);
             if (LeadIsUsable(p, lead, target, sees)) t = lead;
         }
 

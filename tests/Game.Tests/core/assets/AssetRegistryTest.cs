@@ -29,7 +29,6 @@ public abstract class AssetRegistryTest : GameTest
     /// <summary>Every generated template, image and material, as the game registers them at start.</summary>
     protected static void RegisterGameContent()
     {
-        WeaponTemplates.Register();
         GameTemplates.RegisterAll();
         GameImages.RegisterAll();
         GameMaterials.RegisterAll();

@@ -32,6 +32,7 @@ public sealed class WeaponControllerTests : AssetRegistryTest
     public WeaponControllerTests()
     {
         RegisterGameContent();
+        foreach (var loader in WeaponPrefabTypeToPrefabLoader.WeaponPrefabs.Values) loader.Unload(); // the model map outlives tests
         _gc = new GameplayController { itemsTracker = new ItemsTracker(), WeaponsParentGO = new GameObject("WeaponsParentGO") };
         GameplayController.instance = _gc;
         var player = new GameObject("Player");
@@ -45,7 +46,8 @@ public sealed class WeaponControllerTests : AssetRegistryTest
 
     static int PlayerTeam => GameSettings.Instance.techSettings.PlayerTeamId;
 
-    static WeaponController Spawn(WeaponProfile profile) => WeaponProfile.SpawnWeapon(profile, 3)!;
+    // spawned from copies: spawning chooses the material on the profile it is given, and the tables are shared
+    static WeaponController Spawn(WeaponProfile profile) => WeaponProfile.SpawnWeapon(Engine.Data.JsonRecords.DeepCopy(profile), 3)!;
 
     static EnemyForTests Enemy(Vector3 at, int team = 5, bool alive = true)
     {
@@ -72,7 +74,7 @@ public sealed class WeaponControllerTests : AssetRegistryTest
         var profile = JsonRecordsCopy(WeaponProfilesContainer.PistolWeaponProfile);
         profile.ShootingWeaponData!.enemyShotIntervalCoefficient = 0.5f;
         float spawned = profile.ShootingWeaponData.shotInterval;
-        var pistol = Spawn(profile);
+        var pistol = WeaponProfile.SpawnWeapon(profile, 3)!;
         var gun = pistol.weaponProfile!.ShootingWeaponData!;
 
         pistol.SetOwner(Enemy(Vector3.Zero));
@@ -93,7 +95,7 @@ public sealed class WeaponControllerTests : AssetRegistryTest
     {
         var profile = JsonRecordsCopy(WeaponProfilesContainer.PistolWeaponProfile);
         profile.ShootingWeaponData!.enemyShotIntervalCoefficient = coefficient;
-        var pistol = Spawn(profile);
+        var pistol = WeaponProfile.SpawnWeapon(profile, 3)!;
         pistol.SetOwner(Enemy(Vector3.Zero));
         pistol.SetOwner(Enemy(Vector3.Zero));
         Assert.Equal(profile.ShootingWeaponData.shotInterval, pistol.weaponProfile!.ShootingWeaponData!.shotInterval, 5);
@@ -197,7 +199,7 @@ public sealed class WeaponControllerTests : AssetRegistryTest
         rifle.ProcessBulletHitBounce(new Vector3(0f, 0f, 10f), 5f);
         Assert.Equal(hp - 5f, rifle.hitPoints, 4);
         var knocked = rifle.rigidbody!.velocity;
-        Assert.True(knocked.Z >= 29.9f, $"knocked along the bullet: {knocked}");
+        Assert.InRange(knocked.Z, 29f - 1e-3f, 31f + 1e-3f); // three times the bullet, plus a bounce of at most 1 across
         Assert.InRange(knocked.Y, 3f, 5f);
 
         host.Step(3);
@@ -347,7 +349,6 @@ public sealed class WeaponControllerTests : AssetRegistryTest
         rifle.OnSwitch();
         Assert.Same(own, rifle.flashPointTransform);
         Assert.False(silencer.gameObject.activeSelf);
-        WeaponProfilesContainer.AkRifleWeaponProfile.EnabledAttachmentTypes = null;
     }
 
     [Fact]
@@ -388,7 +389,8 @@ public sealed class WeaponModelTests : AssetRegistryTest
     {
         RegisterGameContent();
         var profile = Find(profileName);
-        var weapon = WeaponProfile.SpawnWeapon(profile, 1)!;
+        WeaponPrefabTypeToPrefabLoader.WeaponPrefabs[profile.weaponPrefabType].Unload(); // the model map outlives tests
+        var weapon = WeaponProfile.SpawnWeapon(Engine.Data.JsonRecords.DeepCopy(profile), 1)!;
         Assert.NotNull(weapon);
         var root = weapon.transform;
         Assert.Null(weapon.GetComponent<PlaceholderTemplate>());
