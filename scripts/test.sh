@@ -41,7 +41,7 @@ echo "== every scene started directly"
 # each scene opens after the root has started, logs its "scene:" lines to the data folder's log and no error
 scenes_ok=1
 for scene in GameplaySceneWithGeneratorCliffs GameplaySceneWithGeneratorIndoor GameplaySceneWithGeneratorOutdoor \
-             GameplaySceneWithGeneratorBackrooms BaseScene AfterRunScene; do
+             GameplaySceneWithGeneratorBackrooms BaseScene AfterRunScene TestArenaScene; do
   dir="$data/scene-$scene"
   if ! "${app[@]}" --headless --frames 300 --scene "$scene" --data-dir "$dir" > "$dir.out" 2>&1 ||
      ! grep -qx "scene: $scene" "$dir/log.txt" ||

@@ -81,9 +81,16 @@ public sealed class WindowHost : IDisposable
         string? display = Environment.GetEnvironmentVariable("DISPLAY");
         if (string.IsNullOrEmpty(display))
             return "no display to open the window on (DISPLAY is not set); " + VirtualScreenHint;
-        return X11.CanConnect(out string? reason) ? null
-            : $"the display '{display}' does not answer ({reason}); " + VirtualScreenHint;
+        // a display that answered once is not asked again: a window has been opened on it since, and a second
+        // connection made and dropped beside the window library's own one is what we must not risk
+        if (display == _answeredDisplay) return null;
+        if (!X11.CanConnect(out string? reason))
+            return $"the display '{display}' does not answer ({reason}); " + VirtualScreenHint;
+        _answeredDisplay = display;
+        return null;
     }
+
+    static string? _answeredDisplay;
 
     /// <summary>Opens the window; throws <see cref="WindowUnavailableException"/> when there is no display to open it on.</summary>
     public void Open()

@@ -8,6 +8,9 @@ internal static partial class X11
     [LibraryImport("libX11.so.6", EntryPoint = "XOpenDisplay")]
     private static partial nint OpenDisplay(nint name);
 
+    [LibraryImport("libX11.so.6", EntryPoint = "XInitThreads")]
+    private static partial int InitThreads();
+
     [LibraryImport("libX11.so.6", EntryPoint = "XCloseDisplay")]
     private static partial int CloseDisplay(nint display);
 
@@ -16,6 +19,9 @@ internal static partial class X11
         reason = null;
         try
         {
+            // the window library turns on Xlib's thread support, which must come before any other Xlib call of the
+            // process: asked here first, so this probe does not leave Xlib half set up under the window
+            InitThreads();
             nint d = OpenDisplay(0);
             if (d == 0)
             {

@@ -24,9 +24,6 @@ public static partial class GameTemplates
 
     static IEnumerable<PlaceholderEntry> Characters()
     {
-        yield return Standing("Prefabs/PlayerGameObject", 0.6f, 1.8f, 0.6f, "#2060C0",
-                "Main Camera/GunContainer", "Main Camera/GunContainerLeft")
-            with { Tag = Tags.Player, Layer = ObjectLayers.Player };
         yield return Standing("Prefabs/Base/BaseSceneHelper", 0.5f, 1.7f, 0.4f, "#E070A0",
             "ActionCube", "Armature/BodyLookRigLayer", "Armature/Player_look", "Armature/mixamorig:Hips");
         yield return Standing("Prefabs/Gameplay/GameplayNeutralHelper", 0.5f, 1.7f, 0.4f, "#F0A0C0",

@@ -55,7 +55,6 @@ public static partial class GameTemplates
         // floor, laser line and the player's fallen head
         yield return Box("Prefabs/FloorSegment", 2f, 0.1f, 2f, "#707070");
         yield return Box("Prefabs/LaserAimingLine", 0.01f, 0.01f, 10f, "#FF2020", "VerticalPlane", "HorizontalPlane", "TargetPoint");
-        yield return Box("Prefabs/PlayersFallenHead", 0.25f, 0.3f, 0.25f, "#E0B090");
 
         // pickups and the soul orb
         foreach (var (name, color) in Bonuses)

@@ -5,10 +5,10 @@ using Engine.Rendering;
 namespace Game;
 
 /// <summary>
-/// The player object, made in code: a capsule standing on a character controller, its "Main Camera" at eye height
-/// with the listener, the picture effects (off until the player turns them on) and the two gun holders' points, and a
-/// navigation agent and obstacle that stay off until the level uses them. Tagged and layered as the player; its
-/// origin is the body's centre.
+/// The player object, made in code: a character controller (the first-person body has no mesh of its own), its
+/// "Main Camera" at eye height with the listener, the picture effects (off until the player turns them on) and the two
+/// gun holders' points, and a navigation agent and obstacle of radius 0.5 that stay off until the level uses them.
+/// Tagged and layered as the player; its origin is the body's centre.
 /// </summary>
 public static class PlayerTemplate
 {
@@ -17,28 +17,27 @@ public static class PlayerTemplate
     public const float BodyHeight = 2f;
     public const float BodyRadius = 0.4f;
     public const float EyeHeight = 0.7f;
+    public const float NavigationRadius = 0.5f;
 
-    static readonly Color BodyColor = new(0.13f, 0.38f, 0.75f);
+    /// <summary>Close enough that the floor still shows when the camera rides the fallen head, 0.13 m above it.</summary>
+    public const float NearClipPlane = 0.05f;
 
     public static void Register() => Resources.RegisterTemplate(Path, Build);
 
     public static GameObject Build()
     {
         var root = new GameObject("PlayerGameObject") { tag = Tags.Player };
-        root.AddComponent<MeshFilter>().sharedMesh = Primitives.Capsule(BodyHeight, BodyRadius);
-        root.AddComponent<MeshRenderer>().sharedMaterial = Material.Create(BodyColor);
-
         var body = root.AddComponent<CharacterController>();
         body.height = BodyHeight;
         body.radius = BodyRadius;
         body.center = Vector3.Zero;
 
         var agent = root.AddComponent<NavMeshAgent>();
-        agent.radius = BodyRadius;
+        agent.radius = NavigationRadius;
         agent.height = BodyHeight;
         agent.enabled = false;
         var obstacle = root.AddComponent<NavMeshObstacle>();
-        obstacle.radius = BodyRadius;
+        obstacle.radius = NavigationRadius;
         obstacle.height = BodyHeight;
         obstacle.enabled = false;
         root.AddComponent<PlayerController>();
@@ -48,6 +47,7 @@ public static class PlayerTemplate
         cameraObject.transform.localPosition = new Vector3(0f, EyeHeight, 0f);
         var camera = cameraObject.AddComponent<Camera>();
         camera.fieldOfView = new PlayerSettingsData().cameraFov;
+        camera.nearClipPlane = NearClipPlane;
         cameraObject.AddComponent<AudioListener>();
         cameraObject.AddComponent<BloomEffect>().enabled = false;
         cameraObject.AddComponent<ColorAdjustmentEffect>().enabled = false;

@@ -6,6 +6,8 @@ public sealed class TemplatesTests : GameTest
     {
         Resources.ClearRegistrations();
         PrefabsLoader.ResetRegistry();
+        PlayerTemplate.Register(); // the real templates first, as the game's set-up does
+        PlayersFallenHeadTemplate.Register();
         GameTemplates.RegisterAll();
     }
 

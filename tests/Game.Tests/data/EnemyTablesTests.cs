@@ -108,6 +108,7 @@ public sealed class EnemyTablesTests : ProgressFixture
     [Fact]
     public void A_humanoid_zombie_kind_raises_the_error_and_the_enemy_set_up_logs_it_and_gets_none()
     {
+        ExpectLoggedError("enemySpawnType not found");
         var e = Assert.Throws<InvalidOperationException>(() => Setup(EnemySpawnType.ZombieMedium));
         Assert.Equal("EnemySetupDataItemsContainer.GetEnemySetup: enemySpawnType not found", e.Message);
         Assert.NotNull(Setup(EnemySpawnType.ZombieMedium, EnemyType.Turret));

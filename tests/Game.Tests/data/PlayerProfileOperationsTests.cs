@@ -99,8 +99,8 @@ public sealed class PlayerProfileOperationsTests : ProfileFixture
 
         Assert.Equal(12, profile.GetResourceCount(Coins));
         Assert.Equal(5, profile.GetCurrentRunResources()!.GetResourceCount(Coins));
-        Assert.Equal([IngameResourcePack.AddedMessageText(Coins, 5)], messages.Shown);
-        Assert.StartsWith("+ 5 ", messages.Shown[0]);
+        Assert.Equal([IngameResourcePack.AddedMessageText(Coins, 5)], Shown(messages));
+        Assert.StartsWith("+ 5 ", Shown(messages)[0]);
         Assert.Equal([5L, 5L, 7L], coinsEarned);
     }
 
@@ -114,7 +114,7 @@ public sealed class PlayerProfileOperationsTests : ProfileFixture
 
         Assert.Equal(4, profile.GetResourceCount(Souls));
         Assert.True(profile.GetCurrentRunResources()!.IsEmpty);
-        Assert.Empty(messages.Shown);
+        Assert.Empty(Shown(messages));
     }
 
     [Fact]

@@ -71,21 +71,26 @@ public abstract class ProfileFixture : IDisposable
         return profile;
     }
 
-    /// <summary>A level in progress (or the base) with a HUD that records its messages.</summary>
+    /// <summary>A level in progress (or the base) with the level's pools and a HUD toast area.</summary>
     protected static GUIMessagesSpawnerController EnterLevel(bool atBase = false)
     {
-        var spawner = new GUIMessagesSpawnerController();
+        // real templates first, as the game registers them: a test before may have cleared the registrations
+        FullScreenCoverTemplate.Register();
+        InterfaceWidgetTemplates.Register();
+        GameTemplates.RegisterAll();
+        var area = new GameObject("GUIMessagesSpawner", typeof(RectTransform)).AddComponent<GUIMessagesSpawnerController>();
         GameplayController.instance = new GameplayController
         {
             IsAtBase = atBase,
-            gameplayUIController = new GameplayUIController
-            {
-                GUIMessagesSpawner = spawner,
-                PlayerResourcesContainer = new PlayerResourcesContainerController(),
-            },
+            gameobjectPoolsProcessor = new GameobjectPoolsProcessor(useDecals: false),
+            gameplayUIController = new GameplayUIController { GUIMessagesSpawner = area },
         };
-        return spawner;
+        return area;
     }
+
+    /// <summary>The texts of the toast lines the area shows, oldest first.</summary>
+    protected static string[] Shown(GUIMessagesSpawnerController area) =>
+        area.messageControllers.Select(m => m.textComponent!.text).ToArray();
 
     protected static IngameResourcePack Pack(params (IngameResourcePack.ResourceType type, long amount)[] entries) =>
         new() { Resources = entries.Select(e => new ResourceInfo(e.type, e.amount)).ToList() };

@@ -15,7 +15,7 @@ public abstract class ProgressFixture : IDisposable
     protected readonly PlayerProfile Profile;
     readonly LoggedErrors _logged = new();
 
-    /// <summary>Declares an error the test provokes on purpose, so logging it does not fail the test.</summary>
+    /// <summary>Declares an error the test provokes on purpose: logged errors containing the text are allowed, and one must come.</summary>
     protected void ExpectLoggedError(string text) => _logged.Expect(text);
 
     protected ProgressFixture()
@@ -91,7 +91,7 @@ public abstract class ProgressFixture : IDisposable
         {
             _logged.Dispose();
         }
-        _logged.Verify(); // nothing here may log an error
+        _logged.Verify(); // nothing here may log an error it did not declare
         GC.SuppressFinalize(this);
     }
 }

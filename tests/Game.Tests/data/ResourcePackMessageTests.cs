@@ -16,7 +16,7 @@ public sealed class ResourcePackMessageTests : ProfileFixture
 
         string parts = LocalizationManager.Instance.GetResourceTypeText(Parts);
         string souls = LocalizationManager.Instance.GetResourceTypeText(Souls);
-        Assert.Equal(["+ 3 " + parts, "- 2 " + souls], messages.Shown);
+        Assert.Equal(["+ 3 " + parts, "- 2 " + souls], Shown(messages));
     }
 
     [Fact]
@@ -26,6 +26,6 @@ public sealed class ResourcePackMessageTests : ProfileFixture
         var messages = EnterLevel(atBase: true);
         new IngameResourcePack().AddResourcePack(Pack((Coins, 5)), skipMessage: false);
 
-        Assert.Empty(messages.Shown);
+        Assert.Empty(Shown(messages));
     }
 }

@@ -136,6 +136,7 @@ public sealed class WeaponSpawnTests : AssetRegistryTest
     [Fact]
     public void A_model_without_a_weapon_controller_spawns_nothing_and_says_so()
     {
+        ExpectLoggedError("has no weapon controller");
         RegisterModel(WeaponProfile.WeaponPrefabType.Knife, withController: false);
         var knife = JsonRecords.DeepCopy(WeaponProfilesContainer.KnifeWeaponProfile);
         ExpectLoggedError("weapon model Knife has no weapon controller");

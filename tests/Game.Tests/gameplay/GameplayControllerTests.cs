@@ -144,7 +144,7 @@ public sealed class GameplayControllerTests : GameTest
         Assert.True(gc.loadingBarFinalized);
         Assert.NotNull(gc.particlesController);
         Assert.NotNull(gc.playerWeaponsController);
-        Assert.Equal(new Vector3(0f, 1f, 0f), gc.playerController!.transform.position);
+        Assert.Equal(gc.PlayerSpawnPoint, gc.playerController!.transform.position); // the start room's centre raised by 1
         Assert.True(gc.playerController.NavMeshObstacle!.enabled);
 
         Assert.True(host.StepUntil(() => EngineObject.FindObjectOfType<FullScreenCoverController>() == null, 120));
@@ -406,7 +406,7 @@ public sealed class GameplayControllerTests : GameTest
     }
 
     [Fact]
-    public void The_player_is_a_capsule_on_a_character_controller_with_its_camera_and_idle_navigation()
+    public void The_player_is_a_character_controller_with_its_camera_and_idle_navigation()
     {
         var template = PrefabsLoader.Instance.playerGameObject.Prefab!;
         Assert.Null(template.GetComponent<PlaceholderTemplate>());
@@ -415,7 +415,7 @@ public sealed class GameplayControllerTests : GameTest
         var body = template.GetComponent<CharacterController>()!;
         Assert.True(body.enabled);
         Assert.Equal(2f, body.height);
-        Assert.NotNull(template.GetComponent<MeshRenderer>());
+        Assert.Null(template.GetComponent<MeshRenderer>()); // a first-person body is not drawn
         Assert.False(template.GetComponent<NavMeshAgent>()!.enabled);
         Assert.False(template.GetComponent<NavMeshObstacle>()!.enabled);
         Assert.NotNull(template.GetComponent<PlayerController>());
@@ -429,6 +429,7 @@ public sealed class GameplayControllerTests : GameTest
         Assert.NotNull(camera.Find("GunContainerLeft"));
 
         var player = EngineObject.Instantiate(template).GetComponent<PlayerController>()!;
+        host.Step(); // started: it knows its height
         Assert.Same(player.GetComponent<CharacterController>(), player.CharacterController);
         Assert.Equal(new Vector3(0f, -0.9f, 0f), player.PlayerFeetPosition);
     }

@@ -112,7 +112,13 @@ public sealed class GameplaySceneWindowTests : IDisposable
             // then the sky is the fog colour and the floor below the horizon is lit and fogged towards it
             var view = views[scene];
             var sky = view.GetPixel(width / 2, height - 10);
-            Assert.True(Near(sky, fog[scene]), $"{scene}: the sky is {sky}, the fog {fog[scene]}");
+            // under the open sky some of the top of the picture shows the fog colour; the rest have ceilings
+            if (scene is "GameplaySceneWithGeneratorOutdoor" or "GameplaySceneWithGeneratorCliffs")
+            {
+                bool seen = false;
+                for (int x = 0; x < width && !seen; x += 8) seen = Near(view.GetPixel(x, height - 10), fog[scene]);
+                Assert.True(seen, $"{scene}: no sky at the top, the fog is {fog[scene]}, the middle is {sky}");
+            }
             var floor = view.GetPixel(width / 2, 10);
             Assert.False(Near(floor, fog[scene]), $"{scene}: no floor under the player");
         }

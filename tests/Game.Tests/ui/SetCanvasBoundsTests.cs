@@ -56,6 +56,7 @@ public sealed class SetCanvasBoundsTests : GameTest
     [Theory]
     [InlineData(null, 0f, 0f, 1f, 1f)]
     [InlineData(new[] { 64f, 0f, 1152f, 700f }, 0.05f, 0f, 0.95f, 0.9722222f)]
+    [InlineData(new[] { 44f, 0f, 1280f - 88f, 720f }, 44f / 1280f, 0f, 1f - 44f / 1280f, 1f)]
     public void The_root_covers_exactly_the_safe_area(float[]? area, float minX, float minY, float maxX, float maxY)
     {
         Screen.SetSize(1280, 720);

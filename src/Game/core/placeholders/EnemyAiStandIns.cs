@@ -38,6 +38,19 @@ public class StackedEnemiesSpawner
 /// <summary>Sound events heard by enemies (stand-in: nobody hears).</summary>
 public class HearingController
 {
+    /// <summary>The kinds of sound events enemies hear.</summary>
+    public enum SoundType
+    {
+        GunShot = 0,
+        BulletFlyby = 1,
+        GrenadeFlyby = 2,
+        BulletImpact = 3,
+        PlayerBulletImpact = 4,
+        GrenadeBounce = 5,
+        GenericAlertingSoundWithRunto = 6,
+        GenericAlertingSoundWithoutRunto = 7,
+    }
+
     public readonly GameplayController gameplayController;
 
     public HearingController(GameplayController gameplayController) => this.gameplayController = gameplayController;

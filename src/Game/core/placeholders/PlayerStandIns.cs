@@ -1,56 +1,21 @@
-// Stand-ins until the player, its controls and the weapon chain are built, which replace them: the names and
-// signatures the gameplay controller calls, doing as little as a level needs.
-
-using Engine.Navigation;
+// Stand-ins until the player's movement, controls, look, aiming, gun holders, weapons, powerups, slow motion, path drawer and stealth kill are built, which replace them: the names and
+// signatures the gameplay controller and the player call, doing as little as a level needs.
 
 namespace Game;
-
-/// <summary>The player's component on the player object (stand-in: alive, full health, no damage).</summary>
-public class PlayerController : Component
-{
-    public CharacterController? CharacterController;
-    public NavMeshAgent? NavMeshAgent;
-    public NavMeshObstacle? NavMeshObstacle;
-    public int TeamId;
-
-    public bool IsDead => false;
-    public float HpPercentage => 1f;
-    public float ArmorPercentage => 1f;
-
-    /// <summary>The player's position lowered by half the body height minus 0.1.</summary>
-    public Vector3 PlayerFeetPosition =>
-        transform.position - new Vector3(0f, (CharacterController?.height ?? 2f) * 0.5f - 0.1f, 0f);
-
-    protected override void Awake()
-    {
-        CharacterController = GetComponent<CharacterController>();
-        NavMeshAgent = GetComponent<NavMeshAgent>();
-        NavMeshObstacle = GetComponent<NavMeshObstacle>();
-        TeamId = GameSettings.Instance.techSettings?.PlayerTeamId ?? 0;
-    }
-
-    /// <summary>Moves the level's player there with its character controller off during the move, so nothing sweeps.</summary>
-    public static void TeleportPlayerTo(Vector3 position)
-    {
-        var player = GameplayController.Instance?.playerController;
-        if (player == null) return;
-        var cc = player.CharacterController;
-        bool wasEnabled = cc != null && cc.enabled;
-        if (cc != null) cc.enabled = false;
-        player.transform.position = position;
-        if (cc != null) cc.enabled = wasEnabled;
-    }
-
-    public void StoreHP() { }
-
-    /// <summary>Forgets the health and armour kept for the next level.</summary>
-    public static void ResetKeptHP() { }
-}
 
 /// <summary>Per-frame movement (stand-in: the player does not move; a walk finger pushed forward counts as running forward).</summary>
 public class PlayerMover
 {
     public bool isLocked;
+
+    /// <summary>The player's displacement in the last frame.</summary>
+    public Vector3 MovementVector;
+
+    /// <summary>Running now.</summary>
+    public bool IsRunning;
+
+    /// <summary>Flips every half step.</summary>
+    public bool CurrentHalfFootIndicator;
 
     /// <summary>Running with the input pointing forward.</summary>
     public bool IsRunningForward { get; private set; }
@@ -77,6 +42,14 @@ public class ControlsProcessor
 
     public ControlsMode controlsMode;
     public LookProcessor lookProcessor = new();
+
+    /// <summary>How far the walk stick is pushed; 0 at rest.</summary>
+    public float WalkStickMagnitude;
+
+    /// <summary>Times the player's death was handed to the controls.</summary>
+    public int deathsProcessed;
+
+    public void ProcessOnDeath() => deathsProcessed++;
 
     public ControlsProcessor()
     {
@@ -120,10 +93,27 @@ public class LookProcessor
     public void ShakeCamera(float strength) { }
 }
 
-/// <summary>Aiming and shooting (stand-in).</summary>
+/// <summary>Aiming and shooting (stand-in: no target, no shot).</summary>
 public class AimingShootingController
 {
+    public AutoaimHelper autoaimHelper = new();
+
+    /// <summary>The player fired a moment ago.</summary>
+    public bool DidShootRecently;
+
     public void Update() { }
+}
+
+/// <summary>The aim assistance's search (stand-in: only its current target).</summary>
+public class AutoaimHelper
+{
+    public PotentialAutoaimEnemy? currentTarget;
+}
+
+/// <summary>One aim candidate.</summary>
+public class PotentialAutoaimEnemy
+{
+    public IngameEntity? targetEntity;
 }
 
 /// <summary>The player's two gun holders (stand-in: they hold what they are given).</summary>
@@ -132,7 +122,15 @@ public class PlayersGunsController
     public GunController? LeftGunController;
     public GunController? RightGunController;
 
+    /// <summary>A silenced weapon is in a hand.</summary>
+    public bool UsingSilencedWeapon;
+
+    /// <summary>Times the player's death was handed to the gun holders.</summary>
+    public int deathsProcessed;
+
     public void Update() { }
+
+    public void OnPlayerDeath() => deathsProcessed++;
 }
 
 public partial class GunController
@@ -162,15 +160,32 @@ public class PlayerWeaponsController
 
     public void SelectStartingWeapons() { }
 
+    /// <summary>Times a revival was handed to the weapons.</summary>
+    public int revivalsProcessed;
+
+    public void ProcessRevival() => revivalsProcessed++;
+
     /// <summary>Pending weapon switches run here, after every frame update.</summary>
     public void ProcessLateUpdate() { }
 
     public static void ResetKeptAmmo() { }
 }
 
-/// <summary>Timed powerups (stand-in).</summary>
+/// <summary>Timed powerups (stand-in: a bonus is active while it is in <see cref="ActiveBonuses"/>).</summary>
 public class PowerupStatusController
 {
+    public enum BonusType
+    {
+        Berserker = 0,
+        Invisibility = 1,
+    }
+
+    public readonly HashSet<BonusType> ActiveBonuses = new();
+
+    public bool IsBonusActive(BonusType bonusType) => ActiveBonuses.Contains(bonusType);
+
+    public void DisableAllPowerups() => ActiveBonuses.Clear();
+
     public void Update() { }
 }
 
@@ -193,8 +208,16 @@ public class ClosestEnemyPathDrawer
     public void Update() { }
 }
 
-/// <summary>Stealth knife kills (stand-in).</summary>
+/// <summary>Stealth knife kills (stand-in: a kill is in progress while <see cref="lastTimeMelee"/> holds a value).</summary>
 public class MeleeStealthKillProcessor
 {
+    public float? lastTimeMelee;
+
     public void Update() { }
+}
+
+/// <summary>The development walker (stand-in: never moving).</summary>
+public class AutoWalkerController
+{
+    public bool IsMoving;
 }

@@ -98,7 +98,13 @@ public class AdsProcessor
     /// <summary>Rewarded adverts started since the last level's gameplay controller was made.</summary>
     public int WatсhedRewadsOnBase;
 
+    /// <summary>An ad network provider is initialized (never, without a network).</summary>
+    public bool IsProviderInitialized;
+
     public void Update() { }
+
+    /// <summary>No ad network: a rewarded advert is never ready.</summary>
+    public bool CanShowRewardedAd() => false;
 }
 
 /// <summary>The cloud saved game, achievements and sign-in service.</summary>

@@ -1,7 +1,7 @@
 // Stand-ins: the muzzle flash (MuzzleFlashController), the thrown explosives' fuse (ThrowableExplosionController), the
 // first-person weapon renderers (WeaponMaterialsAssigner), the missile guide (RocketGuideController), shell casings
-// (BulletSleeveController.SpawnSleeve), the weapon break effects of the particle controller and the enemy's targets
-// and vision (EnemyBehaviorController, EnemyVisionController, MiscEnemyHelper) replace these.
+// (BulletSleeveController.SpawnSleeve), the enemy's last sighting (EnemyVisionController) and its target distance
+// (MiscEnemyHelper) replace these.
 namespace Game;
 
 /// <summary>The muzzle flash of a gun (stand-in: counts what it is asked to do).</summary>
@@ -120,40 +120,10 @@ public partial class ParticlesController
     public void SpawnNewWeaponExplosionEffect(Vector3 point) { }
 }
 
-public partial class EnemyBehaviorController
+public partial class EnemyVisionController
 {
-    /// <summary>The entity the enemy fights now.</summary>
-    public IngameEntity? CurrentTargetEntity;
-
-    /// <summary>The entity the enemy fought last.</summary>
-    public IngameEntity? LastTargetEntity;
-
-    public IngameEntity? GetCurrentOrLastTargetEntity() => CurrentTargetEntity ?? LastTargetEntity;
-}
-
-public partial class EnemyController
-{
-    public EnemyVisionController? enemyVisionController;
-}
-
-/// <summary>An enemy's sight (stand-in: sees its current target, and every point a wall does not hide).</summary>
-public class EnemyVisionController
-{
-    public readonly EnemyController enemyController;
-
+    /// <summary>Feet of the current target where it was last clearly seen.</summary>
     public Vector3 LastTargetEntityPointSeenTargetEntityAt;
-
-    public EnemyVisionController(EnemyController enemyController) => this.enemyController = enemyController;
-
-    public bool SeesTargetEntity => enemyController.enemyBehaviorController?.CurrentTargetEntity != null;
-
-    public bool CanEnemySeePoint(Vector3 point)
-    {
-        var from = enemyController.GetVisionCheckPoint();
-        var to = point - from;
-        float length = to.Length();
-        return length < 1e-5f || !Physics.Raycast(from, to / length, length, LayerMasks.wallsAndMiscLevelObjectsLayerMask);
-    }
 }
 
 /// <summary>Enemy geometry queries (stand-in: only the distance to the target).</summary>
@@ -162,7 +132,8 @@ public static class MiscEnemyHelper
     /// <summary>Squared distance between the vision points of the enemy and its current or last target; 0 without one.</summary>
     public static float GetDistanceToCurrentOrLastTargetEntitySquared(EnemyController enemy)
     {
-        var target = enemy.enemyBehaviorController?.GetCurrentOrLastTargetEntity();
+        var behavior = enemy.enemyBehaviorController;
+        var target = behavior?.currentTargetEntity ?? behavior?.lastTargetEntity;
         return target == null ? 0f : Vector3.DistanceSquared(enemy.GetVisionCheckPoint(), target.GetVisionCheckPoint());
     }
 }

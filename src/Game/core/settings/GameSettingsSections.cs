@@ -10,6 +10,8 @@ public class GUISettings
     public string BaseBackgroundColorOverride;
     public string BlueButtonColorOverride;
     public string GreenButtonColorOverride;
+    public string InAppGoldColorOverride;
+    public string InAppBlueColorOverride;
 
     public GUISettings()
     {
@@ -17,6 +19,8 @@ public class GUISettings
         BaseBackgroundColorOverride = "#CFCFCF";
         BlueButtonColorOverride = "#DFDFDF";
         GreenButtonColorOverride = "#DFDFDF";
+        InAppGoldColorOverride = "#DFDFDF";
+        InAppBlueColorOverride = "#DFDFDF";
     }
 }
 

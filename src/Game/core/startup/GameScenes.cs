@@ -30,6 +30,11 @@ public static class GameScenes
 
     static void BuildPlayableScene(SceneInfo info)
     {
+        if (info == ScenesManager.TestArenaScene)
+        {
+            TestArenaScene.Build(info);
+            return;
+        }
         var (sky, floor) = info.Id switch
         {
             1 => (new Color(0.55f, 0.62f, 0.7f), new Color(0.45f, 0.36f, 0.26f)), // cliffs
@@ -41,14 +46,16 @@ public static class GameScenes
         };
         // levels and the base are seen through the player's camera, made by their scene roots on the canvas
         bool gameplay = info != ScenesManager.AfterRunScene;
-        var canvas = BuildStage(sky, floor, camera: !gameplay);
+        var canvas = BuildStage(sky, gameplay ? null : floor, camera: !gameplay);
+        if (info == ScenesManager.BaseScene) LevelArt.BuildBaseLayout();
+        else if (gameplay) LevelArt.DressLevelScene(info);
         if (info == ScenesManager.AfterRunScene) new GameObject("AfterRunSceneController").AddComponent<AfterRunSceneController>();
         else if (info == ScenesManager.BaseScene) canvas.gameObject.AddComponent<BaseSceneController>();
         else canvas.gameObject.AddComponent<GameplaySceneController>();
     }
 
-    /// <summary>A floor under a sun, in fog of the sky's colour, the interface canvas and (unless told not to) a camera looking over it.</summary>
-    static Canvas BuildStage(Color sky, Color floorColor, bool camera = true)
+    /// <summary>A floor (when given; levels and the base bring their own) under a sun, in fog of the sky's colour, the interface canvas and (unless told not to) a camera looking over it.</summary>
+    static Canvas BuildStage(Color sky, Color? floorColor, bool camera = true)
     {
         RenderSettings.ambientLight = new Color(0.25f, 0.25f, 0.3f);
         RenderSettings.fog = true;
@@ -70,9 +77,12 @@ public static class GameScenes
         sun.intensity = 1.1f;
         sun.transform.rotation = Vectors.Euler(50f, -30f, 0f);
 
-        var floor = Primitives.CreatePrimitive(PrimitiveType.Plane, Material.Create(floorColor));
-        floor.name = "Floor";
-        floor.transform.localScale = new Vector3(8f, 1f, 8f); // past the far plane: its edge fades into the fog
+        if (floorColor is { } color)
+        {
+            var floor = Primitives.CreatePrimitive(PrimitiveType.Plane, Material.Create(color));
+            floor.name = "Floor";
+            floor.transform.localScale = new Vector3(8f, 1f, 8f); // past the far plane: its edge fades into the fog
+        }
 
         return BuildCanvas();
     }

@@ -25,13 +25,17 @@ public static class GameSetup
     public static void Configure()
     {
         Application.productName = ProductName;
+        // the collision matrix every time: an engine reset clears it but keeps the registrations
+        PhysicsLayers.Apply();
         // again after a test cleared the registrations
         if (_done && Resources.IsRegistered(PlayerTemplate.Path)) return;
         _done = true;
-        PhysicsLayers.Apply();
         FullScreenCoverTemplate.Register(); // real templates first: the catalogue fills only the paths left empty
         PlayerTemplate.Register();
         WeaponTemplates.Register();
+        PlayersFallenHeadTemplate.Register();
+        LevelArt.RegisterAll();
+        InterfaceWidgetTemplates.Register();
         GameTemplates.RegisterAll();
         GameImages.RegisterAll();
         GameMaterials.RegisterAll();

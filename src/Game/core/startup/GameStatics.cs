@@ -14,11 +14,16 @@ internal static class GameStatics
         FullScreenCoverController.ResetState();
         GameplayController.ResetStatics();
         WeaponController.ResetStatics();
+        GameplayController.stageFinished = null;
+        MapGeneratorController.ResetState();
+        MapSpawnAndGoalInitializer.PlayersCellId = -1;
         SoundClipsLoader.ResetRegistry();
         SoundProcessor.ResetInstance();
         AsyncRestCaller.server = null;
         SavegameController.ShownFailedSavegameMessage = false;
         LevelResultsDialogController.IsOpen = false;
         LevelUpDialogController.IsOpen = false;
+        PlayerController.keptArmorval = null;
+        PlayerRevivalDialogController.ResetState();
     }
 }

@@ -15,6 +15,9 @@ public static class ScenesManager
     public static readonly SceneInfo BaseScene = new("BaseScene", 2, false, true, false);
     public static readonly SceneInfo AfterRunScene = new("AfterRunScene", 4, false, false, false);
 
+    /// <summary>The walled test yard for trying the player (and later enemies and weapons) out; reached only through --scene.</summary>
+    public static readonly SceneInfo TestArenaScene = new("TestArenaScene", 9, true, false, false);
+
     /// <summary>Every playable scene of the table, in table order.</summary>
     public static IReadOnlyList<SceneInfo> AllScenes =>
     [
@@ -24,6 +27,7 @@ public static class ScenesManager
         GameplaySceneWithGeneratorBackrooms,
         BaseScene,
         AfterRunScene,
+        TestArenaScene,
     ];
 
     /// <summary>A faded switch is waiting for its cover.</summary>

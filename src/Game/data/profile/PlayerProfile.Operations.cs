@@ -230,6 +230,9 @@ public partial class PlayerProfile
     /// <summary>The run loot itself.</summary>
     public IngameResourcePack? GetCurrentRunResources() => currentRunResources;
 
+    /// <summary>The wallet itself (made empty when there is none), for views that show its entries as they change.</summary>
+    public IngameResourcePack GetPlayersResources() => playersResources ??= new IngameResourcePack();
+
     public void ResetCurrentRunResources() => currentRunResources = new IngameResourcePack();
 
     /// <summary>

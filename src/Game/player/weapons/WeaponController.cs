@@ -384,7 +384,7 @@ public partial class WeaponController : IngameEntity
     {
         var p = transform.position;
         float scatter = thrower?.enemySettings?.throwAccuracyScatterCoefficient ?? 0f;
-        var target = thrower?.enemyBehaviorController?.CurrentTargetEntity;
+        var target = thrower?.enemyBehaviorController?.currentTargetEntity;
         var vision = thrower?.enemyVisionController;
         Vector3 t;
         if (thrower == null)
@@ -395,7 +395,7 @@ public partial class WeaponController : IngameEntity
         else if (target != null) t = target.GetVisionCheckPoint();
         else t = vision?.LastTargetEntityPointSeenTargetEntityAt ?? p;
 
-        bool sees = vision?.SeesTargetEntity == true && target != null;
+        bool sees = target != null; // an enemy sees its target while it has a current one
         if (thrower != null && weaponProfile?.weaponType == WeaponProfile.WeaponType.ThrowableExplosive)
         {
             t = vision?.LastTargetEntityPointSeenTargetEntityAt ?? t;

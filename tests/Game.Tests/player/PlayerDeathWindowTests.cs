@@ -1,0 +1,120 @@
+using Engine.Hosting;
+
+namespace Game.Tests.player;
+
+/// <summary>The test arena in a real window: the player killed at frame 30, the picture at frame 150 seen from the fallen head.</summary>
+public sealed class PlayerDeathWindowTests : IDisposable
+{
+    readonly string _dataDir = Path.Combine(Path.GetTempPath(), "player-window-" + Guid.NewGuid().ToString("N"));
+
+    const int KillFrame = 30;
+    const int ShotFrame = 150;
+
+    public PlayerDeathWindowTests()
+    {
+        Debug.consoleEnabled = false;
+        Runtime.Reset();
+        GameStatics.Reset();
+        Application.languageOverride = SystemLanguage.English;
+        Application.SetDataDirectory(_dataDir);
+        PlayerPrefs.Reload();
+        GameSetup.Configure();
+    }
+
+    /// <summary>Opens the arena on the first frame and kills the player at <see cref="KillFrame"/>.</summary>
+    sealed class Script : Component
+    {
+        public int frame;
+
+        protected override void Update()
+        {
+            frame++;
+            if (frame == 1) SceneManager.LoadScene("TestArenaScene");
+            if (frame == KillFrame) Random.InitState(11); // the head's tumble (the frame times still vary)
+            if (frame == KillFrame) GameplayController.Instance!.playerController!.ApplyDamage(10000f, null, false, -1, false, false, false);
+        }
+    }
+
+    sealed class GrabPass : IRenderPass
+    {
+        readonly Action _grab;
+        public GrabPass(Action grab) => _grab = grab;
+        public int order => 5000;
+        public void Draw() => _grab();
+    }
+
+    [WindowFact]
+    public void The_dead_player_sees_the_arena_tilted_from_the_fallen_head_near_the_floor()
+    {
+        const int width = 1280, height = 720;
+        Screen.SetSize(width, height);
+        var errors = new List<string>();
+        Action<LogType, string> listener = (t, m) =>
+        {
+            if (t is LogType.Error or LogType.Exception) errors.Add(m);
+        };
+        Texture2D? shot = null;
+        Vector3 cameraPosition = default, cameraUp = default;
+        bool onHead = false;
+        Debug.messageLogged += listener;
+        try
+        {
+            using var host = new WindowHost(new WindowOptions { width = width, height = height, title = "arena", frames = ShotFrame + 2 });
+            host.Open();
+            Time.targetFrameRate = -1;
+            var root = new GameObject("GlobalCommons").AddComponent<GlobalCommons>();
+            var script = root.gameObject.AddComponent<Script>();
+            var grab = new GrabPass(() =>
+            {
+                if (script.frame != ShotFrame) return;
+                shot = new Texture2D(Screen.width, Screen.height);
+                shot.ReadPixels(new Rect(0, 0, Screen.width, Screen.height), 0, 0);
+                var camera = GameplayController.Instance!.mainCameraTransform!;
+                cameraPosition = camera.position;
+                cameraUp = camera.up;
+                var head = GameplayController.Instance.playerController!.playersHead;
+                onHead = head != null && ReferenceEquals(camera.parent, head.transform);
+            });
+            RenderPasses.Register(grab);
+            try { host.Run(); }
+            finally { RenderPasses.Unregister(grab); }
+        }
+        finally
+        {
+            Debug.messageLogged -= listener;
+        }
+
+        Assert.Empty(errors);
+        Assert.NotNull(shot);
+        File.WriteAllBytes(Path.Combine(ArtifactsDir, "player-fallen-head.png"), shot!.EncodeToPNG());
+        Assert.True(onHead, "the camera rides the head");
+        Assert.True(cameraPosition.Y < 0.5f, $"near the floor: {cameraPosition}");
+        Assert.True(Vector3.Dot(Vector3.Normalize(cameraUp), Vector3.UnitY) < 0.995f, $"tilted: up is {cameraUp}");
+
+        // drawn through the player's camera: the head may face the floor, a wall or the sky, but no cover is left
+        var centre = shot.GetPixel(width / 2, height / 2);
+        Assert.True(MathF.Max(centre.r, MathF.Max(centre.g, centre.b)) > 0.1f, $"nothing drawn: {centre}");
+    }
+
+    static string ArtifactsDir
+    {
+        get
+        {
+            var dir = new DirectoryInfo(AppContext.BaseDirectory);
+            while (dir != null && !File.Exists(Path.Combine(dir.FullName, "Game.slnx"))) dir = dir.Parent;
+            string a = Path.Combine(dir?.FullName ?? Directory.GetCurrentDirectory(), "artifacts");
+            Directory.CreateDirectory(a);
+            return a;
+        }
+    }
+
+    public void Dispose()
+    {
+        Runtime.Reset();
+        GameStatics.Reset();
+        Application.languageOverride = null;
+        PlayerPrefs.Reload();
+        try { Directory.Delete(_dataDir, recursive: true); }
+        catch (IOException) { }
+    }
+}
