@@ -83,7 +83,7 @@ public static class WeaponTemplates
         collider.center = bounds.center;
         collider.size = Vector3.Max(bounds.size, new Vector3(0.02f));
         var rigidbody = root.AddComponent<Rigidbody>();
-        rigidbody.mass = MathF.Max(0.3f, bounds.size.X * bounds.size.Y * bounds.size.Z * 800f);
+        rigidbody.mass = Math.Clamp(3f * MathF.Max(bounds.size.X, MathF.Max(bounds.size.Y, bounds.size.Z)), 0.3f, 10f); // about 3 kg a metre
         rigidbody.isKinematic = true;
 
         if (spec.IsGun)

@@ -457,3 +457,42 @@ public sealed class WeaponModelTests : AssetRegistryTest
         Assert.Equal(48, WeaponTemplates.Paths.Count);
     }
 }
+
+/// <summary>Where each first-person model sits in the player's view at the lowest field of view.</summary>
+public sealed class FirstPersonPlacementTests : AssetRegistryTest
+{
+    public static IEnumerable<object[]> PlayerModels()
+    {
+        foreach (var path in WeaponTemplates.Paths)
+            if (path.StartsWith("Prefabs/PlayerWeapons/", StringComparison.Ordinal)) yield return new object[] { path };
+    }
+
+    [Theory]
+    [MemberData(nameof(PlayerModels))]
+    public void Each_player_model_sits_low_right_with_its_muzzle_towards_the_middle(string path)
+    {
+        RegisterGameContent();
+        Screen.SetSize(1280, 720);
+        var cameraObject = new GameObject("Main Camera");
+        var camera = cameraObject.AddComponent<Camera>();
+        camera.fieldOfView = 50f;
+        var holder = new GameObject("GunContainer").transform;
+        holder.SetParent(cameraObject.transform, false);
+        holder.localPosition = new Vector3(0.25f, -0.25f, 0.45f); // the player's right holder
+        var weapon = EngineObject.Instantiate(Resources.Load<GameObject>(path)!);
+        var controller = weapon.GetComponent<WeaponController>()!;
+        weapon.transform.SetParent(holder, false);
+        weapon.transform.localPosition = controller.playerHandsPosition;
+        weapon.transform.localScale = new Vector3(1.2f * controller.playerHandsScale);
+
+        var grip = camera.WorldToScreenPoint(weapon.transform.position);
+        Assert.InRange(grip.X, 640f, 1180f);
+        Assert.InRange(grip.Y, 40f, 330f);
+        Assert.True(grip.Z > camera.nearClipPlane, "the grip is in front of the near plane");
+        var barrel = weapon.transform.Find("BarrelPoint");
+        if (barrel == null) return;
+        var muzzle = camera.WorldToScreenPoint(barrel.position);
+        Assert.InRange(muzzle.X, 560f, grip.X);
+        Assert.InRange(muzzle.Y, grip.Y, 420f);
+    }
+}
