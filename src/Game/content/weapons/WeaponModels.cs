@@ -5,7 +5,7 @@ namespace Game;
 /// weapon's own space: origin at the trigger hand's grip, +Z along the barrel, +Y up) and how the first-person copy
 /// is held.
 /// </summary>
-sealed record WeaponModelSpec
+sealed record WeaponModelRecipe
 {
     public required string Path;
     public required Action<WeaponSketch> Draw;
@@ -402,7 +402,7 @@ static class WeaponModels
 
     // ---------------------------------------------------------------- the table
 
-    static WeaponModelSpec G(string path, Action<WeaponSketch> draw, float muzzleZ, float muzzleY, float? silencer = null,
+    static WeaponModelRecipe G(string path, Action<WeaponSketch> draw, float muzzleZ, float muzzleY, float? silencer = null,
         float clipZ = 0.0f, float clipY = -0.12f) => new()
     {
         Path = path,
@@ -413,7 +413,7 @@ static class WeaponModels
         Silencer = silencer,
     };
 
-    static WeaponModelSpec M(string path, Action<WeaponSketch> draw, bool explosive = false) => new()
+    static WeaponModelRecipe M(string path, Action<WeaponSketch> draw, bool explosive = false) => new()
     {
         Path = path,
         Draw = draw,
@@ -421,17 +421,17 @@ static class WeaponModels
         FuseLight = explosive,
     };
 
-    static WeaponModelSpec Player(WeaponModelSpec spec, Vector3? foreGrip, float scale, Vector3 position)
+    static WeaponModelRecipe Player(WeaponModelRecipe recipe, Vector3? foreGrip, float scale, Vector3 position)
     {
-        spec.Path = "Prefabs/PlayerWeapons/" + spec.Path[(spec.Path.LastIndexOf('/') + 1)..];
-        spec.Arms = true;
-        spec.ForeGrip = foreGrip;
-        spec.HandsScale = scale;
-        spec.HandsPosition = position;
-        return spec;
+        recipe.Path = "Prefabs/PlayerWeapons/" + recipe.Path[(recipe.Path.LastIndexOf('/') + 1)..];
+        recipe.Arms = true;
+        recipe.ForeGrip = foreGrip;
+        recipe.HandsScale = scale;
+        recipe.HandsPosition = position;
+        return recipe;
     }
 
-    static IEnumerable<WeaponModelSpec> EnemyGuns()
+    static IEnumerable<WeaponModelRecipe> EnemyGuns()
     {
         yield return G("Prefabs/Weapons/Pistol", s => Pistol(s, Black, Gun), 0.14f, 0.024f, 0.016f, -0.02f, -0.1f);
         yield return G("Prefabs/Weapons/HeavyPistol", s => Pistol(s, Chrome, Steel, 0.27f, 0.045f), 0.22f, 0.026f, null, -0.02f, -0.1f);
@@ -449,17 +449,17 @@ static class WeaponModels
     }
 
     /// <summary>Every model, the player's first-person guns and the knife with arms included.</summary>
-    public static IEnumerable<WeaponModelSpec> All()
+    public static IEnumerable<WeaponModelRecipe> All()
     {
-        foreach (var spec in EnemyGuns())
+        foreach (var recipe in EnemyGuns())
         {
-            if (spec.Path.EndsWith("RocketLauncher")) spec.MissileGuide = true;
-            yield return spec;
+            if (recipe.Path.EndsWith("RocketLauncher")) recipe.MissileGuide = true;
+            yield return recipe;
         }
 
         var one = V(-0.05f, 0.1f, 0.15f);
         var two = V(-0.03f, 0.06f, 0.2f);
-        foreach (var spec in PlayerGuns(one, two)) yield return spec;
+        foreach (var recipe in PlayerGuns(one, two)) yield return recipe;
 
         yield return Player(M("Prefabs/PlayerWeapons/KnifeAnimation", Knife), null, 0.8f, V(-0.03f, 0.08f, 0.15f));
         yield return M("Prefabs/Weapons/Meelee/Axe", s => Axe(s, 0.55f, Steel, false));
@@ -479,7 +479,7 @@ static class WeaponModels
         yield return M("Prefabs/Weapons/Meelee/FlashGrenade", FlashGrenade, true) with { Barrel = V(0f, 0.065f, 0f) };
     }
 
-    static IEnumerable<WeaponModelSpec> PlayerGuns(Vector3 one, Vector3 two)
+    static IEnumerable<WeaponModelRecipe> PlayerGuns(Vector3 one, Vector3 two)
     {
         yield return Player(G("x/Pistol_HD", s => Pistol(s, Black, Gun), 0.14f, 0.024f, 0.016f, -0.02f, -0.1f), null, 0.70f, one);
         yield return Player(G("x/HeavyPistol_HD", s => Pistol(s, Chrome, Steel, 0.27f, 0.045f), 0.22f, 0.026f, null, -0.02f, -0.1f), null, 0.66f, one);

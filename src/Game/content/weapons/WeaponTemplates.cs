@@ -33,7 +33,7 @@ public static class WeaponTemplates
         {
             if (_paths != null) return _paths;
             _paths = new List<string>();
-            foreach (var spec in WeaponModels.All()) _paths.Add(spec.Path);
+            foreach (var recipe in WeaponModels.All()) _paths.Add(recipe.Path);
             return _paths;
         }
     }
@@ -46,23 +46,23 @@ public static class WeaponTemplates
     static void Register(bool onlyMissing)
     {
         PhysicsLayers.RegisterLayerNames();
-        foreach (var spec in WeaponModels.All())
+        foreach (var recipe in WeaponModels.All())
         {
-            if (onlyMissing && Resources.IsRegistered(spec.Path)) continue;
-            var s = spec;
+            if (onlyMissing && Resources.IsRegistered(recipe.Path)) continue;
+            var s = recipe;
             Resources.RegisterTemplate(s.Path, () => Build(s));
         }
     }
 
-    static GameObject Build(WeaponModelSpec spec)
+    static GameObject Build(WeaponModelRecipe recipe)
     {
-        string name = spec.Path[(spec.Path.LastIndexOf('/') + 1)..];
+        string name = recipe.Path[(recipe.Path.LastIndexOf('/') + 1)..];
         int layer = LayerMask.NameToLayer("Weapon");
         var root = new GameObject(name) { tag = Tags.Weapon, layer = layer };
 
         var sketch = new WeaponSketch();
-        if (!spec.IsGun) sketch.InBody = false;
-        spec.Draw(sketch);
+        if (!recipe.IsGun) sketch.InBody = false;
+        recipe.Draw(sketch);
         var details = sketch.Details.ToMesh();
         details.name = name + " details";
         var body = sketch.Body.ToMesh();
@@ -86,19 +86,19 @@ public static class WeaponTemplates
         rigidbody.mass = Math.Clamp(3f * MathF.Max(bounds.size.X, MathF.Max(bounds.size.Y, bounds.size.Z)), 0.3f, 10f); // about 3 kg a metre
         rigidbody.isKinematic = true;
 
-        if (spec.IsGun)
+        if (recipe.IsGun)
         {
-            Child(root.transform, "BarrelPoint", spec.Barrel);
-            Child(root.transform, "SleevePoint", spec.Sleeve);
-            Child(root.transform, "AmmoClipSpawnPoint", spec.Clip);
+            Child(root.transform, "BarrelPoint", recipe.Barrel);
+            Child(root.transform, "SleevePoint", recipe.Sleeve);
+            Child(root.transform, "AmmoClipSpawnPoint", recipe.Clip);
         }
-        else if (spec.FuseLight) Child(root.transform, "BarrelPoint", spec.Barrel);
+        else if (recipe.FuseLight) Child(root.transform, "BarrelPoint", recipe.Barrel);
 
-        if (spec.Silencer is { } radius) AddSilencer(root.transform, spec.Barrel, radius);
-        if (spec.MissileGuide) AddMissileGuide(root.transform);
-        if (spec.FuseLight)
+        if (recipe.Silencer is { } radius) AddSilencer(root.transform, recipe.Barrel, radius);
+        if (recipe.MissileGuide) AddMissileGuide(root.transform);
+        if (recipe.FuseLight)
         {
-            var lightObject = Child(root.transform, "FuseLight", spec.Barrel).gameObject;
+            var lightObject = Child(root.transform, "FuseLight", recipe.Barrel).gameObject;
             var light = lightObject.AddComponent<Light>();
             light.type = LightType.Point;
             light.color = new Color(1f, 0.62f, 0.2f);
@@ -106,11 +106,11 @@ public static class WeaponTemplates
             light.intensity = 1.5f;
             light.enabled = false;
         }
-        if (spec.Arms) AddArms(model, spec.ForeGrip);
+        if (recipe.Arms) AddArms(model, recipe.ForeGrip);
 
         var controller = root.AddComponent<WeaponController>();
-        controller.playerHandsScale = spec.HandsScale;
-        controller.playerHandsPosition = spec.HandsPosition;
+        controller.playerHandsScale = recipe.HandsScale;
+        controller.playerHandsPosition = recipe.HandsPosition;
 
         SetLayer(root.transform, layer);
         return root;

@@ -101,6 +101,28 @@ public sealed class WeaponControllerTests : AssetRegistryTest
         Assert.Equal(profile.ShootingWeaponData.shotInterval, pistol.weaponProfile!.ShootingWeaponData!.shotInterval, 5);
     }
 
+    [Fact]
+    public void A_bad_enemy_interval_coefficient_is_reported_once()
+    {
+        int warnings = 0;
+        Action<LogType, string> count = (t, m) =>
+        {
+            if (t == LogType.Warning && m.Contains("shot interval coefficient")) warnings++;
+        };
+        Debug.messageLogged += count;
+        try
+        {
+            var profile = JsonRecordsCopy(WeaponProfilesContainer.UziWeaponProfile);
+            profile.ShootingWeaponData!.enemyShotIntervalCoefficient = 0f;
+            for (int i = 0; i < 3; i++) WeaponProfile.SpawnWeapon(JsonRecordsCopy(profile), 3)!.SetOwner(Enemy(Vector3.Zero));
+        }
+        finally
+        {
+            Debug.messageLogged -= count;
+        }
+        Assert.Equal(1, warnings);
+    }
+
     static WeaponProfile JsonRecordsCopy(WeaponProfile p) => Engine.Data.JsonRecords.DeepCopy(p);
 
     // ------------------------------------------------------------------ drops and throws
@@ -325,6 +347,32 @@ public sealed class WeaponControllerTests : AssetRegistryTest
         var (loud, full) = WeaponController.GetSoundForWeaponType(WeaponProfile.ShotSoundType.AkRifle, null, false);
         Assert.Same(SoundClipsLoader.Instance.rifleShot.AudioClip, loud);
         Assert.Equal(1f, full);
+    }
+
+    [Fact]
+    public void A_rocket_launcher_sounds_its_launch_for_an_enemy_and_its_spew_for_the_player()
+    {
+        var sounds = SoundClipsLoader.Instance;
+        Assert.Same(sounds.missileLaunch.AudioClip,
+            WeaponController.GetSoundForWeaponType(WeaponProfile.ShotSoundType.RocketLauncher, Enemy(Vector3.Zero), false).clip);
+        Assert.Same(sounds.missileSpew.AudioClip,
+            WeaponController.GetSoundForWeaponType(WeaponProfile.ShotSoundType.RocketLauncher, PlayerEntity(), false).clip);
+        Assert.Same(sounds.m16SuppressedShot.AudioClip,
+            WeaponController.GetSoundForWeaponType(WeaponProfile.ShotSoundType.M16Rifle, null, true).clip);
+    }
+
+    [Fact]
+    public void Saved_attachments_are_switched_on_silently_before_the_weapon_is_taken_into_a_hand()
+    {
+        var owned = JsonRecordsCopy(PlayerWeaponProfilesContainer.UziWeaponProfile);
+        owned.EnabledAttachmentTypes = new List<WeaponProfile.WeaponAttachmentType> { WeaponProfile.WeaponAttachmentType.Silencer };
+        var uzi = WeaponProfile.SpawnWeapon(owned, 9)!;
+        Assert.False(uzi.IsSilenced);
+        uzi.EnableAttachments(); // no root: a sound would have failed
+        uzi.OnSwitch();
+        Assert.True(uzi.IsSilenced);
+        Assert.Same(uzi.transform.Find("SilencerAttachment/BarrelPoint"), uzi.flashPointTransform);
+        Assert.Equal(new[] { WeaponProfile.WeaponAttachmentType.Silencer }, uzi.GetEnabledAttachmentTypes());
     }
 
     [Fact]
