@@ -1,35 +1,8 @@
-// Stand-ins: the muzzle flash (MuzzleFlashController), the thrown explosives' fuse (ThrowableExplosionController), the
-// first-person weapon renderers (WeaponMaterialsAssigner), the missile guide (RocketGuideController), shell casings
+// Stand-ins: the thrown explosives' fuse (ThrowableExplosionController), the first-person weapon renderers
+// (WeaponMaterialsAssigner), the missile guide (RocketGuideController), shell casings
 // (BulletSleeveController.SpawnSleeve), the enemy's last sighting (EnemyVisionController) and its target distance
 // (MiscEnemyHelper) replace these.
 namespace Game;
-
-/// <summary>The muzzle flash of a gun (stand-in: counts what it is asked to do).</summary>
-public class MuzzleFlashController
-{
-    public readonly WeaponController weaponController;
-    public readonly bool isPlayerWeapon;
-    public int shown;
-    public bool visible;
-
-    public MuzzleFlashController(WeaponController weaponController, bool isPlayerWeapon)
-    {
-        this.weaponController = weaponController;
-        this.isPlayerWeapon = isPlayerWeapon;
-    }
-
-    public void ShowEffect()
-    {
-        shown++;
-        visible = true;
-    }
-
-    public void Update() { }
-
-    public void DisableImmediately() => visible = false;
-
-    public void Dispose() => visible = false;
-}
 
 /// <summary>The fuse and blast of a thrown explosive (stand-in: lit once, times out, counts its blasts).</summary>
 public class ThrowableExplosionController
@@ -111,13 +84,6 @@ public partial class BulletSleeveController
     {
         if (type != BulletSleeveType.None) spawnedSleeves++;
     }
-}
-
-public partial class ParticlesController
-{
-    public void SpawnElectricDeathYellow(Vector3 point) { }
-
-    public void SpawnNewWeaponExplosionEffect(Vector3 point) { }
 }
 
 public partial class EnemyVisionController

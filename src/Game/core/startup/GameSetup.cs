@@ -33,7 +33,9 @@ public static class GameSetup
         FullScreenCoverTemplate.Register(); // real templates first: the catalogue fills only the paths left empty
         PlayerTemplate.Register();
         WeaponTemplates.Register();
+        GameplayPortalTemplate.Register();
         PlayersFallenHeadTemplate.Register();
+        EffectTemplates.Register();
         LevelArt.RegisterAll();
         InterfaceWidgetTemplates.Register();
         GameTemplates.RegisterAll();

@@ -184,7 +184,9 @@ public partial class WeaponController : IngameEntity
             if (Application.isEditor) Debug.LogError("weapon fail: sniper and dual weild allowed");
 
         // 10. durability
-        hitPoints = Misc.weaponHitPoints + Misc.weaponHitPointsProgressMultiplier * (GlobalCommons.Instance?.PlayerProfile?.GameProgressFactor ?? 0);
+        hitPoints = DebugFlags.lotsOfEnemiesMode
+            ? UnbreakableHitPoints
+            : Misc.weaponHitPoints + Misc.weaponHitPointsProgressMultiplier * (GlobalCommons.Instance?.PlayerProfile?.GameProgressFactor ?? 0);
     }
 
     void CreateContactSoundProcessor()
@@ -495,6 +497,7 @@ public partial class WeaponController : IngameEntity
     /// <summary>An entity touched the weapon: it bounces away from it.</summary>
     public void ProcessEntityCollision(Vector3 direction)
     {
+        FetchPhysics();
         ProcessCollisionForThrown(false);
         var dir = direction.Length() < 0.00001f ? Vector3.Zero : direction.Normalized();
         if (rigidbody == null || rigidbody.isKinematic) return;
