@@ -87,6 +87,9 @@ public sealed class EffectsWindowTests : IDisposable
             using var host = new WindowHost(options);
             host.Open();
             Time.targetFrameRate = -1;
+            // a frame counts as a sixtieth of a second however long a busy machine takes to draw it, so the
+            // effects' lifetimes and fades are judged on the frames the pictures are taken in
+            Time.maximumDeltaTime = 1f / 60f;
             var root = new GameObject("GlobalCommons").AddComponent<GlobalCommons>();
             director = root.gameObject.AddComponent<Director>();
             // a step that asks for a picture of this frame
