@@ -1,0 +1,32 @@
+// Stand-ins: the behaviour controller's melee blow and fear reset, the inventory's draw, the dynamite's activation and the spell caster's cast replace these members.
+namespace Game;
+
+// The clip events reach their owners through these members until the owners carry them themselves; a member the
+// owner defines takes precedence over the one here, so each line goes when its owner lands.
+public static class AnimationEventStandIns
+{
+    extension(EnemyBehaviorController behavior)
+    {
+        public void ProcessMeeleeAttackEvent() { }
+
+        public void ResetFearFactor() { }
+
+        public void TriggerAnimationComplete() { }
+    }
+
+    extension(EnemyInventoryController inventory)
+    {
+        public void EquipSomething(bool withSound) { }
+    }
+
+    extension(EnemyShootingController shooting)
+    {
+        /// <summary>Lights the enemy's thrown explosive when its melee weapon is one.</summary>
+        public void ActivateEnemyDynamite() { }
+    }
+
+    extension(EnemySpellCastingController caster)
+    {
+        public void ProcessCastEvent() { }
+    }
+}
