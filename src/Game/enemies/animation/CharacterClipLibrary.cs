@@ -223,8 +223,8 @@ public static class CharacterClipLibrary
         b.RotationCurve(Spine2, u => new(s.hunch * 0.4f + pitch * 0.5f * Env(u), twist * 0.5f * Env(u), 0f));
         b.RotationCurve(Head, u => new(head ? pitch * Env(u) : 0f, 0f, head ? side : 0f));
         b.PositionCurve(Hips, u => new Vector3(side * -0.004f * Env(u), 0.95f - 0.05f * Env(u), pitch * 0.003f * Env(u)) * k);
-        b.RotationCurve(LeftArm, u => new(-s.armsForward - 20f * Env(u) - (head ? 60f * Env(u) : 0f), 0f, -10f - 15f * Env(u)));
-        b.RotationCurve(RightArm, u => new(-s.armsForward - 20f * Env(u) - (head ? 60f * Env(u) : 0f), 0f, 10f + 15f * Env(u)));
+        b.RotationCurve(LeftArm, u => new(-s.armsForward - 20f * Env(u) - (head ? 30f * Env(u) : 0f), 0f, -10f - 8f * Env(u)));
+        b.RotationCurve(RightArm, u => new(-s.armsForward - 20f * Env(u) - (head ? 30f * Env(u) : 0f), 0f, 10f + 8f * Env(u)));
         b.Rotation(LeftForeArm, 0f, new Vector3(-25f, 0f, 0f)).Rotation(RightForeArm, 0f, new Vector3(-25f, 0f, 0f));
         b.RotationCurve(LeftUpLeg, u => new(leg < 0 ? -25f * Env(u) : -5f * Env(u), 0f, -3f));
         b.RotationCurve(RightUpLeg, u => new(leg > 0 ? -25f * Env(u) : -5f * Env(u), 0f, 3f));
@@ -274,7 +274,7 @@ public static class CharacterClipLibrary
         bool kick = n.Contains("Kick");
         bool throwing = n == "ThrowingDynamite" || n.Contains("Throw");
         bool heavy = n.Contains("Heavy") || n.StartsWith("MonsterBig", StringComparison.Ordinal);
-        bool hook = n.Contains("Hook") || clip.ID % 2 == 0;
+        bool hook = n.Contains("Hook") || n.StartsWith("MonsterAttack", StringComparison.Ordinal);
         float len = (heavy ? 1.5f : 1.0f) / s.tempo * (throwing ? 1.4f : 1f);
         var b = new AnimationClipBuilder(n, len, loop: false);
         float wind(float u) => u < BlowAt ? Smooth(u / (BlowAt * 0.9f)) * (u < BlowAt * 0.75f ? 1f : 1f - (u - BlowAt * 0.75f) / (BlowAt * 0.25f)) : 0f;
