@@ -10,6 +10,10 @@ public sealed class GameplayControllerTests : GameTest
 
     PlayerProfile Profile => _root.PlayerProfile!;
 
+    // fresh settings: a new profile's level is the tutorial's own layout (its seed record marks itself used), which
+    // passes the layout checks
+    public GameplayControllerTests() => GameSettings.Instance = new GameSettings();
+
     /// <summary>The root, then the scene loaded now; the scene's first frame is the next step.</summary>
     void Load(string scene)
     {
@@ -144,7 +148,12 @@ public sealed class GameplayControllerTests : GameTest
         Assert.True(gc.loadingBarFinalized);
         Assert.NotNull(gc.particlesController);
         Assert.NotNull(gc.playerWeaponsController);
-        Assert.Equal(gc.PlayerSpawnPoint, gc.playerController!.transform.position); // the start room's centre raised by 1
+        // the start room's centre raised by 1, stepped back from the nearest door by a third of the way to it
+        var start = gc.PlayerSpawnPoint;
+        var door = GeneratedLevelValidator.lastPieces!.doors.Select(d => d.transform.position)
+            .OrderBy(d => new Vector2(d.X - start.X, d.Z - start.Z).Length()).First();
+        var back = gc.PlayerSpawnPoint - (door - gc.PlayerSpawnPoint) with { Y = 0f } / 3f;
+        Assert.True(Vector3.Distance(back, gc.playerController!.transform.position) < 1e-3f);
         Assert.True(gc.playerController.NavMeshObstacle!.enabled);
 
         Assert.True(host.StepUntil(() => EngineObject.FindObjectOfType<FullScreenCoverController>() == null, 120));
