@@ -38,6 +38,7 @@ public sealed class LevelBuildTests : GameTest
     public override void Dispose()
     {
         Debug.messageLogged -= _warningListener;
+        GameSettings.Instance = new GameSettings(); // the layout checks may have been switched off
         if (_preseeds)
             for (int n = 0; n <= 40; n++)
                 Resources.Register<TextAsset>(MapGeneratorController.PreseedResourcePath(n, LevelType.Outdoor), () => null!);

@@ -17,6 +17,13 @@ public sealed class LevelPlacementTests : GameTest
 
     public LevelPlacementTests() => GameSettings.Instance = new GameSettings();
 
+    public override void Dispose()
+    {
+        GameSettings.Instance = new GameSettings();
+        GameBalance.Instance = new GameBalance();
+        base.Dispose();
+    }
+
     /// <summary>The application root with a fresh profile, a bare level controller and an empty layout.</summary>
     void Level(LevelType type, bool pastTutorial = true, uint seed = 77)
     {
