@@ -148,12 +148,15 @@ public sealed class GameplayControllerTests : GameTest
         Assert.True(gc.loadingBarFinalized);
         Assert.NotNull(gc.particlesController);
         Assert.NotNull(gc.playerWeaponsController);
-        // the start room's centre raised by 1, stepped back from the nearest door by a third of the way to it
+        // the start room's centre raised by 1, stepped back from the nearest door by a third of the way to it, and
+        // standing on the floor since
         var start = gc.PlayerSpawnPoint;
         var door = GeneratedLevelValidator.lastPieces!.doors.Select(d => d.transform.position)
             .OrderBy(d => new Vector2(d.X - start.X, d.Z - start.Z).Length()).First();
-        var back = gc.PlayerSpawnPoint - (door - gc.PlayerSpawnPoint) with { Y = 0f } / 3f;
-        Assert.True(Vector3.Distance(back, gc.playerController!.transform.position) < 1e-3f);
+        var back = start - (door - start) with { Y = 0f } / 3f;
+        var placed = gc.playerController!.transform.position;
+        Assert.True(new Vector2(placed.X - back.X, placed.Z - back.Z).Length() < 0.01f, $"placed at {placed}, expected over {back}");
+        Assert.InRange(placed.Y, start.Y - 0.1f, start.Y + 0.05f);
         Assert.True(gc.playerController.NavMeshObstacle!.enabled);
 
         Assert.True(host.StepUntil(() => EngineObject.FindObjectOfType<FullScreenCoverController>() == null, 120));
@@ -270,7 +273,9 @@ public sealed class GameplayControllerTests : GameTest
         }
         Assert.Equal(new[] { 1, 13, 14, 15 }, counters);
         Assert.True(host.StepUntil(() => gc.levelFullyInitialized, 10));
-        Assert.Equal(new Vector3(-3.50289f, 1.080001f, -2.420027f), gc.playerController!.transform.position);
+        var placed = gc.playerController!.transform.position;
+        Assert.Equal((-3.50289f, -2.420027f), (placed.X, placed.Z));
+        Assert.InRange(placed.Y, 0.95f, 1.080001f); // put there, then standing on the floor
         Assert.Empty(errors);
     }
 
@@ -281,8 +286,10 @@ public sealed class GameplayControllerTests : GameTest
         var camera = gc.mainCamera!;
         Assert.Equal(50f, camera.fieldOfView);
         var driver = Input.UseDriver();
+        host.Step(3); // the level takes the mouse and keys once its cover is gone
 
         driver.SetKey(KeyCode.W, true);
+        driver.SetKey(KeyCode.LeftShift, true);
         var running = new List<float>();
         for (int i = 0; i < 120; i++)
         {
@@ -296,6 +303,7 @@ public sealed class GameplayControllerTests : GameTest
         Assert.Equal(55f, running[^1], 2);
 
         driver.SetKey(KeyCode.W, false);
+        driver.SetKey(KeyCode.LeftShift, false);
         host.Step(2);
         Assert.False(gc.playerMover.IsRunningForward);
         Assert.InRange(camera.fieldOfView, 54f, 55f);

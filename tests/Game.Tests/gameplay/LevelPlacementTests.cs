@@ -257,7 +257,7 @@ public sealed class LevelPlacementTests : GameTest
         Level(LevelType.Outdoor);
         var far = Markers(40).Select(m => m.transform.position).ToList();
         var inStart = Markers(6, cell: 0, x0: 200f).Select(m => m.transform.position).ToList();
-        _gc.portals.Add(GameplayPortalController.SpawnPortalAt(new Vector3(300f, 0f, 0f), GameplayPortalController.PortalType.NextLevel));
+        _gc.portals.Add(GameplayPortalController.SpawnPortalAt(new Vector3(300f, 0f, 0f), GameplayPortalController.GameplayPortalType.NextLevel)!);
         var atPortal = Piece(LevelArt.GeneralMarker, new Vector3(300.9f, 0f, -0.9f)).transform.position;
         var besidePortal = Piece(LevelArt.GeneralMarker, new Vector3(300f, 0f, 3f)).transform.position;
         var spawner = new MapItemsSpawner();

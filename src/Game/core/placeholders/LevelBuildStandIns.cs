@@ -1,8 +1,8 @@
-// Stand-ins: the lighting set-up (LightSetupController), collider and mesh combining (CollidersCombiner, MeshCombiner), level item transformers (LevelItemTransformer), the backrooms walls (BackroomsWallController), portals (GameplayPortalController), the level start operations (TurnPlayer, ProcessTextNotes, InitTutorials, ProcessPrewarm, RandomizeCliffs) and explosions (ExplosionProcessor) and the rule sets (GameplayModificator, FirstTutorialGameplayModificator) replace these.
+// Stand-ins: the lighting set-up (LightSetupController), collider and mesh combining (CollidersCombiner, MeshCombiner), level item transformers (LevelItemTransformer), the backrooms walls (BackroomsWallController), the level start operations (TurnPlayer, ProcessTextNotes, InitTutorials, ProcessPrewarm, RandomizeCliffs) and explosions (ExplosionProcessor) and the rule sets (GameplayModificator, FirstTutorialGameplayModificator) replace these.
 namespace Game;
 
 // Stand-ins for what the staged level build calls in parts built later. Each does the least a built level needs
-// to be walked and looked at: a flat light per level kind, a marked spot for each portal.
+// to be walked and looked at: a flat light per level kind.
 
 /// <summary>
 /// The lighting set-up (stand-in): a flat ambient and fog colour per level kind, the sun outdoors, and a warm lamp
@@ -107,24 +107,6 @@ public class BackroomsWallController : Component
     }
 }
 
-/// <summary>A portal of the level (stand-in: marks its spot and type).</summary>
-public class GameplayPortalController : Component
-{
-    public enum PortalType { NextLevel = 0, Base = 1, NewRun = 2 }
-
-    public PortalType portalType;
-
-    /// <summary>A portal of a type at a point (stand-in: an object marking the spot).</summary>
-    public static GameplayPortalController SpawnPortalAt(Vector3 point, PortalType type)
-    {
-        var go = new GameObject("GameplayPortal");
-        go.transform.position = point;
-        var portal = go.AddComponent<GameplayPortalController>();
-        portal.portalType = type;
-        return portal;
-    }
-}
-
 /// <summary>Explosions (stand-in).</summary>
 public static class ExplosionProcessor
 {
@@ -138,6 +120,9 @@ public class GameplayModificator
 
     public virtual bool GetBlockHeadBob() => false;
 
+    /// <summary>The virtual sticks are not drawn while true.</summary>
+    public virtual bool GetBlockTouchControlsIndicator() => false;
+
     public virtual void Update() { }
 
     public virtual void Cleanup() { }
@@ -145,11 +130,20 @@ public class GameplayModificator
     public virtual float? GetFadeInDurationOverride() => null;
 
     public virtual bool GetForceEnableAllDoors() => false;
+
+    public virtual bool GetForceTeleportToBase() => false;
+
+    public virtual bool GetSkipReverseTeleportation() => false;
+
+    public virtual void OnReverseTeleportationCompleted() { }
 }
 
-/// <summary>The first tutorial level's rule set (stand-in).</summary>
+/// <summary>The first tutorial level's rule set (stand-in: its exit leads straight to the base, with no arrival warp).</summary>
 public class FirstTutorialGameplayModificator : GameplayModificator
 {
+    public override bool GetForceTeleportToBase() => true;
+
+    public override bool GetSkipReverseTeleportation() => true;
 }
 
 // The level start operations of the gameplay controller (stand-ins): the start facing looks at the exit, the rest waits.
@@ -165,22 +159,6 @@ public partial class GameplayController
 
     /// <summary>One harmless bullet so the bullet path is loaded before play (stand-in: none yet).</summary>
     public void PrewarmBullet() { }
-
-    /// <summary>The level's portal of a type at a point (stand-in: an object marking the spot).</summary>
-    public GameplayPortalController? SpawnPortal(GameplayPortalController.PortalType type, Vector3 position) =>
-        GameplayPortalController.SpawnPortalAt(position, type);
-
-    /// <summary>The level's exit at the goal point: to the base on the run's last level, else to the next level.</summary>
-    public GameplayPortalController? SpawnPortals(Vector3 point)
-    {
-        int stage = Profile?.DifficultyModifierController.difficultyData.currentRunStage ?? 0;
-        var type = stage >= GameBalance.Instance.MiscGameplayRelated.maxLevelsPerRun - 1
-            ? GameplayPortalController.PortalType.Base
-            : GameplayPortalController.PortalType.NextLevel;
-        var portal = GameplayPortalController.SpawnPortalAt(point, type);
-        portals.Add(portal);
-        return portal;
-    }
 
     public void ProcessTextNotes() { }
     public void InitTutorials() { }

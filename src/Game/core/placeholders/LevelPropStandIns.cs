@@ -4,39 +4,14 @@ namespace Game;
 // What the level placement puts into a level before those parts are built: the props carry their controllers'
 // names and the few fields the placement sets, and do nothing yet.
 
-/// <summary>A pickup (stand-in: its kinds and the ammunition the player needs).</summary>
-public class BonusController : IngameEntity
+/// <summary>The pickups (stand-in: the ammunition the player needs).</summary>
+public partial class BonusController
 {
-    public enum BonusType
-    {
-        Berserker = 0,
-        Armor = 1,
-        Ammo = 2,
-        Invisibility = 3,
-        Spinel = 4,
-        Parts = 5,
-        Coins = 6,
-        BaseTeleport = 7,
-        Health = 8,
-        SmallAmmo = 9,
-    }
-
     /// <summary>What the stand-in reports as needed while the weapons carry no reserves of their own.</summary>
     internal static WeaponProfile.AmmoType? neededAmmoType = WeaponProfile.AmmoType.Pistol;
 
     /// <summary>An ammunition kind a weapon of the player still needs, or none.</summary>
     public static WeaponProfile.AmmoType? GetAmmoBonusType() => neededAmmoType;
-
-    public override Vector3 GetVisionCheckPoint() => transform.position;
-    public override Vector3 GetFeetPosition() => transform.position;
-    public override Vector3 GetShootToCompensationExternal(float framesToTarget, EnemyController enemyController) => Vector3.Zero;
-    public override Vector3 GetShootToCoords(float? maxBulletSpeedFactor, EnemyController enemyController,
-        WeaponController weaponController) => transform.position;
-    public override bool IsAlive() => false;
-    public override bool DidShotRecently() => false;
-    public override bool UsingSilencedWeapon() => false;
-    public override void ApplyDamageExternal(float damage, Vector3? shotFromPoint, int entityId) { }
-    public override IngameEntityType GetEntityType() => IngameEntityType.PhysicsBonus;
 }
 
 /// <summary>A bonus crate (stand-in: the forced contents the placement sets).</summary>
