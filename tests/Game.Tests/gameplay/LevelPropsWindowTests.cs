@@ -20,6 +20,8 @@ public sealed class LevelPropsWindowTests : IDisposable
         Runtime.Reset();
         GameStatics.Reset();
         GameSettings.Instance = new GameSettings();
+        var seeds = new System.Random(2026);
+        MapGeneratorController.randomSeed = () => (uint)seeds.NextInt64(0, 4294967296L);
         Application.languageOverride = SystemLanguage.English;
         Application.SetDataDirectory(_dataDir);
         PlayerPrefs.Reload();
@@ -44,12 +46,18 @@ public sealed class LevelPropsWindowTests : IDisposable
             bool ready = gc != null && gc != _previous && gc.loadingBarFinalized && gc.fullScreenCoverController == null &&
                          SceneManager.activeScene.name == Scenes[Math.Min(_scene, Scenes.Length - 1)];
             if (_scene >= Scenes.Length || !ready) return;
-            if (_sinceTurn < 0) Turn(Scenes[_scene]);
+            if (_sinceTurn < 0 && !Turn(Scenes[_scene]) && ++_retries <= 5)
+            {
+                Load(_scene); // a layout without a prop on the way: the next seed
+                return;
+            }
+            if (_sinceTurn >= 0 && _sinceTurn < 10 && gc!.playerMover != null) gc.playerMover.isLocked = true; // stays where put
             if (++_sinceTurn == 10) shotDue = Scenes[_scene];
             if (_sinceTurn == 11) Load(_scene + 1);
         }
 
         GameplayController? _previous;
+        int _retries;
 
         void Load(int k)
         {
@@ -65,11 +73,11 @@ public sealed class LevelPropsWindowTests : IDisposable
 
         public bool done => _scene >= Scenes.Length;
 
-        void Turn(string scene)
+        bool Turn(string scene)
         {
             var gc = GameplayController.Instance;
             var camera = gc?.mainCameraTransform;
-            if (gc == null || camera == null) return;
+            if (gc == null || camera == null) return false;
             var props = EngineObject.FindObjectsOfType<DestructableLevelItemController>()
                 .Where(p => p is SceneryCrateController or ExplosiveBarrelController).Select(p => p.transform).ToList();
             // from just under each prop's foot (the crates and barrels have their origin at their middle) down to
@@ -107,12 +115,13 @@ public sealed class LevelPropsWindowTests : IDisposable
                     best = goal;
                     break;
                 }
-                if (best == null) return;
+                if (best == null) return false;
             }
             // look over the prop into the level, a little down
             var target = best.position + new Vector3(0f, (camera.position.Y - best.position.Y) * 0.55f, 0f);
-            camera.LookAt(target);
+            gc.controlsProcessor!.lookProcessor.SetLookDirection(target, true); // the look owns the camera's turn
             aimed[scene] = (best.position, camera.position, best.gameObject.name);
+            return true;
         }
 
         /// <summary>The nearest prop in sight, at least <paramref name="least"/> away.</summary>
