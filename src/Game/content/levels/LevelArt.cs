@@ -47,6 +47,7 @@ public static partial class LevelArt
         foreach (var t in CliffsTemplates()) yield return t;
         foreach (var t in BackroomsTemplates()) yield return t;
         foreach (var t in ForestTemplates()) yield return t;
+        foreach (var t in PropTemplates()) yield return t;
     }
 
     /// <summary>The builder theme of a level kind.</summary>

@@ -1,40 +1,8 @@
-// Stand-ins: spawn and goal placement (MapSpawnAndGoalInitializer), level validation (GeneratedLevelValidator), item and enemy placement (MapItemsSpawner), the lighting set-up (LightSetupController), collider and mesh combining (CollidersCombiner, MeshCombiner), level item transformers (LevelItemTransformer), the backrooms walls (BackroomsWallController), the level start operations (TurnPlayer, ProcessTextNotes, InitTutorials, ProcessPrewarm, RandomizeCliffs) and explosions (ExplosionProcessor) and the rule sets (GameplayModificator, FirstTutorialGameplayModificator) replace these.
+// Stand-ins: the lighting set-up (LightSetupController), collider and mesh combining (CollidersCombiner, MeshCombiner), level item transformers (LevelItemTransformer), the backrooms walls (BackroomsWallController), the level start operations (TurnPlayer, ProcessTextNotes, InitTutorials, ProcessPrewarm, RandomizeCliffs) and explosions (ExplosionProcessor) and the rule sets (GameplayModificator, FirstTutorialGameplayModificator) replace these.
 namespace Game;
 
 // Stand-ins for what the staged level build calls in parts built later. Each does the least a built level needs
-// to be walked and looked at: the start and exit in the two rooms furthest apart, a flat light per level kind.
-
-/// <summary>Start and exit in the two rooms furthest apart (stand-in, without its checks).</summary>
-public class MapSpawnAndGoalInitializer : DungeonListener
-{
-    public static int PlayersCellId = -1;
-
-    public override void OnAfterBuild(DungeonBuilder builder, DungeonModel model)
-    {
-        var gc = GameplayController.instance;
-        var rooms = builder.GetFurthestRooms();
-        if (gc == null || rooms.Length != 2) return;
-        PlayersCellId = rooms[0].id;
-        gc.PlayerSpawnPoint = builder.GridToWorld(rooms[0].center) + new Vector3(0f, 1f, 0f);
-        gc.ExitPortalSpawnPoint = builder.GridToWorld(rooms[1].center);
-        PlayerController.TeleportPlayerTo(gc.PlayerSpawnPoint);
-        gc.SpawnPortals(gc.ExitPortalSpawnPoint);
-    }
-}
-
-/// <summary>Level validation (stand-in: accepts every layout).</summary>
-public static class GeneratedLevelValidator
-{
-    public static void ValidateLevel() { }
-}
-
-/// <summary>Item and enemy placement (stand-in: places nothing).</summary>
-public class MapItemsSpawner
-{
-    public void SpawnPlayerHelpers() { }
-    public void InitDoors() { }
-    public void ProcessPostLevelGen() { }
-}
+// to be walked and looked at: a flat light per level kind.
 
 /// <summary>
 /// The lighting set-up (stand-in): a flat ambient and fog colour per level kind, the sun outdoors, and a warm lamp
@@ -46,7 +14,12 @@ public static class LightSetupController
 
     public static void ReinitColors() => FogColor = RenderSettings.fogColor;
 
-    public static void Reset() { }
+    /// <summary>The rooms of the level, handed over by the start and exit placement.</summary>
+    public static List<RoomLightData> roomLightDataItems = new();
+
+    public static void AssignRoomCenters(List<RoomLightData> items) => roomLightDataItems = items;
+
+    public static void Reset() => roomLightDataItems = new List<RoomLightData>();
 
     public static void SetupLight()
     {
@@ -84,6 +57,13 @@ public static class LightSetupController
             light.transform.position = dungeon.GridToWorld(cell.center) + new Vector3(0f, 2.8f, 0f);
         }
     }
+}
+
+/// <summary>One room for the lighting set-up: its centre in the world and its bounds in grid cells.</summary>
+public class RoomLightData
+{
+    public Vector3 RoomCenter;
+    public GridBounds RoomSize;
 }
 
 /// <summary>Collider combining (stand-in: the colliders stay as they are).</summary>
@@ -148,6 +128,8 @@ public class GameplayModificator
     public virtual void Cleanup() { }
 
     public virtual float? GetFadeInDurationOverride() => null;
+
+    public virtual bool GetForceEnableAllDoors() => false;
 
     public virtual bool GetForceTeleportToBase() => false;
 

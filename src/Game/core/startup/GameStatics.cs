@@ -18,6 +18,7 @@ internal static class GameStatics
         GameplayController.stageFinished = null;
         MapGeneratorController.ResetState();
         MapSpawnAndGoalInitializer.PlayersCellId = -1;
+        GeneratedLevelValidator.lastPieces = null;
         SoundClipsLoader.ResetRegistry();
         SoundProcessor.ResetInstance();
         AsyncRestCaller.server = null;
