@@ -35,6 +35,7 @@ public static partial class LevelArt
         nav.layerMask = 1 << PhysicsLayers.Walls.LayerId;
         root.AddComponent<LevelNavigationArea>();
         new GameObject("MapSpawnAndGoalInitializer").AddComponent<MapSpawnAndGoalInitializer>();
+        LightLevelScene(type);
         return builder;
     }
 }
