@@ -11,7 +11,7 @@ public static class LampStandIn
     /// The engine adds each light's colour times intensity to the surfaces in its range (no falloff past that but
     /// its own smooth curve), so the lamp intensities the lamps are tuned with are scaled to it.
     /// </summary>
-    public const float IntensityScale = 0.16f;
+    public const float IntensityScale = 0.18f;
 
     public static Light? FindLight(Component lamp, string child)
     {

@@ -15,6 +15,8 @@ internal static class GameStatics
         GameplayController.ResetStatics();
         GameplayController.stageFinished = null;
         MapGeneratorController.ResetState();
+        LightSetupController.ResetState();
+        CollidersCombiner.groupedColliders.Clear();
         MapSpawnAndGoalInitializer.PlayersCellId = -1;
         SoundClipsLoader.ResetRegistry();
         SoundProcessor.ResetInstance();

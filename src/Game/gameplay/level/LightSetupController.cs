@@ -55,6 +55,15 @@ public static class LightSetupController
 
     static T Pick<T>(List<T> list) => list[Random.Range(0, list.Count)];
 
+    /// <summary>Puts the statics back to a fresh start of the application: no room list, no grey fog in any preset (tests).</summary>
+    internal static void ResetState()
+    {
+        roomLightDataItems = null;
+        foreach (var p in LightPresets) p.FogColor = null;
+        BackroomsLightPreset.FogColor = null;
+        FogColor = new Color(0.5f, 0.5f, 0.5f);
+    }
+
     /// <summary>Forgets the room list of the previous level.</summary>
     public static void Reset() => roomLightDataItems = null;
 
