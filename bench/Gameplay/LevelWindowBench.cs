@@ -10,7 +10,8 @@ namespace Bench;
 /// <summary>
 /// The window part of bench `level` ("level window [seeds] [frames]"): each level kind built through its real scene in
 /// a 1280 × 720 window, then drawn while the camera turns once round at the start; the frame time (whole frame, swap
-/// included, no frame cap) and the draw calls per frame, as medians over seeds, with the level's static pieces left
+/// included, no frame cap), the processor time of all the process's threads per frame (the software renderer's
+/// included: steadier than the wall clock on a busy machine) and the draw calls per frame, as medians over seeds, with the level's static pieces left
 /// as they are and then combined (meshes per cluster, colliders per row). Screenshots of the combined levels go to
 /// artifacts/level-KIND.png.
 /// </summary>
@@ -60,18 +61,18 @@ public static class LevelWindowBench
         Console.WriteLine($"window 1280x720, {seeds} seeds per kind, {frames} frames turning once round from the start, medians");
         foreach (var (scene, label, type) in Kinds)
         {
-            var line = new System.Text.StringBuilder($"{label}:");
-            foreach (bool mode in new[] { false, true })
-            {
-                combine = mode;
-                var frameMs = new List<double>();
-                var draws = new List<double>();
-                var worst = new List<double>();
-                var visibleVerts = new List<double>();
-                var lightsCount = new List<double>();
-                int renderers = 0;
-                for (int run = 0; run < seeds; run++)
+            // the two ways alternate seed by seed, so a busy machine weighs on both alike
+            var frameMs = new[] { new List<double>(), new List<double>() };
+            var worst = new[] { new List<double>(), new List<double>() };
+            var draws = new[] { new List<double>(), new List<double>() };
+            var visible = new[] { new List<double>(), new List<double>() };
+            var verts = new[] { new List<double>(), new List<double>() };
+            var lights = new List<double>();
+            var cpu = new[] { new List<double>(), new List<double>() };
+            for (int run = 0; run < seeds; run++)
+                for (int m = 0; m < 2; m++)
                 {
+                    combine = m == 1;
                     uint seed = (uint)(0x9E3779B9u * (uint)(run + 2));
                     MapGeneratorController.randomSeed = () => seed;
                     MapGeneratorController.mapGeneratorData = null;
@@ -87,40 +88,38 @@ public static class LevelWindowBench
                         if (gc != null && !ReferenceEquals(gc, previous) && gc.loadingBarFinalized) break;
                     }
                     for (int i = 0; i < 40; i++) Frame(host); // the cover fades, the first draws upload their meshes
-                    if (Environment.GetEnvironmentVariable("NOLIGHTS") == "1")
-                        foreach (var l in EngineObject.FindObjectsOfType<Light>()) if (l.type != LightType.Directional) l.enabled = false;
-                    lightsCount.Add(EngineObject.FindObjectsOfType<Light>().Length);
-                    if (Environment.GetEnvironmentVariable("LISTLIGHTS") == "1" && mode && run == 0)
-                        foreach (var l in EngineObject.FindObjectsOfType<Light>())
-                            Console.WriteLine($"  {l.gameObject.name} {l.type} i={l.intensity:F2} r={l.range:F1} at {l.transform.position} col {l.color}");
+                    if (combine) lights.Add(EngineObject.FindObjectsOfType<Light>().Count(l => l.type != LightType.Directional));
                     Time.targetFrameRate = -1;
                     Raylib.SetTargetFPS(0);
                     var camera = GameplayController.instance?.mainCamera;
                     turner.camera = camera;
                     var runMs = new List<double>();
+                    var process = Process.GetCurrentProcess();
+                    var cpuStart = process.TotalProcessorTime;
                     for (int i = 0; i < frames; i++)
                     {
                         turner.angle = 360f * i / frames;
-                        if (mode && run == 0 && i == frames / 8) shot.path = Path.Combine(ArtifactsDir(), $"level-{label}.png");
+                        if (combine && run == 0 && i == frames / 8) shot.path = Path.Combine(ArtifactsDir(), $"level-{label}.png");
                         runMs.Add(Frame(host));
-                        if (camera != null && i % 8 == 0)
-                        {
-                            RenderDiagnostics.PlanCamera(camera);
-                            draws.Add(RenderDiagnostics.plannedDraws);
-                            renderers = RenderDiagnostics.lastVisibleRenderers;
-                            int vv = 0;
-                            foreach (var r in EngineObject.FindObjectsOfType<MeshRenderer>())
-                                if (r.isVisible) vv += r.GetComponent<MeshFilter>()?.sharedMesh?.vertexCount ?? 0;
-                            visibleVerts.Add(vv);
-                        }
+                        if (camera == null || i % 8 != 0) continue;
+                        RenderDiagnostics.PlanCamera(camera);
+                        draws[m].Add(RenderDiagnostics.plannedDraws);
+                        visible[m].Add(RenderDiagnostics.lastVisibleRenderers);
+                        int v = 0;
+                        foreach (var r in EngineObject.FindObjectsOfType<MeshRenderer>())
+                            if (r.isVisible) v += r.GetComponent<MeshFilter>()?.sharedMesh?.vertexCount ?? 0;
+                        verts[m].Add(v);
                     }
                     turner.camera = null;
-                    frameMs.Add(Median(runMs));
-                    worst.Add(runMs.Max());
+                    process.Refresh();
+                    cpu[m].Add((process.TotalProcessorTime - cpuStart).TotalMilliseconds / frames);
+                    frameMs[m].AddRange(runMs);
+                    worst[m].Add(runMs.Max());
                 }
-                line.Append($" {(mode ? "combined" : "separate")} frame {Median(frameMs):F2} ms ({1000 / Median(frameMs):F0} fps, slowest {Median(worst):F1}), " +
-                            $"draws {Median(draws):F0} (visible renderers {renderers}, visible vertices {Median(visibleVerts):F0}, lights {Median(lightsCount):F0});");
-            }
+            var line = new System.Text.StringBuilder($"{label} ({Median(lights):F0} lamps):");
+            for (int m = 0; m < 2; m++)
+                line.Append($" {(m == 1 ? "combined" : "separate")} frame {Median(frameMs[m]):F2} ms ({1000 / Median(frameMs[m]):F0} fps, slowest {Median(worst[m]):F1}, CPU of all threads {Median(cpu[m]):F1} ms), " +
+                            $"{Median(draws[m]):F0} draws, {Median(visible[m]):F0} visible renderers, {Median(verts[m]):F0} visible vertices;");
             Console.WriteLine(line.ToString());
         }
         GameplayController.stageFinished = null;
