@@ -107,7 +107,7 @@ public static class CollidersCombiner
         {
             var c = sorted[i];
             float step = RunPosition(c) - RunPosition(run[^1]);
-            if (Approximately(step, cellWidth * c.transform.lossyScale.X)) run.Add(c);
+            if (Approximately(step, cellWidth * c.transform.lossyScale.X) && Spans(c, step)) run.Add(c);
             else
             {
                 if (run.Count > 1) MergeRun(run);
@@ -115,6 +115,17 @@ public static class CollidersCombiner
             }
         }
         if (run.Count > 1) MergeRun(run);
+    }
+
+    /// <summary>
+    /// The box reaches its neighbour one step away: its extent along the run axis is that step. Two parallel walls a
+    /// cell apart are a step apart too, but merging them would fill the room between them.
+    /// </summary>
+    static bool Spans(BoxCollider c, float step)
+    {
+        var scale = c.transform.lossyScale;
+        float extent = selectedAxisIsX ? c.size.Z * scale.Z : c.size.X * scale.X;
+        return MathF.Abs(extent - step) < 0.001f * MathF.Max(1f, step);
     }
 
     static float RunPosition(BoxCollider c) => selectedAxisIsX ? c.transform.position.Z : c.transform.position.X;

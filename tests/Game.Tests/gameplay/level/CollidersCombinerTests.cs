@@ -69,6 +69,26 @@ public sealed class CollidersCombinerTests : GameTest
     }
 
     [Fact]
+    public void Parallel_walls_a_cell_apart_join_along_their_length_but_never_across_the_room_between_them()
+    {
+        foreach (float z in new[] { -2f, 2f })
+            for (int i = 0; i < 3; i++)
+            {
+                var wall = Piece(i * C, z);
+                var box = wall.GetComponent<BoxCollider>()!;
+                box.center = new Vector3(0f, 2f, 0f);
+                box.size = new Vector3(4f, 4f, 0.24f);
+            }
+
+        Combine();
+
+        var boxes = LiveBoxes();
+        Assert.Equal(2, boxes.Count);
+        Assert.All(boxes, b => Assert.Equal(new Vector3(12f, 4f, 0.24f), b.size));
+        Assert.False(Physics.CheckSphere(new Vector3(C, 1.5f, 0f), 0.5f));
+    }
+
+    [Fact]
     public void Turned_scaled_untagged_and_twice_walled_pieces_keep_their_own_colliders()
     {
         var turned = Piece(0, 0);

@@ -84,6 +84,8 @@ public sealed class CombinedLevelTests : GameTest
             foreach (var d in Directions)
                 s.rays.Add(Physics.Raycast(origin, d, out var hit, 40f, LayerMasks.onlyWallsLayerMask) ? hit.distance : -1f);
             s.rays.Add(Physics.Raycast(origin, -Vector3.UnitY, out var down, 10f, LayerMasks.onlyWallsLayerMask) ? down.distance : -1f);
+            // a ray starting inside a box misses it: the open space must stay open too
+            s.rays.Add(Physics.CheckSphere(origin, 0.4f, LayerMasks.onlyWallsLayerMask) ? 100f : -1f);
         }
         foreach (var piece in dungeon.spawned)
             if (piece != null && piece.name.StartsWith("Wall", StringComparison.Ordinal) && piece.GetComponent<BoxCollider>() is { } box && box.size.Y >= 3f)
