@@ -78,7 +78,8 @@ public sealed class GameplayControllerTests : GameTest
         Assert.Equal(FogMode.Linear, RenderSettings.fogMode);
         Assert.Equal(15f, RenderSettings.fogStartDistance);
         Assert.Equal(29f, RenderSettings.fogEndDistance);
-        Assert.Equal(new Color(0.5f, 0.6f, 0.68f), RenderSettings.fogColor);
+        Assert.Equal(LightSetupController.FogColor, RenderSettings.fogColor); // the scene's light preset, chosen by its root
+        Assert.NotEqual(new Color(0.5f, 0.5f, 0.5f), RenderSettings.fogColor);
         Assert.Equal(RenderSettings.fogColor, gc.mainCamera.backgroundColor);
 
         Assert.Contains(FirebaseInitializer.FirebaseEvent.started_gameplay, FirebaseInitializer.Instance.LoggedEvents);

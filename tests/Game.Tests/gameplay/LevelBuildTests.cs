@@ -135,7 +135,7 @@ public sealed class LevelBuildTests : GameTest
         for (int stage = 14; stage <= 21; stage++) Assert.Equal(gc.stageFrames[stage - 1] + 1, gc.stageFrames[stage]);
         Assert.Contains(gc.portals, p => p.portalType == GameplayPortalController.GameplayPortalType.NewRun);
         Assert.Null(GameObject.Find(LevelArt.PortalSpawnerName));
-        Assert.NotEmpty(gc.meshCombiner!.collected); // the base's building and props go to the combiner
+        Assert.NotEmpty(gc.meshCombiner!.GameobjectsToProcess); // the base's building and props go to the combiner
         foreach (var c in GameObject.FindGameObjectsWithTag(Tags.BaseSceneCollider)) Assert.False(c.GetComponent<MeshRenderer>()!.enabled);
         Assert.Empty(errors);
     }

@@ -90,8 +90,8 @@ public sealed class LevelPlacementTests : GameTest
         var portal = Assert.Single(_gc.portals);
         Assert.Equal(exit.X, portal.transform.position.X, 4);
         Assert.Equal(exit.Z, portal.transform.position.Z, 4);
-        Assert.Equal(new[] { 3, 5, 8 }.Select(id => model.GetCell(id)!.bounds), LightSetupController.roomLightDataItems.Select(r => r.RoomSize));
-        Assert.Equal(new Vector3(4f, 0f, 4f), LightSetupController.roomLightDataItems[0].RoomCenter);
+        Assert.Equal(new[] { 3, 5, 8 }.Select(id => model.GetCell(id)!.bounds), LightSetupController.roomLightDataItems!.Select(r => r.RoomSize));
+        Assert.Equal(new Vector3(4f, 0f, 4f), LightSetupController.roomLightDataItems![0].RoomCenter);
     }
 
     [Theory]
@@ -207,7 +207,7 @@ public sealed class LevelPlacementTests : GameTest
 
         Assert.Null(_gc.levelResetReason);
         Assert.Equal(new[] { new Vector3(20f, 2f, 0f), new Vector3(20f, 6f, 30f) }, _gc.StairsPositions);
-        Assert.Equal(5, _gc.meshCombiner.collected.Count);
+        Assert.Equal(5, _gc.meshCombiner.GameobjectsToProcess.Count);
         Assert.Equal(new Vector3(-2f, 1f, 0f), player.transform.position); // back by a third of the 6 m
     }
 
@@ -221,7 +221,7 @@ public sealed class LevelPlacementTests : GameTest
         GeneratedLevelValidator.ValidateLevel();
         Assert.Null(_gc.levelResetReason);
         Assert.Empty(_gc.StairsPositions);
-        Assert.Empty(_gc.meshCombiner.collected);
+        Assert.Empty(_gc.meshCombiner.GameobjectsToProcess);
     }
 
     // ---- item placement ----

@@ -36,6 +36,7 @@ public static partial class LevelArt
         root.AddComponent<LevelNavigationArea>();
         root.AddComponent<StairSurroundings>().skyOverStairs = type == LevelType.Outdoor;
         new GameObject("MapSpawnAndGoalInitializer").AddComponent<MapSpawnAndGoalInitializer>();
+        LightLevelScene(type);
         return builder;
     }
 }

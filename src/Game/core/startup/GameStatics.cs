@@ -17,6 +17,8 @@ internal static class GameStatics
         ParticlesController.ResetStatics();
         GameplayController.stageFinished = null;
         MapGeneratorController.ResetState();
+        LightSetupController.ResetState();
+        CollidersCombiner.groupedColliders.Clear();
         MapSpawnAndGoalInitializer.PlayersCellId = -1;
         GeneratedLevelValidator.lastPieces = null;
         SoundClipsLoader.ResetRegistry();
