@@ -34,8 +34,8 @@ public class HearingController
     public void Update() { }
 }
 
-/// <summary>The enemies' weapon pick-up state (stand-in: only the shared tables the level resets).</summary>
-public class PickupItemEnemyState
+/// <summary>The pick-up state's shared tables (stand-in: only the tables the level resets).</summary>
+public partial class PickupItemEnemyState
 {
     /// <summary>Per enemy, the time its next pick-up search is allowed.</summary>
     public static readonly Dictionary<EnemyController, float> nextCallAllowedTimestamps = new();
