@@ -206,6 +206,28 @@ public sealed class EnemyBehaviorControllerTests : AssetRegistryTest
         Assert.Equal(State.ChasingEntity, b.CurrentState);
     }
 
+    [Fact]
+    public void Following_starts_only_from_a_calm_state_with_no_target_and_a_half_seen_point_goes_to_saw_unclear()
+    {
+        var b = Spawn(CharacterType.Female, team: _player.TeamId).enemyBehaviorController!;
+        b.ChangeStateTo(State.ChasingEntity);
+        b.FollowEntity(_player);
+        Assert.Null(b.entityToFollow);
+        b.ChangeStateTo(State.Idle);
+        b.FollowEntity(_player);
+        Assert.Same(_player, b.entityToFollow);
+        Assert.Equal(State.FollowingEntity, b.CurrentState);
+
+        var soldier = Spawn().enemyBehaviorController!;
+        var point = new Vector3(3f, 0f, 9f);
+        soldier.UpdateUnclearVisionState(point);
+        Assert.Equal(point, Assert.IsType<SawUnclearEnemyState>(soldier.currentState).targetPosition);
+        soldier.ChangeStateTo(State.Hurting);
+        soldier.UpdateUnclearVisionState(point); // hurting ignores sight
+        soldier.ProcessWeaponLost();
+        Assert.Equal(State.Hurting, soldier.CurrentState);
+    }
+
     [Theory]
     [InlineData(PlayAnimationEnemyState.AnimationType.Blinded, true)]
     [InlineData(PlayAnimationEnemyState.AnimationType.Shrugging, false)]
