@@ -318,6 +318,9 @@ public partial class EnemyBehaviorController
         if (currentState is MeleeEnemyState melee) melee.ProcessAttackEvent();
     }
 
+    /// <summary>The enemy animator's signal, every frame while the last clip has played to its end.</summary>
+    public void TriggerAnimationComplete() => currentState?.TriggerAnimationComplete();
+
     public void DeAlert()
     {
         lastTimeAlerted = Time.time - LongAgo;
