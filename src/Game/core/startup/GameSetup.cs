@@ -37,6 +37,7 @@ public static class GameSetup
         EffectTemplates.Register();
         LevelArt.RegisterAll();
         InterfaceWidgetTemplates.Register();
+        DialogTemplates.Register();
         GameTemplates.RegisterAll();
         GameImages.RegisterAll();
         GameMaterials.RegisterAll();

@@ -26,7 +26,6 @@ internal static class GameStatics
         TeleportDialogController.ResetState();
         RewadDialogController.Offers.Clear();
         RateGameDialogController.Asked.Clear();
-        ConfirmationDialogController.Texts.Clear();
         PlayerController.keptArmorval = null;
         PlayerRevivalDialogController.ResetState();
     }
