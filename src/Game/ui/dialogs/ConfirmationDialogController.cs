@@ -292,6 +292,7 @@ public class ConfirmationDialogController : Component
     internal static PlayerResourcesContainerController? ResourceBar()
     {
         var bar = GameplayController.instance?.gameplayUIController?.PlayerResourcesContainer;
-        return bar != null ? bar : null;
+        // a bar that was never put on an object (a HUD without its layout) has no name and nothing to move
+        return bar != null && bar.name.Length > 0 ? bar : null;
     }
 }

@@ -23,13 +23,10 @@ public class InputLockerController : Component
         foreach (var text in floating) text.Kill();
 
         var template = PrefabsLoader.Instance.InputLocker.Prefab;
-        GameObject go;
-        if (template != null) go = Instantiate(template);
-        else
-        {
-            Debug.LogError("input locker: no template at " + PrefabsLoader.Instance.InputLocker.Path);
-            go = DialogTemplates.BuildInputLocker();
-        }
+        // without the registered template (content not registered) the code-made look is built in place
+        var go = template != null && template.GetComponent<InputLockerController>() != null
+            ? Instantiate(template)
+            : DialogTemplates.BuildInputLocker();
         var bounds = GlobalCommons.Instance?.CanvasBoundsController;
         bounds?.CheckBounds();
         var root = bounds?.UIRectTransform;
