@@ -18,7 +18,8 @@ public static class DialogTemplates
     static readonly Color PanelFill = new(0.105f, 0.13f, 0.19f);
     static readonly Color PanelEdge = new(0.30f, 0.38f, 0.53f);
     static readonly Color BadgeRed = new(0.86f, 0.16f, 0.14f);
-    static readonly Color Track = new(0.05f, 0.06f, 0.09f);
+    static readonly Color Track = new(0.07f, 0.08f, 0.11f);
+    static readonly Color RowPlate = new(0.17f, 0.21f, 0.30f);
 
     static Sprite? _panel, _round, _arrow, _check, _bar;
 
@@ -134,9 +135,9 @@ public static class DialogTemplates
     {
         var row = Element(name, parent, new Vector2(760f, 96f));
         var plate = row.gameObject.AddComponent<Image>();
-        plate.sprite = _panel ??= PaintPanel();
+        plate.sprite = _bar ??= PaintBar();
         plate.type = Image.Type.Sliced;
-        plate.color = new Color(0.16f, 0.20f, 0.28f);
+        plate.color = RowPlate;
         plate.raycastTarget = false;
 
         var title = Element("NameText", row, new Vector2(240f, 80f));
