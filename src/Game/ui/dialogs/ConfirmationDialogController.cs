@@ -158,9 +158,11 @@ public class ConfirmationDialogController : Component
 
     enum Choice { Yes, No, Ok }
 
+    bool _reacting;
+
     void React(Button? button, Choice choice)
     {
-        if (_finalized || (UpperCover != null && UpperCover.gameObject.activeSelf && _reacting)) return;
+        if (_finalized || _reacting) return; // one choice counts
         _reacting = true;
         var animation = GameSettings.Instance.animationSettings;
         InputLockerController.PlayFlat(SoundClipsLoader.Instance.buttonClick.AudioClip);
@@ -172,8 +174,6 @@ public class ConfirmationDialogController : Component
         ShowCover();
         Tweens.DelayedCall(animation.buttonReactionDelay, () => Decide(choice), realTime: true);
     }
-
-    bool _reacting;
 
     void Decide(Choice choice)
     {
@@ -224,7 +224,11 @@ public class ConfirmationDialogController : Component
         }
         var box = gameObject;
         var locker = inputLockerController != null ? inputLockerController.gameObject : null;
-        dialogRT?.TweenScale(initialScale * dialogFadeScale, fadeInOutDuration).SetRealTime();
+        if (dialogRT != null)
+        {
+            Tweens.Kill(dialogRT); // an opening still under way
+            dialogRT.TweenScale(initialScale * dialogFadeScale, fadeInOutDuration).SetRealTime();
+        }
         if (canvasGroup == null)
         {
             Destroy(box);
