@@ -202,7 +202,7 @@ public sealed class EnemyControllerTests : AssetRegistryTest
         Assert.True(soldier.AvailableForAutoaim()); // autoshoot is Always
         soldier.TemporarilyBlindEnemy(5f, EnemyController.EnemyBlindingType.FlashGrenade);
         Assert.Equal(5f, soldier.enemyVisionController!.blindedFor);
-        Assert.Equal(PlayAnimationEnemyState.AnimationType.Blinded, PlayAnimationEnemyState.selectedAnimation);
+        Assert.Same(Animations.Blinded, PlayAnimationEnemyState.selectedAnimation);
         Assert.Equal(EnemyBehaviorController.EnemyBehaviorState.PlayAnimation, soldier.enemyBehaviorController!.CurrentState);
 
         Assert.True(profile.Alive);
@@ -462,7 +462,7 @@ public sealed class EnemyControllerTests : AssetRegistryTest
         // allocate a few bytes a frame, which is the engine's to mend; this measures the enemies' own routines
         foreach (var body in EngineObject.FindObjectsOfType<Rigidbody>())
             if (body.GetComponent<EnemyController>() == null) body.enabled = false;
-        host.Step(120); // past the first second's one-off work (the methods' first runs)
+        host.Step(30);
         long before = GC.GetAllocatedBytesForCurrentThread();
         host.Step(60);
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
