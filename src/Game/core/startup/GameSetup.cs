@@ -35,6 +35,7 @@ public static class GameSetup
         PlayersFallenHeadTemplate.Register();
         LevelArt.RegisterAll();
         InterfaceWidgetTemplates.Register();
+        GameplayHudTemplate.Register();
         GameTemplates.RegisterAll();
         GameImages.RegisterAll();
         GameMaterials.RegisterAll();

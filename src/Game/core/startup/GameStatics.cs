@@ -24,5 +24,9 @@ internal static class GameStatics
         LevelUpDialogController.IsOpen = false;
         PlayerController.keptArmorval = null;
         PlayerRevivalDialogController.ResetState();
+        DamageDirectionIndicatorImageController.Shown.Clear();
+        SettingsDialogController.opened = 0;
+        GenericTapToContinueTutorial.Shown.Clear();
+        BatteryDrainer.toggles = 0;
     }
 }
