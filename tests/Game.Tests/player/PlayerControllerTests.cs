@@ -93,15 +93,15 @@ public sealed class PlayerControllerTests : GameTest
         var p = Arena();
         SetPoints(p, shield, armor, hp);
         var hud = Gc.gameplayUIController!;
-        var hp = hud.hpIndicator!;
-        hp.timeUpdated = -1f;
+        var hpArc = hud.hpIndicator!;
+        hpArc.timeUpdated = -1f;
 
         if (poison) p.ApplyPoisonDamageDamage(damage);
         else p.ApplyDamage(damage, new Vector3(3f, 1f, 0f), false, -1, false, false, false);
 
         Assert.Equal((expShield, expArmor, expHp), (p.powerShieldPoints, p.armorPoints, p.hpPoints));
         Assert.Equal(breakSounds, Playing(SoundClipsLoader.Instance.armorDepleated));
-        Assert.Equal(Time.time, hp.timeUpdated); // the gauges were pushed
+        Assert.Equal(Time.time, hpArc.timeUpdated); // the gauges were pushed
         Assert.Equal(Time.time, p.lastDamagedTimestamp);
         if (poison)
         {

@@ -265,6 +265,7 @@ public static class GameplayHudTemplate
     {
         var bar = Element("ShieldBar", root, Centre, new Vector2(0f, -200f), new Vector2(260f, 18f));
         bar.gameObject.AddComponent<CanvasGroup>();
+        var controller = bar.gameObject;
         var slider = Element("ProgressIndicator", bar, Centre, Vector2.Zero, Vector2.Zero);
         Stretch(slider);
         var back = Picture(slider, art.Bar, new Color(0.05f, 0.08f, 0.12f, 0.7f));
@@ -283,6 +284,7 @@ public static class GameplayHudTemplate
         s.value = 1f;
         var caption = Element("Text", bar, Centre, new Vector2(0f, -26f), new Vector2(260f, 30f));
         Label(caption, 22, TextAnchor.MiddleCenter, ShieldColor).text = "SHIELD";
+        controller.AddComponent<ShieldBarController>();
     }
 
     static void SetLayer(Transform t, int layer)
