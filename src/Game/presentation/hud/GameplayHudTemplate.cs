@@ -283,7 +283,8 @@ public static class GameplayHudTemplate
         s.interactable = false;
         s.value = 1f;
         var caption = Element("Text", bar, Centre, new Vector2(0f, -26f), new Vector2(260f, 30f));
-        Label(caption, 22, TextAnchor.MiddleCenter, ShieldColor).text = "SHIELD";
+        Label(caption, 22, TextAnchor.MiddleCenter, ShieldColor);
+        caption.gameObject.AddComponent<LocalizedText>().LocalizationKey = "PowerShieldBarCaption";
         controller.AddComponent<ShieldBarController>();
     }
 
