@@ -153,4 +153,40 @@ public sealed class HudControllerTests : GameTest
         host.Step(2);
         Assert.Empty(Gc.playerWeaponsController!.tossed);
     }
+
+    [Fact]
+    public void With_the_weapons_button_unlocked_the_settings_button_is_hidden_in_a_level()
+    {
+        var hud = Enter("TestArenaScene", p => p.ProgressFlags.AcquiredSilencer = true);
+        Assert.True(Shown(hud.WeaponButton));
+        Assert.False(Shown(hud.SettingsButton));
+        hud.WeaponButton!.onClick.Invoke();
+        Assert.Equal(0, SettingsDialogController.opened);
+    }
+
+    [Fact]
+    public void In_asset_creation_mode_the_buttons_are_invisible_but_still_act()
+    {
+        GameSettings.Instance.techSettings.assetsCreationMode = true;
+        try
+        {
+            var hud = Enter("TestArenaScene", p => SetLevelsCompleted(p, 16));
+            Assert.Equal(0f, hud.ButtonAlpha);
+            foreach (var b in new Component?[] { hud.GrenadeButton, hud.FlashGrenadeButton, hud.StopGoButton, hud.SettingsButton })
+                Assert.Equal(0f, b!.GetComponent<Image>()!.color.a);
+            Assert.False(hud.SlowmoButton!.GetComponent<Image>()!.enabled);
+            Assert.False(hud.rightAmmoCountText!.enabled);
+
+            hud.GrenadeButton!.onClick.Invoke();
+            Assert.Single(Gc.playerWeaponsController!.tossed);
+
+            // nor do the gauges show
+            hud.UpdateHpArmorBars();
+            Assert.False(hud.hpIndicator!.imageComponent!.enabled);
+        }
+        finally
+        {
+            GameSettings.Instance.techSettings.assetsCreationMode = false;
+        }
+    }
 }
