@@ -141,7 +141,7 @@ public partial class GameplayUIController
         }
         else
         {
-            image.TweenAlpha(0f, duration).SetRealTime().OnComplete(() => image.enabled = false);
+            image.TweenAlpha(0f, duration).SetRealTime().OnCompleteWithCoroutine(() => image.enabled = false);
             if (initial) image.enabled = false;
         }
     }

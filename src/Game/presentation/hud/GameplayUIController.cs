@@ -176,6 +176,12 @@ public partial class GameplayUIController
         if (IsAtBase)
         {
             GameplayOnlyItemsContainer?.SetActive(false);
+            if (Profile == null)
+            {
+                // nothing to show without a player
+                PlayerResourcesContainer?.gameObject.SetActive(false);
+                PlayerResourcesContainer = null;
+            }
             SettingsButton?.onClick.AddListener(ProcessSettingsClick);
         }
         else

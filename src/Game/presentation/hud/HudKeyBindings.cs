@@ -30,8 +30,13 @@ public sealed class HudKeyBindings
 
     readonly List<TapBinding> _bound = new();
 
+    /// <summary>The keys of the newest HUD; a new HUD takes them over.</summary>
+    static HudKeyBindings? _current;
+
     public HudKeyBindings(GameplayUIController hud)
     {
+        _current?.Unbind();
+        _current = this;
         foreach (var (key, name) in Keys)
         {
             var target = Target(hud, name);

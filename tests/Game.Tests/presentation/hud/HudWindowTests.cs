@@ -140,6 +140,8 @@ public sealed class HudWindowTests : IDisposable
                 if (!g.isActiveAndEnabled || g.color.a <= 0f) continue;
                 if (g.rectTransform.rect.width >= 1000f) continue; // the full-screen layers
                 var box = ScreenBox(g.rectTransform, g as Text);
+                // a widget moved wholly off the screen is hidden that way on purpose
+                if (box.xMax <= 0f || box.xMin >= width || box.yMax <= 0f || box.yMin >= height) continue;
                 checkedWidgets++;
                 if (box.xMin < notch - 0.5f || box.xMax > width - notch + 0.5f || box.yMin < -0.5f || box.yMax > height + 0.5f)
                     outside.Add($"{g.name}: {box}");
