@@ -612,6 +612,7 @@ public static class Runtime
         _parkDepth = 0;
         caughtExceptions = 0;
         Time.Reset();
+        Application.ResetQuit();
         SceneManager.Reset();
         foreach (var s in Systems) Guard(s, static x => x.OnReset());
     }

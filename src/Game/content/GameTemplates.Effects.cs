@@ -1,6 +1,7 @@
 namespace Game;
 
-// Particle effects, weather, debris, flesh pieces and decals.
+// Particle effects, weather, debris, flesh pieces and decals. The particle effects under "Prefabs/Particles/" and
+// "Prefabs/Particles/Common/" are built by EffectTemplates; their boxes here are only the catalogue's placeholder looks.
 public static partial class GameTemplates
 {
     static readonly string[] CommonParticles =

@@ -39,6 +39,7 @@ public static partial class GameTemplates
     public static void RegisterAll()
     {
         PhysicsLayers.RegisterLayerNames();
+        CharacterTemplates.RegisterAll();
         foreach (var entry in Catalog)
         {
             if (Resources.IsRegistered(entry.Path)) continue;

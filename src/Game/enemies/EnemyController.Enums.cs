@@ -1,6 +1,6 @@
 namespace Game;
 
-// The enemy component comes later; this file holds only its enumerations, which the spawn records carry.
+// The enemy component's enumerations, which the spawn records carry.
 public partial class EnemyController
 {
     /// <summary>Armour class of a soldier or zombie.</summary>

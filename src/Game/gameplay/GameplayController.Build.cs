@@ -317,7 +317,7 @@ public partial class GameplayController
             var spawner = GameObject.Find(LevelArt.PortalSpawnerName);
             if (spawner != null)
             {
-                var portal = SpawnPortal(GameplayPortalController.PortalType.NewRun, spawner.transform.position);
+                var portal = GameplayPortalController.SpawnPortalAt(spawner.transform.position, GameplayPortalController.GameplayPortalType.NewRun);
                 if (portal != null) portals.Add(portal);
                 EngineObject.Destroy(spawner);
             }

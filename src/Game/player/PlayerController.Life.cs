@@ -210,7 +210,7 @@ public partial class PlayerController
         if (camera == null) return;
 
         float target = 0f;
-        bool moving = (gc?.controlsProcessor?.WalkStickMagnitude ?? 0f) > 0f || gc?.autoWalkerController?.IsMoving == true;
+        bool moving = (gc?.playerMover?.AnalogVectorMagnitude ?? 0f) > 0f || gc?.autoWalkerController?.IsMoving == true;
         var mover = gc?.playerMover;
         if (moving)
         {

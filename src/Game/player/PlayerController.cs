@@ -204,7 +204,7 @@ public partial class PlayerController : IngameEntity
 
         float d = damage * (Profile?.DifficultyModifierController.GetDamageMultiplier() ?? 1f)
             * GameBalance.Instance.MiscGameplayRelated.globalPlayerDamageCoefficient;
-        if (gc?.PowerupStatusController?.IsBonusActive(PowerupStatusController.BonusType.Berserker) == true)
+        if (gc?.PowerupStatusController?.IsBonusActive(BonusController.BonusType.Berserker) == true)
             d *= GameBalance.Instance.PowerupsBalance.berserkerPlayerDamageCoefficient;
 
         if (!suppressSound) SoundProcessor.Instance.bulletFleshImpactRestrictedSound.PlayNonSpatialSound(1f, 0f, 0f);
@@ -429,9 +429,9 @@ public partial class PlayerController : IngameEntity
             float d2 = Vector3.DistanceSquared(ally.GetAutoaimAndSoundEmissionPoint(), vision);
             if (d2 < tech.playerEnableNavmeshObstacleThresholdSquared) allyClose = true;
             if (engaged != null && d2 < tellD2)
-                ally.enemyBehaviorController?.AlertEnemy(false, false, false, null,
+                ally.enemyBehaviorController?.AlertEnemy(false, false,
                     new EntityPositionData(engaged.transform.position, engaged, EntityPositionData.EntityPositionSource.FromPlayer,
-                        HearingController.SoundType.GenericAlertingSoundWithRunto));
+                        HearingController.SoundType.GenericAlertingSoundWithRunto), false, null);
         }
         _allies.Clear();
 

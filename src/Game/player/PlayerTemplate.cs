@@ -51,6 +51,7 @@ public static class PlayerTemplate
         cameraObject.AddComponent<AudioListener>();
         cameraObject.AddComponent<BloomEffect>().enabled = false;
         cameraObject.AddComponent<ColorAdjustmentEffect>().enabled = false;
+        CameraImageEffects.AddTo(cameraObject);
 
         AddPoint(cameraObject.transform, "GunContainer", new Vector3(0.25f, -0.25f, 0.45f));
         AddPoint(cameraObject.transform, "GunContainerLeft", new Vector3(-0.25f, -0.25f, 0.45f));

@@ -301,4 +301,29 @@ public class LifecycleTests : EngineTest
         host.Step();
         Assert.Equal("inner outer twice", w.log);
     }
+
+    [Fact]
+    public void A_quit_ends_the_host_it_came_in_and_a_reset_lets_the_next_host_run()
+    {
+        using var host = new Engine.Hosting.HeadlessHost();
+        int frames = 0;
+        var counter = new GameObject("counter").AddComponent<FrameCounter>();
+        counter.onFrame = () => { if (++frames == 3) Application.Quit(); };
+        host.Step(10);
+        Assert.Equal(3, frames);
+
+        Runtime.Reset();
+        frames = 0;
+        counter = new GameObject("counter").AddComponent<FrameCounter>();
+        counter.onFrame = () => frames++;
+        using var next = new Engine.Hosting.HeadlessHost();
+        next.Step(5);
+        Assert.Equal(5, frames);
+    }
+
+    sealed class FrameCounter : Component
+    {
+        public Action? onFrame;
+        protected internal override void Update() => onFrame?.Invoke();
+    }
 }

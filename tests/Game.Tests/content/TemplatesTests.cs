@@ -114,8 +114,10 @@ public sealed class TemplatesTests : GameTest
     public void Placeholder_list_shrinks_when_a_real_template_takes_a_path()
     {
         var waiting = PlaceholderTemplate.WaitingPaths();
-        Assert.Equal(GameTemplates.Catalog.Count, waiting.Count);
-        Assert.Contains("Prefabs/Enemies/HDEnemies/EnemyHeavySoldier3", waiting);
+        int built = CharacterTemplates.All().Count();
+        Assert.Equal(GameTemplates.Catalog.Count - built, waiting.Count);
+        Assert.DoesNotContain("Prefabs/Enemies/HDEnemies/EnemyHeavySoldier3", waiting);
+        Assert.Contains("Prefabs/Orbs/SoulOrb", waiting);
 
         Resources.RegisterTemplate("Prefabs/Orbs/SoulOrb", () => new GameObject("SoulOrb"));
         GameTemplates.RegisterAll();

@@ -144,7 +144,10 @@ public sealed class GameplayControllerTests : GameTest
         Assert.True(gc.loadingBarFinalized);
         Assert.NotNull(gc.particlesController);
         Assert.NotNull(gc.playerWeaponsController);
-        Assert.Equal(gc.PlayerSpawnPoint, gc.playerController!.transform.position); // the start room's centre raised by 1
+        // the start room's centre raised by 1, the player standing on the floor since
+        var placed = gc.playerController!.transform.position;
+        Assert.True(new Vector2(placed.X - gc.PlayerSpawnPoint.X, placed.Z - gc.PlayerSpawnPoint.Z).Length() < 0.01f, $"placed at {placed}");
+        Assert.InRange(placed.Y, gc.PlayerSpawnPoint.Y - 0.1f, gc.PlayerSpawnPoint.Y + 0.05f);
         Assert.True(gc.playerController.NavMeshObstacle!.enabled);
 
         Assert.True(host.StepUntil(() => EngineObject.FindObjectOfType<FullScreenCoverController>() == null, 120));
@@ -261,7 +264,9 @@ public sealed class GameplayControllerTests : GameTest
         }
         Assert.Equal(new[] { 1, 13, 14, 15 }, counters);
         Assert.True(host.StepUntil(() => gc.levelFullyInitialized, 10));
-        Assert.Equal(new Vector3(-3.50289f, 1.080001f, -2.420027f), gc.playerController!.transform.position);
+        var placed = gc.playerController!.transform.position;
+        Assert.Equal((-3.50289f, -2.420027f), (placed.X, placed.Z));
+        Assert.InRange(placed.Y, 0.95f, 1.080001f); // put there, then standing on the floor
         Assert.Empty(errors);
     }
 
@@ -272,8 +277,10 @@ public sealed class GameplayControllerTests : GameTest
         var camera = gc.mainCamera!;
         Assert.Equal(50f, camera.fieldOfView);
         var driver = Input.UseDriver();
+        host.Step(3); // the level takes the mouse and keys once its cover is gone
 
         driver.SetKey(KeyCode.W, true);
+        driver.SetKey(KeyCode.LeftShift, true);
         var running = new List<float>();
         for (int i = 0; i < 120; i++)
         {
@@ -287,6 +294,7 @@ public sealed class GameplayControllerTests : GameTest
         Assert.Equal(55f, running[^1], 2);
 
         driver.SetKey(KeyCode.W, false);
+        driver.SetKey(KeyCode.LeftShift, false);
         host.Step(2);
         Assert.False(gc.playerMover.IsRunningForward);
         Assert.InRange(camera.fieldOfView, 54f, 55f);

@@ -122,7 +122,7 @@ public sealed class LevelBuildTests : GameTest
         for (int stage = 2; stage <= 12; stage++) Assert.Equal(-1, gc.stageFrames[stage]);
         Assert.Equal(gc.stageFrames[1] + 1, gc.stageFrames[13]);
         for (int stage = 14; stage <= 21; stage++) Assert.Equal(gc.stageFrames[stage - 1] + 1, gc.stageFrames[stage]);
-        Assert.Contains(gc.portals, p => p.portalType == GameplayPortalController.PortalType.NewRun);
+        Assert.Contains(gc.portals, p => p.portalType == GameplayPortalController.GameplayPortalType.NewRun);
         Assert.Null(GameObject.Find(LevelArt.PortalSpawnerName));
         Assert.NotEmpty(gc.meshCombiner!.collected); // the base's building and props go to the combiner
         foreach (var c in GameObject.FindGameObjectsWithTag(Tags.BaseSceneCollider)) Assert.False(c.GetComponent<MeshRenderer>()!.enabled);

@@ -5,6 +5,12 @@ public sealed class PlayerControllerTests : GameTest
 {
     GlobalCommons _root = null!;
 
+    public override void Dispose()
+    {
+        GameSettings.Instance = new GameSettings(); // a test may have changed the frag comment chance
+        base.Dispose();
+    }
+
     PlayerProfile Profile => _root.PlayerProfile!;
 
     static GameplayController Gc => GameplayController.Instance!;
@@ -21,8 +27,21 @@ public sealed class PlayerControllerTests : GameTest
         prepare?.Invoke(Profile);
         SceneManager.LoadSceneImmediate("TestArenaScene");
         Assert.True(host.StepUntil(() => GameplayController.Instance is { loadingBarFinalized: true }, 300));
+        _arenaGc = Gc;
+        // the arrival warp and its sparks are over before a test begins
+        Assert.True(host.StepUntil(() => Gc.teleportationProcessor?.ReverseTeleportationInProgress != true, 300));
         return Player;
     }
+
+    /// <summary>Put at the point, then moved by the player's own movement only up out of the floor it was put into.</summary>
+    static void AssertStandsOn(Vector3 point, Vector3 position)
+    {
+        Assert.Equal((point.X, point.Z), (position.X, position.Z));
+        Assert.InRange(position.Y, point.Y, point.Y + 1.05f);
+    }
+
+    /// <summary>The arena's controller; a death that ends the run moves on to other scenes and controllers.</summary>
+    GameplayController _arenaGc = null!;
 
     /// <summary>Wears a new armour of these points.</summary>
     static void Wear(PlayerProfile profile, int armor, int shield)
@@ -53,7 +72,7 @@ public sealed class PlayerControllerTests : GameTest
     public void The_arena_places_the_player_at_the_start_with_its_team_points_and_the_hud_bar_set_up()
     {
         var p = Arena(profile => Wear(profile, 120, 40));
-        Assert.Equal(Gc.PlayerSpawnPoint, p.transform.position);
+        AssertStandsOn(Gc.PlayerSpawnPoint, p.transform.position);
         Assert.Equal(-1, p.TeamId);
         Assert.Equal(IngameEntity.IngameEntityType.Player, p.GetEntityType());
         Assert.True(p.DisableWeaponColliders());
@@ -123,7 +142,7 @@ public sealed class PlayerControllerTests : GameTest
     {
         var p = Arena();
         SetPoints(p, 10f, 15f, 100f);
-        Gc.PowerupStatusController!.ActiveBonuses.Add(PowerupStatusController.BonusType.Berserker);
+        Gc.PowerupStatusController!.ActiveBonuses.Add(BonusController.BonusType.Berserker);
         host.Step(30);
         float before = LastHitSound;
 
@@ -204,6 +223,7 @@ public sealed class PlayerControllerTests : GameTest
         var enemy = new GameObject("Enemy").AddComponent<EnemyController>();
         enemy.transform.position = position;
         enemy.TeamId = team;
+        enemy.enemyVoiceProcessor = new EnemyVoiceProcessor(enemy, enemy.gameObject.AddComponent<AudioSource>());
         enemy.enemySpawnData = new EnemySpawnData { EnemySetupData = new EnemySetupData { shootCompensationUsageRange = Vector2.One } };
         Gc.itemsTracker!.TrackItem(enemy);
         return enemy;
@@ -217,7 +237,7 @@ public sealed class PlayerControllerTests : GameTest
         var other = Enemy(new Vector3(-3f, 0f, 6f));
         var camera = Gc.mainCameraTransform!.position;
         var movement = new Vector3(0.02f, 0f, 0f);
-        Gc.playerMover!.MovementVector = movement;
+        Gc.playerMover!.movementVector = movement;
 
         var first = p.GetShootToCoords(30f, enemy, null!);
         var second = p.GetShootToCoords(30f, other, null!);
@@ -227,7 +247,7 @@ public sealed class PlayerControllerTests : GameTest
         Assert.True((camera + movement * frames).ApproxEquals(first), $"{first}");
         Assert.Equal(first, second);
 
-        Gc.playerMover.MovementVector = Vector3.Zero;
+        Gc.playerMover.movementVector = Vector3.Zero;
         host.Step(3);
         Assert.Equal(camera, p.GetShootToCoords(30f, other, null!));
     }
@@ -241,7 +261,7 @@ public sealed class PlayerControllerTests : GameTest
     {
         var p = Arena();
         var enemy = Enemy(new Vector3(0f, 0f, 6f));
-        Gc.playerMover!.MovementVector = new Vector3(0.02f, 0f, 0f);
+        Gc.playerMover!.movementVector = new Vector3(0.02f, 0f, 0f);
         var aim = p.GetShootToCoords(speed, enemy, null!);
         Assert.Equal(Gc.mainCameraTransform!.position, aim);
         Assert.Equal(Gc.mainCameraTransform.position, p.GetShootToCoords(null, enemy, null!));
@@ -252,7 +272,7 @@ public sealed class PlayerControllerTests : GameTest
     {
         var p = Arena();
         var enemy = Enemy(new Vector3(0f, 0f, 6f));
-        Gc.playerMover!.MovementVector = new Vector3(1f, 0f, 0f); // twelve metres of lead: through the east wall
+        Gc.playerMover!.movementVector = new Vector3(1f, 0f, 0f); // twelve metres of lead: through the east wall
         Assert.Equal(Gc.mainCameraTransform!.position, p.GetShootToCoords(30f, enemy, null!));
     }
 
@@ -283,6 +303,7 @@ public sealed class PlayerControllerTests : GameTest
         Assert.Equal(1f, p.NavMeshObstacle!.radius); // the ally stands within 5 m of the camera
 
         ally.transform.position = new Vector3(-8f, 0f, -8f); // 11.3 m: still told, no longer close
+        ally.cachedAutoaimAndSoundEmissionPointFrame = -1; // the aim point is worked out once a frame
         p.ProcessTellOthers();
         Assert.Equal(2, ally.enemyBehaviorController.alerts.Count);
         Assert.Equal(0.5f, p.NavMeshObstacle.radius);
@@ -308,6 +329,9 @@ public sealed class PlayerControllerTests : GameTest
         var camera = Gc.mainCameraTransform!;
         var eye = camera.position;
         var killer = Enemy(new Vector3(0f, 0f, 6f));
+        var look = Gc.controlsProcessor!.lookProcessor;
+        look.LockAndLookAt(null, 1f);
+        GameSettings.Instance.techSettings.enemyFragCommentChance = 1f; // a credited killer always comments
 
         p.ApplyDamage(1000f, null, false, killer.EntityId, false, false, false);
         p.ApplyDamage(1000f, null, false, killer.EntityId, false, false, false);
@@ -315,24 +339,24 @@ public sealed class PlayerControllerTests : GameTest
 
         Assert.Equal(0f, p.hpPoints);
         Assert.Equal(1, _deaths);
-        Assert.Equal(new[] { -1 }, killer.fragsCredited);
-        Assert.Equal(1, Gc.controlsProcessor!.deathsProcessed);
+        Assert.Equal(new[] { EnemyVoiceProcessor.PhraseType.ownFragComment }, killer.enemyVoiceProcessor!.played);
+        Assert.False(look.lockRotation); // the controls were told: the look lets go of the camera
         Assert.Equal(1, Gc.PlayersGunsController!.deathsProcessed);
         Assert.NotNull(p.playersHead);
         Assert.Same(p.playersHead!.transform, camera.parent);
         Assert.True(eye.ApproxEquals(camera.position));
 
         float previous = Time.time;
-        while (Gc.playerDeathsFinalized == 0 && Time.time - deathTs < 5f)
+        while (_arenaGc.playerDeathsFinalized == 0 && Time.time - deathTs < 5f)
         {
             previous = Time.time;
             host.Step();
         }
-        Assert.Equal(1, Gc.playerDeathsFinalized);
+        Assert.Equal(1, _arenaGc.playerDeathsFinalized);
         Assert.True(Time.time - deathTs > 3f);
         Assert.True(previous - deathTs <= 3f);
         host.Step(60);
-        Assert.Equal(1, Gc.playerDeathsFinalized);
+        Assert.Equal(1, _arenaGc.playerDeathsFinalized);
         Assert.Equal(0, PlayerRevivalDialogController.ShownCount);
         Assert.Equal(1, _deaths);
         Assert.True(camera.position.Y < eye.Y - 0.5f, $"the head fell: {camera.position}"); // it rests on the floor
@@ -380,7 +404,7 @@ public sealed class PlayerControllerTests : GameTest
         host.Step(4 * 60);
 
         Assert.Equal(offered ? 1 : 0, PlayerRevivalDialogController.ShownCount);
-        Assert.Equal(offered ? 0 : 1, Gc.playerDeathsFinalized);
+        Assert.Equal(offered ? 0 : 1, _arenaGc.playerDeathsFinalized);
     }
 
     [Theory]
@@ -415,10 +439,11 @@ public sealed class PlayerControllerTests : GameTest
         Assert.False(p.onDeathActionInvoked);
         Assert.Equal(1, Gc.playerWeaponsController!.revivalsProcessed);
 
-        int sparks = Gc.particlesController!.Calls.Count;
+        var sparks = Gc.particlesController!.SparkExplosionYellowParticleSystem.particleSystem;
+        sparks.Clear();
         host.Step(30);
-        Assert.InRange(Gc.particlesController.Calls.Count - sparks, 1, 20); // sparks for a third of a second
-        Assert.Equal(0, Gc.playerDeathsFinalized);
+        Assert.InRange(sparks.particleCount, 1, 20); // sparks for a third of a second, one at most per frame period
+        Assert.Equal(0, _arenaGc.playerDeathsFinalized);
     }
 
     [Fact]
@@ -428,15 +453,18 @@ public sealed class PlayerControllerTests : GameTest
         CountEvents();
         var enemy = Enemy(new Vector3(0f, 0f, 6f));
         _ = enemy.EntityId;
+        GameSettings.Instance.techSettings.enemyFragCommentChance = 1f;
         p.hpPoints = 3f;
+        var look = Gc.controlsProcessor!.lookProcessor;
+        look.LockAndLookAt(null, 1f);
 
         p.ApplyPoisonDamageDamage(10f);
 
         Assert.True(p.IsDead);
-        Assert.Empty(enemy.fragsCredited);
+        Assert.Empty(enemy.enemyVoiceProcessor!.played);
         Assert.Equal(1, _deaths);
         Assert.NotNull(p.playersHead);
-        Assert.Equal(1, Gc.controlsProcessor!.deathsProcessed);
+        Assert.False(look.lockRotation);
     }
 
     [Fact]
@@ -460,7 +488,7 @@ public sealed class PlayerControllerTests : GameTest
         p.hpPoints = 50f;
         PlayerController.TeleportPlayerTo(new Vector3(TestArenaScene.PitCentre.X, Gc.EntityResetHeight - 1f, TestArenaScene.PitCentre.Z));
         host.Step(2);
-        Assert.Equal(Gc.PlayerSpawnPoint, p.transform.position);
+        AssertStandsOn(Gc.PlayerSpawnPoint, p.transform.position);
         Assert.Equal(50f, p.hpPoints);
         Assert.True(p.CharacterController!.enabled);
         Assert.Equal(1, Gc.gameplayUIController!.ExplosionFullScreenFlashImage.flashes);
@@ -478,15 +506,27 @@ public sealed class PlayerControllerTests : GameTest
         GameSettings.Instance.effectsSettings.headBobFactor = factor;
         var camera = Gc.mainCameraTransform!;
         var rest = p.originalCameraLocalPosition;
-        Gc.controlsProcessor!.WalkStickMagnitude = 1f;
-        Gc.playerMover!.IsRunning = running;
-        Gc.playerMover.CurrentHalfFootIndicator = halfFoot;
+        // a walk finger holds the stick (pushed past the run push when running); the locked mover keeps the player
+        // and its step indicator where they are
+        Assert.True(host.StepUntil(() => Gc.fullScreenCoverController == null, 300));
+        var driver = Input.UseDriver();
+        var mover = Gc.playerMover!;
+        mover.isLocked = true;
+        mover.isRunning = running;
+        mover.CurrentHalfFootIndicator = halfFoot;
+        var stick = new Vector2(300f, 200f);
+        driver.TouchDown(7, stick);
+        host.Step();
+        driver.TouchMove(7, stick + new Vector2(0f, (running ? 0.7f : 0.2f) * MiscHelpers.ScreenDpi));
+        host.Step();
+        Assert.Equal(1f, mover.AnalogVectorMagnitude, 4);
+        Assert.Equal(running, mover.IsRunning);
 
         host.Step(10 * 60);
         Assert.Equal(deviation, camera.localPosition.Y - rest.Y, 3);
         Assert.Equal(0.184f, PlayerController.RunningHeadBobAmplitude * 8f, 5);
 
-        Gc.controlsProcessor.WalkStickMagnitude = 0f;
+        driver.TouchUp(7);
         host.Step(10 * 60);
         Assert.Equal(0f, camera.localPosition.Y - rest.Y, 3);
     }
@@ -563,6 +603,7 @@ public sealed class PlayerControllerTests : GameTest
         weapon.weaponProfile = WeaponProfilesContainer.KnifeWeaponProfile;
         weapon.transform.position = new Vector3(0f, 1f, 2f);
         float hp = p.hpPoints;
+        Gc.mainCameraTransform!.LookAt(new Vector3(0f, 1f, 0.5f)); // in view, so that the blood spray is not dropped
 
         p.ProcessWeaponContact(bladeCollider, new Vector3(0f, 1f, 0.5f));
         Assert.Equal(hp, p.hpPoints); // lying still: nothing
@@ -573,9 +614,12 @@ public sealed class PlayerControllerTests : GameTest
         Assert.Equal(hp - expected, p.hpPoints, 4);
         Assert.Equal(1, hits);
         Assert.True(new Vector3(0f, 0f, -1f).ApproxEquals(Assert.Single(weapon.entityCollisions)));
-        var splat = Assert.Single(Gc.particlesController!.Calls);
-        Assert.Equal("SpawnRedBloodSplatDirectionalAnimated", splat.Name);
-        Assert.Equal(new Vector3(0f, 1f, 0.5f), splat.Position);
+        // the blood spray at the contact, moved 0.3 m toward the camera
+        var splat = Gc.particlesController!.bloodSplatDirectionalAnimatedParticleSystem;
+        Assert.Equal(Time.frameCount, splat.lastFramePlayed);
+        var contact = new Vector3(0f, 1f, 0.5f);
+        var shift = ParticlesController.DirectionTowardCamera(contact) * ParticlesController.BloodCameraPositionShift;
+        Assert.True((contact + shift).ApproxEquals(splat.particleSystem.transform.position));
 
         var gun = new GameObject("Gun").AddComponent<WeaponController>();
         gun.weaponProfile = WeaponProfilesContainer.PistolWeaponProfile;

@@ -41,6 +41,10 @@ public sealed class BaseSceneSoundTests : GameTest
         Assert.True(Rms(audio.recordedSamples, 0, 2400) < 0.5f * Rms(audio.recordedSamples, audio.recordedFrames - 2400, 2400),
             "the mix does not rise with the fade");
 
+        // the arrival warp's sound is over before the music alone is measured
+        Assert.True(host.StepUntil(() => !SoundProcessor.Instance.gameplayAudioSources.Any(s => s.isPlaying), 240),
+            "the arrival sound does not end");
+
         // one second of the track at full volume, then the same second with the music volume set to 0
         const int frames = 60;
         float from = music.time;

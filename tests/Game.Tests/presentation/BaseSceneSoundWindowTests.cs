@@ -66,7 +66,8 @@ public sealed class BaseSceneSoundWindowTests : IDisposable
                 if (baseFrames == 45)
                     SoundProcessor.Instance.PlayNonSpatialSound(SoundClipsLoader.Instance.buttonClick.AudioClip, true, 1f, 0f, 0f);
                 if (baseFrames == 46)
-                    click = SoundProcessor.Instance.gameplayAudioSources.FirstOrDefault(s => s.isPlaying)?.clip?.name;
+                    // the arrival warp's sound may still be playing beside it
+                    click = SoundProcessor.Instance.gameplayAudioSources.FirstOrDefault(s => s.isPlaying && s.clip?.name == "buttonClick")?.clip?.name;
             });
             RenderPasses.Register(watch);
             try { host.Run(); }

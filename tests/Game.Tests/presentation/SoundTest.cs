@@ -21,7 +21,7 @@ public abstract class SoundTest : GameTest
     /// <summary>A level controller with nothing going on.</summary>
     protected static GameplayController Level(bool atBase = false)
     {
-        var gc = new GameplayController { IsAtBase = atBase, SlowmoController = new SlowmoController(), teleportationProcessor = new TeleportationProcessor() };
+        var gc = new GameplayController { IsAtBase = atBase, SlowmoController = new SlowmoController(), teleportationProcessor = new TeleportationProcessor(null) };
         GameplayController.instance = gc;
         return gc;
     }

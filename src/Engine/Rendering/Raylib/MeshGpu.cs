@@ -42,8 +42,9 @@ internal sealed unsafe class MeshGpu
     bool _dynamic;
 
     // scratch shared by uploads (the render thread is the main thread)
-    static float[] _pos = new float[256], _uv = new float[256], _nrm = new float[256];
-    static byte[] _col = new byte[256];
+    // room for 64 vertices in every stream; Ensure grows them together
+    static float[] _pos = new float[64 * 3], _uv = new float[64 * 2], _nrm = new float[64 * 3];
+    static byte[] _col = new byte[64 * 4];
     static ushort[] _idx = new ushort[256];
     static int[] _remap = new int[256];
     static int[] _stamp = new int[256];

@@ -1,17 +1,9 @@
-// Stand-ins: portals leaving the level (GameplayController.TeleportPlayer), the weather (GameplayWeatherController), scenery (SceneryController), the base's worker (BaseGameplayController), teleportation (TeleportationProcessor) and the animation tables (Animations) replace these.
+// Stand-ins: the weather (GameplayWeatherController), scenery (SceneryController), the base's worker (BaseGameplayController) and the animation tables (Animations) replace these.
 namespace Game;
 
-// Stand-ins until the level pieces around the gameplay controller are built, each deleting its part here: the
-// teleport, scenery, weather, the base's worker and the enemy animation table check. The level build's own
+// Stand-ins until the level pieces around the gameplay controller are built, each deleting its part here: scenery,
+// weather, the base's worker and the enemy animation table check. The level build's own
 // stand-ins are in LevelBuildStandIns.cs.
-
-public partial class GameplayController
-{
-    /// <summary>Leaves the level through a portal (stand-in until portals land).</summary>
-    public void TeleportPlayer(bool toBase)
-    {
-    }
-}
 
 /// <summary>The level's weather (stand-in).</summary>
 public class GameplayWeatherController
@@ -39,25 +31,10 @@ public class BaseGameplayController
     public void Update() { }
 }
 
-/// <summary>Teleport warp effects (stand-in: never warping).</summary>
-public class TeleportationProcessor
-{
-    /// <summary>True while the outgoing warp plays.</summary>
-    public bool TeleportationInProgress;
-
-    public TeleportationProcessor() { }
-
-    public TeleportationProcessor(Camera? mainCamera) { }
-
-    public void Update() { }
-
-    public void ResetStates() { }
-
-    public void StartReverseTeleportation() { }
-}
-
 /// <summary>The enemy animation table (stand-in).</summary>
 public static class Animations
 {
+    public static readonly AnimationData Blinded = new("Blinded", 161, false, false, AnimationData.CharacterAnimationType.Female);
+
     public static void Validate() { }
 }

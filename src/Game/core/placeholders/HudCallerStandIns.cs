@@ -65,17 +65,3 @@ public partial class WeaponController
     /// <summary>How full the clip is (stand-in: always full).</summary>
     public float AmmoPercentage => 1f;
 }
-
-public partial class EnemyBehaviorController
-{
-    /// <summary>Times the helpers' follow order changed while following the player (stand-in: counted).</summary>
-    public int followModeChanges;
-
-    public void OnPlayerFollowModeChanged() => followModeChanges++;
-}
-
-public partial class EnemyController
-{
-    /// <summary>Whether the enemy is dead (stand-in: never).</summary>
-    public bool IsEnemyDead => false;
-}

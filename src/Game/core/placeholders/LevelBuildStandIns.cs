@@ -1,4 +1,4 @@
-// Stand-ins: spawn and goal placement (MapSpawnAndGoalInitializer), level validation (GeneratedLevelValidator), item and enemy placement (MapItemsSpawner), the lighting set-up (LightSetupController), collider and mesh combining (CollidersCombiner, MeshCombiner), level item transformers (LevelItemTransformer), the backrooms walls (BackroomsWallController), portals (GameplayPortalController), the level start operations (TurnPlayer, ProcessTextNotes, InitTutorials, ProcessPrewarm, RandomizeCliffs) and explosions (ExplosionProcessor) and the rule sets (GameplayModificator, FirstTutorialGameplayModificator) replace these.
+// Stand-ins: spawn and goal placement (MapSpawnAndGoalInitializer), level validation (GeneratedLevelValidator), item and enemy placement (MapItemsSpawner), the lighting set-up (LightSetupController), collider and mesh combining (CollidersCombiner, MeshCombiner), level item transformers (LevelItemTransformer), the backrooms walls (BackroomsWallController), the level start operations (TurnPlayer, ProcessTextNotes, InitTutorials, ProcessPrewarm, RandomizeCliffs) and explosions (ExplosionProcessor) and the rule sets (GameplayModificator, FirstTutorialGameplayModificator) replace these.
 namespace Game;
 
 // Stand-ins for what the staged level build calls in parts built later. Each does the least a built level needs
@@ -18,6 +18,7 @@ public class MapSpawnAndGoalInitializer : DungeonListener
         gc.PlayerSpawnPoint = builder.GridToWorld(rooms[0].center) + new Vector3(0f, 1f, 0f);
         gc.ExitPortalSpawnPoint = builder.GridToWorld(rooms[1].center);
         PlayerController.TeleportPlayerTo(gc.PlayerSpawnPoint);
+        gc.SpawnPortals(gc.ExitPortalSpawnPoint);
     }
 }
 
@@ -126,14 +127,6 @@ public class BackroomsWallController : Component
     }
 }
 
-/// <summary>A portal of the level (stand-in: marks its spot and type).</summary>
-public class GameplayPortalController : Component
-{
-    public enum PortalType { NextLevel = 0, Base = 1, NewRun = 2 }
-
-    public PortalType portalType;
-}
-
 /// <summary>Explosions (stand-in).</summary>
 public static class ExplosionProcessor
 {
@@ -147,16 +140,28 @@ public class GameplayModificator
 
     public virtual bool GetBlockHeadBob() => false;
 
+    /// <summary>The virtual sticks are not drawn while true.</summary>
+    public virtual bool GetBlockTouchControlsIndicator() => false;
+
     public virtual void Update() { }
 
     public virtual void Cleanup() { }
 
     public virtual float? GetFadeInDurationOverride() => null;
+
+    public virtual bool GetForceTeleportToBase() => false;
+
+    public virtual bool GetSkipReverseTeleportation() => false;
+
+    public virtual void OnReverseTeleportationCompleted() { }
 }
 
-/// <summary>The first tutorial level's rule set (stand-in).</summary>
+/// <summary>The first tutorial level's rule set (stand-in: its exit leads straight to the base, with no arrival warp).</summary>
 public class FirstTutorialGameplayModificator : GameplayModificator
 {
+    public override bool GetForceTeleportToBase() => true;
+
+    public override bool GetSkipReverseTeleportation() => true;
 }
 
 // The level start operations of the gameplay controller (stand-ins): the start facing looks at the exit, the rest waits.
@@ -172,16 +177,6 @@ public partial class GameplayController
 
     /// <summary>One harmless bullet so the bullet path is loaded before play (stand-in: none yet).</summary>
     public void PrewarmBullet() { }
-
-    /// <summary>The level's portal of a type at a point (stand-in: an object marking the spot).</summary>
-    public GameplayPortalController? SpawnPortal(GameplayPortalController.PortalType type, Vector3 position)
-    {
-        var go = new GameObject("GameplayPortal");
-        go.transform.position = position;
-        var portal = go.AddComponent<GameplayPortalController>();
-        portal.portalType = type;
-        return portal;
-    }
 
     public void ProcessTextNotes() { }
     public void InitTutorials() { }

@@ -1,118 +1,36 @@
-// Stand-ins until the player's movement, controls, look, aiming, gun holders, weapons, powerups, slow motion, path drawer and stealth kill are built, which replace them: the names and
+// Stand-ins until the player's aiming, aim assistance, gun holders, weapons, powerups, slow motion, path drawer and stealth kill are built, which replace them: the names and
 // signatures the gameplay controller and the player call, doing as little as a level needs.
 
 namespace Game;
 
-/// <summary>Per-frame movement (stand-in: the player does not move; a walk finger pushed forward counts as running forward).</summary>
-public class PlayerMover
-{
-    public bool isLocked;
-
-    /// <summary>The player's displacement in the last frame.</summary>
-    public Vector3 MovementVector;
-
-    /// <summary>Running now.</summary>
-    public bool IsRunning;
-
-    /// <summary>Flips every half step.</summary>
-    public bool CurrentHalfFootIndicator;
-
-    /// <summary>Running with the input pointing forward.</summary>
-    public bool IsRunningForward { get; private set; }
-
-    public Vector3 CurrentVelocity => Vector3.Zero;
-
-    public void Update()
-    {
-        IsRunningForward = false;
-        if (isLocked || !Input.TryGetTouch(Input.WalkFingerId, out var walk) || !walk.isDown) return;
-        var push = walk.position - walk.startPosition;
-        IsRunningForward = push.Y > 1f && push.Y >= MathF.Abs(push.X);
-    }
-}
-
-/// <summary>Touch controls and the controls mode (stand-in: only the mode and the look processor).</summary>
-public class ControlsProcessor
-{
-    public enum ControlsMode
-    {
-        Autoshoot = 0,
-        PreciseAim = 1,
-    }
-
-    public ControlsMode controlsMode;
-    public LookProcessor lookProcessor = new();
-
-    /// <summary>How far the walk stick is pushed; 0 at rest.</summary>
-    public float WalkStickMagnitude;
-
-    /// <summary>Times the player's death was handed to the controls.</summary>
-    public int deathsProcessed;
-
-    public void ProcessOnDeath() => deathsProcessed++;
-
-    public ControlsProcessor()
-    {
-        var profile = GlobalCommons.Instance?.PlayerProfile;
-        controlsMode = profile == null || profile.PlayerSettingsData.autoshootEnabled ? ControlsMode.Autoshoot : ControlsMode.PreciseAim;
-    }
-
-    public void Update() { }
-
-    /// <summary>Switches between automatic fire and precise aiming and tells the camera.</summary>
-    public void ToggleControlsMode()
-    {
-        controlsMode = controlsMode == ControlsMode.Autoshoot ? ControlsMode.PreciseAim : ControlsMode.Autoshoot;
-        GameEvents.OnControlsModeToggle.Raise();
-        GameplayController.Instance?.GameplayCameraController?.UpdateFov(false);
-    }
-}
-
-/// <summary>The camera's look (stand-in: stores the starting look point and turns the camera to it).</summary>
-public class LookProcessor
-{
-    Vector3? _startingLookPoint;
-
-    public void SetStartingLookPoint(Vector3 point) => _startingLookPoint = point;
-
-    public void Setup()
-    {
-        if (_startingLookPoint is { } point) SetLookDirection(point, false);
-    }
-
-    public void SetLookDirection(Vector3 point, bool noFlatten)
-    {
-        var camera = GameplayController.Instance?.mainCameraTransform;
-        if (camera == null) return;
-        var target = noFlatten ? point : new Vector3(point.X, camera.position.Y, point.Z);
-        if (Vector3.DistanceSquared(target, camera.position) > 1e-8f) camera.LookAt(target);
-    }
-
-    public void LockAndLookAt(Vector3? point, float timeFactor) { }
-
-    public void ShakeCamera(float strength) { }
-}
-
-/// <summary>Aiming and shooting (stand-in: no target, no shot).</summary>
+/// <summary>Aiming and shooting (stand-in: no target, no shot; the fire requests it gets are counted).</summary>
 public class AimingShootingController
 {
-    public AutoaimHelper autoaimHelper = new();
+    static readonly AutoaimHelper NoAutoaim = new();
+
+    /// <summary>The controls' aim assistance.</summary>
+    public AutoaimHelper autoaimHelper => GameplayController.Instance?.controlsProcessor?.autoaimHelper ?? NoAutoaim;
 
     /// <summary>The player fired a moment ago.</summary>
     public bool DidShootRecently;
 
+    /// <summary>Fire requests so far.</summary>
+    public int fireRequests;
+
     public void Update() { }
 
-    /// <summary>Fire requests of the manual fire button (stand-in: counted).</summary>
-    public int shootingRequests;
-
-    public void UpdateShootingLogic(bool preventFastTapShot, bool isAutoShootingFar) => shootingRequests++;
+    /// <summary>A fire request of a finger or of automatic fire.</summary>
+    public void UpdateShootingLogic(bool preventFastTapShot, bool isAutoShootingFar) => fireRequests++;
 }
 
-/// <summary>The aim assistance's search (stand-in: only its current target).</summary>
+/// <summary>The aim assistance's search (stand-in: it finds nothing; the searches are counted).</summary>
 public class AutoaimHelper
 {
     public PotentialAutoaimEnemy? currentTarget;
+
+    public int searches;
+
+    public void Update(ControlsProcessor.ControlsMode controlsMode) => searches++;
 }
 
 /// <summary>One aim candidate.</summary>
@@ -133,9 +51,21 @@ public class PlayersGunsController
     /// <summary>Times the player's death was handed to the gun holders.</summary>
     public int deathsProcessed;
 
+    /// <summary>Reloads asked for so far.</summary>
+    public int reloads;
+
+    /// <summary>True while a held weapon is being raised or lowered (never, in this stand-in, unless set).</summary>
+    public bool weaponsMoving;
+
     public void Update() { }
 
     public void OnPlayerDeath() => deathsProcessed++;
+
+    public void Reload() => reloads++;
+
+    public bool AllWeaponsUpOrDisabled => !weaponsMoving;
+
+    public bool HasWeaponInAnyHand => LeftGunController?.currentWeapon != null || RightGunController?.currentWeapon != null;
 }
 
 public partial class GunController
@@ -173,6 +103,11 @@ public class PlayerWeaponsController
     /// <summary>Pending weapon switches run here, after every frame update.</summary>
     public void ProcessLateUpdate() { }
 
+    /// <summary>Calls of <see cref="StoreAmmo"/> (tests).</summary>
+    public int storedAmmo;
+
+    public void StoreAmmo() => storedAmmo++;
+
     public static void ResetKeptAmmo() { }
 
     public int grenadesCount;
@@ -187,20 +122,34 @@ public class PlayerWeaponsController
     public void TossGrenade(WeaponProfile profile) => tossed.Add(profile);
 }
 
-/// <summary>Timed powerups (stand-in: a bonus is active while it is in <see cref="ActiveBonuses"/>).</summary>
+/// <summary>Timed powerups (stand-in: a bonus is active from <see cref="ActivateBonus"/> until it is switched off).</summary>
 public class PowerupStatusController
 {
-    public enum BonusType
+    public readonly HashSet<BonusController.BonusType> ActiveBonuses = new();
+
+    public bool IsBonusActive(BonusController.BonusType bonusType) => ActiveBonuses.Contains(bonusType);
+
+    public bool IsAnyBonusActive => ActiveBonuses.Count > 0;
+
+    public event Action<BonusController.BonusType>? OnBonusActivated;
+    public event Action<BonusController.BonusType>? OnBonusDeactivated;
+
+    public void ActivateBonus(BonusController.BonusType bonusType)
     {
-        Berserker = 0,
-        Invisibility = 1,
+        ActiveBonuses.Add(bonusType);
+        OnBonusActivated?.Invoke(bonusType);
     }
 
-    public readonly HashSet<BonusType> ActiveBonuses = new();
+    public void DeactivateBonus(BonusController.BonusType bonusType)
+    {
+        if (ActiveBonuses.Remove(bonusType)) OnBonusDeactivated?.Invoke(bonusType);
+    }
 
-    public bool IsBonusActive(BonusType bonusType) => ActiveBonuses.Contains(bonusType);
-
-    public void DisableAllPowerups() => ActiveBonuses.Clear();
+    /// <summary>Ends every active powerup.</summary>
+    public void DisableAllPowerups()
+    {
+        foreach (var bonus in new List<BonusController.BonusType>(ActiveBonuses)) DeactivateBonus(bonus);
+    }
 
     public void Update() { }
 }

@@ -40,6 +40,8 @@ public class RemoteConfigReader
             provider.GetInt("SAME_SCENE_RESOURCES_UNLOAD_COUNTER_MAX", ScenesManager.SameSceneResourcesUnloadCounterMax);
         ScenesManager.UNLOAD_UNUSED_ASSETS = provider.GetBool("UNLOAD_UNUSED_ASSETS", ScenesManager.UNLOAD_UNUSED_ASSETS);
         InitSceneController.forcedLoadDuration = provider.GetFloat("FORCED_LOAD_DURATION_NEW", InitSceneController.forcedLoadDuration);
+        ParticlesController.DisableItemCollectEffects =
+            provider.GetBool("DISABLE_ITEM_COLLECT_EFFECTS", ParticlesController.DisableItemCollectEffects);
         GameSettings.ReplaceFromJson(provider.GetString("GAME_SETTINGS_1", ""));
         GameBalance.ReplaceFromJson(provider.GetString("GAME_BALANCE_1", ""));
         var startup = GetJsonValueFromConfig<StartupSettings>("STARTUP_SETTINGS", false);

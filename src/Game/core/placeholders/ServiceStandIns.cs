@@ -77,7 +77,23 @@ public class FirebaseInitializer : Component
         }
     }
 
+    /// <summary>The parameters logged with each event, in order (none for an event without).</summary>
+    public readonly List<(FirebaseEvent Event, string? Parameter, string? Value)> LoggedParameters = new();
+
+    /// <summary>One event with one named parameter.</summary>
+    public void LogEvent(FirebaseEvent firebaseEvent, string parameter, string value)
+    {
+        LoggedParameters.Add((firebaseEvent, parameter, value));
+        Send(firebaseEvent);
+    }
+
     public void LogEvent(FirebaseEvent firebaseEvent)
+    {
+        LoggedParameters.Add((firebaseEvent, null, null));
+        Send(firebaseEvent);
+    }
+
+    void Send(FirebaseEvent firebaseEvent)
     {
         LoggedEvents.Add(firebaseEvent);
         if (suppressFirebaseStuff || !IsInitialized) _heldEvents.Add(firebaseEvent);

@@ -14,6 +14,19 @@ public partial class WeaponController : IngameEntity
     /// <summary>Inventory id of the owned weapon it was spawned from.</summary>
     public int WeaponId;
 
+    /// <summary>The muzzle point (the "BarrelPoint" child), found on first use.</summary>
+    [NonSerialized] Transform? _barrelPoint;
+
+    /// <summary>World position of the muzzle: the "BarrelPoint" child, else the weapon's origin.</summary>
+    public Vector3 BulletSpawnPoint
+    {
+        get
+        {
+            if (_barrelPoint == null) _barrelPoint = transform.Find("BarrelPoint");
+            return _barrelPoint != null ? _barrelPoint.position : transform.position;
+        }
+    }
+
     /// <summary>Prepares a freshly spawned weapon.</summary>
     public void InitWeapon()
     {

@@ -32,7 +32,9 @@ public static class GameSetup
         _done = true;
         FullScreenCoverTemplate.Register(); // real templates first: the catalogue fills only the paths left empty
         PlayerTemplate.Register();
+        GameplayPortalTemplate.Register();
         PlayersFallenHeadTemplate.Register();
+        EffectTemplates.Register();
         LevelArt.RegisterAll();
         InterfaceWidgetTemplates.Register();
         GameplayHudTemplate.Register();

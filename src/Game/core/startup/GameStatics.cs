@@ -13,6 +13,7 @@ internal static class GameStatics
         LocalizationManager.ResetState();
         FullScreenCoverController.ResetState();
         GameplayController.ResetStatics();
+        ParticlesController.ResetStatics();
         GameplayController.stageFinished = null;
         MapGeneratorController.ResetState();
         MapSpawnAndGoalInitializer.PlayersCellId = -1;
@@ -22,6 +23,10 @@ internal static class GameStatics
         SavegameController.ShownFailedSavegameMessage = false;
         LevelResultsDialogController.IsOpen = false;
         LevelUpDialogController.IsOpen = false;
+        TeleportDialogController.ResetState();
+        RewadDialogController.Offers.Clear();
+        RateGameDialogController.Asked.Clear();
+        ConfirmationDialogController.Texts.Clear();
         PlayerController.keptArmorval = null;
         PlayerRevivalDialogController.ResetState();
         DamageDirectionIndicatorImageController.Shown.Clear();

@@ -25,6 +25,7 @@ public partial class GameplayUIController
 
     public void Update()
     {
+        keyBindings?.Refresh();
         var gc = Gc;
         if (gc == null || !gc.levelFullyInitialized) return;
         crosshairController?.Update();
@@ -337,7 +338,7 @@ public partial class GameplayUIController
             foreach (var enemy in gc.itemsTracker.GetItems<EnemyController>())
             {
                 var behavior = enemy?.enemyBehaviorController;
-                if (behavior == null || enemy!.IsEnemyDead) continue;
+                if (behavior == null || enemy!.IsDead) continue;
                 if (behavior.CurrentState != EnemyBehaviorController.EnemyBehaviorState.FollowingEntity) continue;
                 if (behavior.entityToFollow is { } followed && followed.TeamId == playerTeam) behavior.OnPlayerFollowModeChanged();
             }

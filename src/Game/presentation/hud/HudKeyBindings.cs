@@ -20,7 +20,7 @@ public sealed class HudKeyBindings
         (KeyCode.X, "FlashGrenadeButton"),
         (KeyCode.Tab, "WeaponButton"),
         (KeyCode.Q, "SlowmoButton"),
-        (KeyCode.Escape, "SettingsButton"),
+        (KeyCode.F10, "SettingsButton"),
         (KeyCode.F, "FlashlightButton"),
         (KeyCode.N, "NightVisionButton"),
         (KeyCode.P, "PathToEnemyButton"),
@@ -29,6 +29,9 @@ public sealed class HudKeyBindings
     };
 
     readonly List<TapBinding> _bound = new();
+
+    /// <summary>The engine's bindings the keys were put in; the desktop controls may install new ones.</summary>
+    TouchBindings? _boundTo;
 
     /// <summary>The keys of the newest HUD; a new HUD takes them over.</summary>
     static HudKeyBindings? _current;
@@ -43,6 +46,17 @@ public sealed class HudKeyBindings
             if (target == null) continue;
             _bound.Add(Input.bindings.BindTap(key, () => PointOf(target)));
         }
+        _boundTo = Input.bindings;
+    }
+
+    /// <summary>Puts the keys into the engine's current bindings when these were replaced since.</summary>
+    public void Refresh()
+    {
+        var current = Input.bindings;
+        if (ReferenceEquals(current, _boundTo) || _bound.Count == 0) return;
+        _boundTo = current;
+        foreach (var b in _bound)
+            if (!current.taps.Contains(b)) current.taps.Add(b);
     }
 
     static Component? Target(GameplayUIController hud, string name) => name switch
@@ -75,7 +89,12 @@ public sealed class HudKeyBindings
     /// <summary>Removes this HUD's keys from the engine's bindings.</summary>
     public void Unbind()
     {
-        foreach (var b in _bound) Input.bindings.taps.Remove(b);
+        foreach (var b in _bound)
+        {
+            Input.bindings.taps.Remove(b);
+            _boundTo?.taps.Remove(b);
+        }
         _bound.Clear();
+        _boundTo = null;
     }
 }

@@ -96,15 +96,14 @@ public sealed class HudControllerTests : GameTest
     public void After_the_level_transition_a_revival_no_longer_reaches_the_old_hud_and_its_keys_are_gone()
     {
         var hud = Enter("TestArenaScene");
-        int taps = Input.bindings.taps.Count;
-        Assert.Equal(HudKeyBindings.Keys.Length, taps);
+        foreach (var (key, _) in HudKeyBindings.Keys) Assert.Contains(Input.bindings.taps, t => t.key == key);
         hud.hpIndicator!.SetFillAmountImmediately(0.25f);
 
         GameEvents.OnLevelTransition.Raise();
         GameEvents.OnPlayerRevival.Raise();
 
         Assert.Equal(MathF.Pow(0.25f, 1.5f) * 0.3888889f, hud.hpIndicator.targetFillAmount, 5);
-        Assert.Empty(Input.bindings.taps);
+        foreach (var (key, _) in HudKeyBindings.Keys) Assert.DoesNotContain(Input.bindings.taps, t => t.key == key);
     }
 
     [Fact]
@@ -120,7 +119,7 @@ public sealed class HudControllerTests : GameTest
     [Theory]
     [InlineData(KeyCode.G, "frag")]
     [InlineData(KeyCode.X, "flash")]
-    [InlineData(KeyCode.Escape, "settings")]
+    [InlineData(KeyCode.F10, "settings")]
     public void A_key_taps_its_button(KeyCode key, string what)
     {
         Enter("TestArenaScene", p => SetLevelsCompleted(p, 16));
