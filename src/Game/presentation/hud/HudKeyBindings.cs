@@ -4,7 +4,8 @@ namespace Game;
 /// The desktop keys of the HUD's buttons: each holds a finger on its button's centre through the engine's tap
 /// bindings while the key is down, so a key press is exactly a tap of the button (a hidden button is not pressed).
 /// The left mouse button holds the fire button and the right one taps the scope, both while the cursor is captured.
-/// Bound when the HUD is built, let go at the level's transition.
+/// A key whose button is hidden holds no finger at all (its binding waits on no key). Bound when the HUD is built,
+/// let go at the level's transition.
 /// </summary>
 public sealed class HudKeyBindings
 {
@@ -29,6 +30,8 @@ public sealed class HudKeyBindings
     };
 
     readonly List<TapBinding> _bound = new();
+    readonly List<Component> _targets = new();
+    readonly List<KeyCode> _keys = new();
 
     /// <summary>The engine's bindings the keys were put in; the desktop controls may install new ones.</summary>
     TouchBindings? _boundTo;
@@ -45,19 +48,28 @@ public sealed class HudKeyBindings
             var target = Target(hud, name);
             if (target == null) continue;
             _bound.Add(Input.bindings.BindTap(key, () => PointOf(target)));
+            _targets.Add(target);
+            _keys.Add(key);
         }
         _boundTo = Input.bindings;
+        Refresh();
     }
 
-    /// <summary>Puts the keys into the engine's current bindings when these were replaced since.</summary>
+    /// <summary>Each frame: puts the keys into the engine's bindings when these were replaced, and lets a key press its button only while the button is shown.</summary>
     public void Refresh()
     {
         var current = Input.bindings;
-        if (ReferenceEquals(current, _boundTo) || _bound.Count == 0) return;
-        _boundTo = current;
-        foreach (var b in _bound)
-            if (!current.taps.Contains(b)) current.taps.Add(b);
+        if (!ReferenceEquals(current, _boundTo) && _bound.Count > 0)
+        {
+            _boundTo = current;
+            foreach (var b in _bound)
+                if (!current.taps.Contains(b)) current.taps.Add(b);
+        }
+        for (int i = 0; i < _bound.Count; i++) _bound[i].key = Shown(_targets[i]) ? _keys[i] : KeyCode.None;
     }
+
+    static bool Shown(Component target) =>
+        target != null && target.gameObject.activeInHierarchy && target is not Image { enabled: false };
 
     static Component? Target(GameplayUIController hud, string name) => name switch
     {
@@ -79,8 +91,7 @@ public sealed class HudKeyBindings
     /// <summary>The button's centre in screen pixels, or nowhere while it is hidden or gone.</summary>
     static Vector2 PointOf(Component target)
     {
-        if (target == null || !target.gameObject.activeInHierarchy) return Nowhere;
-        if (target is Image { enabled: false }) return Nowhere;
+        if (!Shown(target)) return Nowhere;
         var rt = (RectTransform)target.transform;
         var r = RectTransformUtility.ScreenRect(rt);
         return new Vector2(r.x + r.width * 0.5f, r.y + r.height * 0.5f);
@@ -95,6 +106,8 @@ public sealed class HudKeyBindings
             _boundTo?.taps.Remove(b);
         }
         _bound.Clear();
+        _targets.Clear();
+        _keys.Clear();
         _boundTo = null;
     }
 }

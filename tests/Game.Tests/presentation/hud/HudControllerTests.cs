@@ -96,14 +96,17 @@ public sealed class HudControllerTests : GameTest
     public void After_the_level_transition_a_revival_no_longer_reaches_the_old_hud_and_its_keys_are_gone()
     {
         var hud = Enter("TestArenaScene");
-        foreach (var (key, _) in HudKeyBindings.Keys) Assert.Contains(Input.bindings.taps, t => t.key == key);
+        // a fresh profile shows only the settings button: the other keys wait on no key
+        Assert.Contains(Input.bindings.taps, t => t.key == KeyCode.F10);
+        Assert.DoesNotContain(Input.bindings.taps, t => t.key == KeyCode.G);
+        int taps = Input.bindings.taps.Count;
         hud.hpIndicator!.SetFillAmountImmediately(0.25f);
 
         GameEvents.OnLevelTransition.Raise();
         GameEvents.OnPlayerRevival.Raise();
 
         Assert.Equal(MathF.Pow(0.25f, 1.5f) * 0.3888889f, hud.hpIndicator.targetFillAmount, 5);
-        foreach (var (key, _) in HudKeyBindings.Keys) Assert.DoesNotContain(Input.bindings.taps, t => t.key == key);
+        Assert.Equal(taps - HudKeyBindings.Keys.Length, Input.bindings.taps.Count);
     }
 
     [Fact]
