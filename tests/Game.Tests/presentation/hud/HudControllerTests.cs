@@ -191,4 +191,25 @@ public sealed class HudControllerTests : GameTest
             GameSettings.Instance.techSettings.assetsCreationMode = false;
         }
     }
+
+    [Fact]
+    public void The_clip_arcs_fill_a_third_for_a_full_clip_the_left_one_mirrored_and_drain_without_a_weapon()
+    {
+        Enter("TestArenaScene");
+        Assert.True(host.StepUntil(() => Gc.levelFullyInitialized, 100));
+        var items = Gc.baseRectRT!.Find(GameplayUIController.GameplayUIPrefix + "GameplayOnlyItemsContainer")!;
+        var right = items.Find("RightAmmoIndicator")!.GetComponent<AmmoIndicatorController>()!;
+        var left = items.Find("LeftAmmoIndicator")!.GetComponent<AmmoIndicatorController>()!;
+        Assert.Equal(120f, right.angleLeftover);
+        Assert.True(left.transform.localScale.X < 0f && right.transform.localScale.X > 0f);
+
+        Gc.PlayersGunsController!.RightGunController = new GunController { currentWeapon = new GameObject("gun").AddComponent<WeaponController>() };
+        host.Step(60);
+        Assert.Equal(1f / 3f, right.imageComponent!.fillAmount, 3);
+        Assert.Equal(0f, left.imageComponent!.fillAmount, 3);
+
+        Gc.PlayersGunsController.RightGunController = null;
+        host.Step(60);
+        Assert.Equal(0f, right.imageComponent.fillAmount, 3);
+    }
 }

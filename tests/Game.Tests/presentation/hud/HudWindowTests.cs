@@ -114,7 +114,13 @@ public sealed class HudWindowTests : IDisposable
                 {
                     gc.playerController!.hpPoints = gc.playerController.hpPointsMax * 0.55f;
                     gc.SlowmoController!.SlowmoPercentage = 0.6f;
-                    hud.ScopeButtonImage!.gameObject.SetActive(true);
+                    // a sniper rifle in the right hand (the scope button shows) and a pistol in the left
+                    var rifle = new GameObject("rifle").AddComponent<WeaponController>();
+                    rifle.weaponProfile = new WeaponProfile { ShootingWeaponData = new ShootingWeaponData { isSniperWeapon = true } };
+                    var guns = gc.PlayersGunsController!;
+                    guns.RightGunController = new GunController { currentWeapon = rifle };
+                    guns.LeftGunController = new GunController { currentWeapon = new GameObject("pistol").AddComponent<WeaponController>() };
+                    hud.UpdateScopeButtonState();
                     gc.controlsProcessor!.controlsMode = ControlsProcessor.ControlsMode.Autoshoot;
                     hud.UpdateShootButtonState(false);
                     hud.UpdateHpArmorBars(null);
