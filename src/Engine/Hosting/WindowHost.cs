@@ -100,6 +100,13 @@ public sealed class WindowHost : IDisposable
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
         Raylib.InitWindow(_options.width, _options.height, _options.title);
+        // a busy display server may turn one connection away; a display that answered a moment ago gets two more tries
+        for (int attempt = 0; attempt < 2 && !Raylib.IsWindowReady() && X11.CanConnect(out _); attempt++)
+        {
+            Thread.Sleep(250);
+            Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
+            Raylib.InitWindow(_options.width, _options.height, _options.title);
+        }
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         if (!Raylib.IsWindowReady())
         {
