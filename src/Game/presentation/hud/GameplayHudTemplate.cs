@@ -99,9 +99,9 @@ public static class GameplayHudTemplate
         var weapon = RoundButton(items, "WeaponButton", BottomRight, new Vector2(-100f, 150f), 130f, art, HudSprites.Weapons());
         _ = weapon;
         var frag = RoundButton(items, "GrenadeButton", BottomRight, new Vector2(-100f, 300f), ButtonSize, art, HudSprites.Grenade());
-        CountText(frag, "GrenadeCountText");
+        CountText(frag, "GrenadeCountText", art);
         var flashNade = RoundButton(items, "FlashGrenadeButton", BottomRight, new Vector2(-100f, 440f), ButtonSize, art, HudSprites.FlashGrenade());
-        CountText(flashNade, "FlashGrenadeCountText");
+        CountText(flashNade, "FlashGrenadeCountText", art);
         var slowmo = RoundButton(items, "SlowmoButton", BottomRight, new Vector2(-250f, 350f), ButtonSize, art, HudSprites.Slowmo());
         var energy = Element("SlowmoEnergyIndicatorImage", slowmo, Centre, Vector2.Zero, new Vector2(ButtonSize + 22f, ButtonSize + 22f));
         var energyImage = Picture(energy, art.EnergyRing, SlowmoColor);
@@ -119,8 +119,10 @@ public static class GameplayHudTemplate
         scope.gameObject.AddComponent<Button>().targetGraphic = scopeImage;
 
         // bottom middle: the clip counts of both hands
-        AmmoText(items, "LeftAmmoCountText", new Vector2(-150f, 70f), TextAnchor.MiddleRight, art);
-        AmmoText(items, "RightAmmoCountText", new Vector2(150f, 70f), TextAnchor.MiddleLeft, art);
+        var ammoPlate = Element(AmmoPlateName, items, Bottom, new Vector2(0f, 70f), new Vector2(420f, 58f));
+        Picture(ammoPlate, art.Bar, new Color(0.06f, 0.07f, 0.1f, 0.55f)).type = Image.Type.Sliced;
+        AmmoText(items, "LeftAmmoCountText", new Vector2(-115f, 70f), TextAnchor.MiddleCenter, art);
+        AmmoText(items, "RightAmmoCountText", new Vector2(95f, 70f), TextAnchor.MiddleCenter, art);
 
         // left: the toasts above the walk area; under the top left corner, the wallet (base only)
         var toasts = Element("GUIMessagesSpawner", root, Left, new Vector2(40f, 40f), new Vector2(820f, 260f));
@@ -219,11 +221,22 @@ public static class GameplayHudTemplate
         Picture(mark, art.LitMark, LitColor).enabled = false;
     }
 
-    static void CountText(RectTransform button, string name)
+    /// <summary>The count on a dark badge in the button's lower right corner, legible over any ground.</summary>
+    static void CountText(RectTransform button, string name, Art art)
     {
-        var badge = Element(name, button, new Vector2(0.82f, 0.18f), Vector2.Zero, new Vector2(44f, 36f));
-        Label(badge, 28, TextAnchor.MiddleCenter, TextColor);
+        var anchor = new Vector2(0.84f, 0.16f);
+        var badge = Element(CountBadgeName, button, anchor, Vector2.Zero, new Vector2(40f, 34f));
+        var plate = Picture(badge, art.Bar, new Color(0.06f, 0.07f, 0.1f, 0.85f));
+        plate.type = Image.Type.Sliced;
+        var text = Element(name, button, anchor, Vector2.Zero, new Vector2(40f, 34f));
+        Label(text, 26, TextAnchor.MiddleCenter, TextColor);
     }
+
+    /// <summary>The dark badge under a button's count.</summary>
+    public const string CountBadgeName = "CountBadge";
+
+    /// <summary>The dark plate under the clip counts.</summary>
+    public const string AmmoPlateName = "AmmoPlate";
 
     static void AmmoText(RectTransform parent, string name, Vector2 position, TextAnchor alignment, Art art)
     {

@@ -207,6 +207,7 @@ public partial class GameplayUIController
             SetAlphaOf(ImageOf(b), alpha);
             // the layout draws each button's symbol on a child, which goes with its plate
             SetAlphaOf(b.transform.Find("Icon")?.GetComponent<Image>(), alpha == 0f ? 0f : Math.Min(1f, alpha * 2f));
+            SetAlphaOf(b.transform.Find(GameplayHudTemplate.CountBadgeName)?.GetComponent<Image>(), alpha == 0f ? 0f : 0.85f);
         }
     }
 

@@ -276,6 +276,7 @@ public partial class GameplayUIController
             if (t != null) t.enabled = false;
         ResetLevelButton?.gameObject.SetActive(false);
         DebugButton?.gameObject.SetActive(false);
+        GameplayOnlyItemsContainer?.transform.Find(GameplayHudTemplate.AmmoPlateName)?.gameObject.SetActive(false);
     }
 
     // ---- icons ----

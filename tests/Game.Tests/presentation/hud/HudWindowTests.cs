@@ -128,6 +128,8 @@ public sealed class HudWindowTests : IDisposable
             }
             if (!gc.IsAtBase)
             {
+                // pushed again shortly before the picture, so that a slow frame rate does not let them fade first
+                if (_readyFrames == 25) hud.UpdateHpArmorBars(null);
                 hud.rightAmmoCountText!.text = "24/180";
                 hud.leftAmmoCountText!.text = "7/∞";
                 hud.GrenadeCountText!.text = "3";
@@ -152,7 +154,8 @@ public sealed class HudWindowTests : IDisposable
                 if (box.xMin < notch - 0.5f || box.xMax > width - notch + 0.5f || box.yMin < -0.5f || box.yMax > height + 0.5f)
                     outside.Add($"{g.name}: {box}");
                 // widgets are the graphics right under a container: a button's icon, flash and badge belong to it
-                if (IsWidget(g.transform)) boxes.Add((g.name, box));
+                // (the plate under the clip counts is their backing)
+                if (IsWidget(g.transform) && g.name != GameplayHudTemplate.AmmoPlateName) boxes.Add((g.name, box));
             }
             for (int i = 0; i < boxes.Count; i++)
                 for (int j = i + 1; j < boxes.Count; j++)
