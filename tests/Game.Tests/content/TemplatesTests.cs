@@ -114,7 +114,7 @@ public sealed class TemplatesTests : GameTest
     public void Placeholder_list_shrinks_when_a_real_template_takes_a_path()
     {
         var waiting = PlaceholderTemplate.WaitingPaths();
-        int built = CharacterTemplates.All().Count();
+        int built = CharacterTemplates.All().Count() + WeaponTemplates.Paths.Count; // the characters and weapon models are real builds
         Assert.Equal(GameTemplates.Catalog.Count - built, waiting.Count);
         Assert.DoesNotContain("Prefabs/Enemies/HDEnemies/EnemyHeavySoldier3", waiting);
         Assert.Contains("Prefabs/Orbs/SoulOrb", waiting);

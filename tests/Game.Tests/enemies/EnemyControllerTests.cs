@@ -418,7 +418,9 @@ public sealed class EnemyControllerTests : AssetRegistryTest
         Assert.Equal(balance.GetMeleeDamage() * balance.thrownMeleeWeaponDamageCoeff, hit.damage, 3);
         Assert.True(hit.meleeHit);
         Assert.Equal(weapon.EntityId, hit.entityId);
-        Assert.True(Vector3.Dot(Vector3.UnitX, weapon.entityCollisions[0]) > 0.999f, $"{weapon.entityCollisions[0]}"); // flat, from the blade to the enemy
+        Assert.False(weapon.isThrown);
+        var bounce = weapon.rigidbody!.velocity; // away from the enemy: up 1, back 5 along the flat line from the blade to it
+        Assert.True(bounce.X < -4.5f && MathF.Abs(bounce.Z) < 0.5f, $"{bounce}");
     }
 
     [Fact]
