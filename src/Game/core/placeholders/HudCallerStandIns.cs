@@ -1,7 +1,7 @@
 namespace Game;
 
-// Stand-ins until the screen flashes and markers, the settings and controls dialogs, the tutorial hints, the battery
-// items and the weapon's clip are built, which replace them: what the HUD calls.
+// Stand-ins until the screen flashes and markers, the settings and controls dialogs, the tutorial hints and the battery
+// items are built, which replace them: what the HUD calls.
 
 /// <summary>The bottom edge blink strip (stand-in: never blinks).</summary>
 public class BottomGUIBlinkerController : Component
@@ -55,13 +55,4 @@ public static class BatteryDrainer
     public static int toggles;
 
     public static void ToggleItem(object? item) => toggles++;
-}
-
-public partial class WeaponController
-{
-    /// <summary>Rounds in the clip.</summary>
-    public int clipCurrent;
-
-    /// <summary>How full the clip is (stand-in: always full).</summary>
-    public float AmmoPercentage => 1f;
 }
