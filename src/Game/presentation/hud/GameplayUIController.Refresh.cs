@@ -49,6 +49,9 @@ public partial class GameplayUIController
         SetNumber(FlashGrenadeCountText, weapons.flashGrenadesCount);
         UpdateAmmoText(rightAmmoCountText, weapons, GunController.HandType.RightHand);
         UpdateAmmoText(leftAmmoCountText, weapons, GunController.HandType.LeftHand);
+        // the counts' plate only under counts
+        bool counts = !string.IsNullOrEmpty(rightAmmoCountText?.text) || !string.IsNullOrEmpty(leftAmmoCountText?.text);
+        if (_ammoPlate != null && _ammoPlate.activeSelf != counts && !AssetCreationMode) _ammoPlate.SetActive(counts);
     }
 
     static void SetEnabledIfDiffers(Image? image, bool on)

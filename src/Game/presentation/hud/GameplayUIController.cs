@@ -61,6 +61,9 @@ public partial class GameplayUIController
 
     readonly Action _onPlayerRevival, _onLevelTransition, _onControlsModeToggle;
 
+    /// <summary>The plate under the clip counts, shown while there is a count.</summary>
+    GameObject? _ammoPlate;
+
     static GameplayController? Gc => GameplayController.instance;
     static PlayerProfile? Profile => GlobalCommons.Instance?.PlayerProfile;
     static bool IsAtBase => Gc?.IsAtBase == true;
@@ -160,6 +163,8 @@ public partial class GameplayUIController
         debugText2 = EmptyText(root, "DebugText2", debug);
         rightAmmoCountText = EmptyText(items, "RightAmmoCountText", null);
         leftAmmoCountText = EmptyText(items, "LeftAmmoCountText", null);
+        _ammoPlate = items?.Find(GameplayHudTemplate.AmmoPlateName)?.gameObject;
+        _ammoPlate?.SetActive(false);
         GrenadeCountText = EmptyText(GrenadeButton?.transform, "GrenadeCountText", null);
         FlashGrenadeCountText = EmptyText(FlashGrenadeButton?.transform, "FlashGrenadeCountText", null);
         GUIMessagesSpawner = Get<GUIMessagesSpawnerController>(root, "GUIMessagesSpawner");
@@ -276,7 +281,6 @@ public partial class GameplayUIController
             if (t != null) t.enabled = false;
         ResetLevelButton?.gameObject.SetActive(false);
         DebugButton?.gameObject.SetActive(false);
-        GameplayOnlyItemsContainer?.transform.Find(GameplayHudTemplate.AmmoPlateName)?.gameObject.SetActive(false);
     }
 
     // ---- icons ----
