@@ -295,6 +295,9 @@ public static class GameplayHudTemplate
         s.fillRect = fill;
         s.interactable = false;
         s.value = 1f;
+        // the caption on a dark plate, legible over snow; both fade with the bar's group
+        var captionPlate = Element("CaptionPlate", bar, Centre, new Vector2(0f, -26f), new Vector2(120f, 28f));
+        Picture(captionPlate, art.Bar, new Color(0.06f, 0.07f, 0.1f, 0.6f)).type = Image.Type.Sliced;
         var caption = Element("Text", bar, Centre, new Vector2(0f, -26f), new Vector2(260f, 30f));
         Label(caption, 22, TextAnchor.MiddleCenter, ShieldColor);
         caption.gameObject.AddComponent<LocalizedText>().LocalizationKey = "PowerShieldBarCaption";
