@@ -6,29 +6,9 @@ public static partial class GameTemplates
     const string Panel = "#2A3550";
     const string Widget = "#4A6090";
 
-    static readonly string[] HudChildren =
-    {
-        "GameplayOnlyItemsContainer/StopGoButton", "GameplayOnlyItemsContainer/ToggleControlsModeButton",
-        "GameplayOnlyItemsContainer/ResetLevelButton", "GameplayOnlyItemsContainer/DebugButton",
-        "GameplayOnlyItemsContainer/NightVisionButton/EnabledIndicator",
-        "GameplayOnlyItemsContainer/FlashlightButton/EnabledIndicator",
-        "GameplayOnlyItemsContainer/GrenadeButton/GrenadeCountText",
-        "GameplayOnlyItemsContainer/FlashGrenadeButton/FlashGrenadeCountText",
-        "GameplayOnlyItemsContainer/WeaponButton",
-        "GameplayOnlyItemsContainer/SlowmoButton/SlowmoEnergyIndicatorImage",
-        "GameplayOnlyItemsContainer/PathToEnemyButton",
-        "GameplayOnlyItemsContainer/RightAmmoCountText", "GameplayOnlyItemsContainer/LeftAmmoCountText",
-        "HitIndicatorsContainer", "DynamiteDirectionIndicatorsContainer", "ActionButton", "SettingsButton/Icon",
-        "BottomBlinker", "HitpointsImage", "ArmorImage", "ShieldBar", "FramerateText", "DebugText", "DebugText2",
-        "GUIMessagesSpawner", "PlayerResourcesContainer", "ShootButtonImage", "ScopeButtonImage", "AimingTargetImage",
-        "PlayerDamageFullScreenFlashImage", "ExplosionFullScreenFlashImage", "PlayerSlowdownFullScreenFlashImage",
-        "PlayerPoisonDamageFullScreenFlashImage",
-    };
-
     static IEnumerable<PlaceholderEntry> Interface()
     {
         // the HUD and its pieces
-        yield return Ui("Gameplay/GameplayUINew", 1920, 1080, "#00000000", HudChildren);
         yield return Ui("Gameplay/HPBarsContainer", 1920, 1080, "#00000000");
         yield return Ui("Gameplay/DamageDirectionIndicatorImage", 200, 80, "#C02020");
         yield return Ui("Gameplay/AnalogImage", 240, 240, Widget);

@@ -8,6 +8,7 @@ public sealed class TemplatesTests : GameTest
         PrefabsLoader.ResetRegistry();
         PlayerTemplate.Register(); // the real templates first, as the game's set-up does
         PlayersFallenHeadTemplate.Register();
+        GameplayHudTemplate.Register();
         GameTemplates.RegisterAll();
     }
 

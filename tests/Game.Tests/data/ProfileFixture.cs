@@ -77,6 +77,7 @@ public abstract class ProfileFixture : IDisposable
         // real templates first, as the game registers them: a test before may have cleared the registrations
         FullScreenCoverTemplate.Register();
         InterfaceWidgetTemplates.Register();
+        GameplayHudTemplate.Register();
         GameTemplates.RegisterAll();
         var area = new GameObject("GUIMessagesSpawner", typeof(RectTransform)).AddComponent<GUIMessagesSpawnerController>();
         GameplayController.instance = new GameplayController

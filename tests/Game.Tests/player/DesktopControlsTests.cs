@@ -88,13 +88,17 @@ public sealed class DesktopControlsTests : PlayerLevelTest
     public void In_precise_aim_the_mouse_moves_the_crosshair_and_the_keys_hold_no_finger_until_Space_switches_back()
     {
         BuildLevel(desktopBindings: true);
-        gc.PlayersGunsController!.RightGunController = new GunController { currentWeapon = new GameObject("gun").AddComponent<WeaponController>() };
+        // a sniper weapon in hand shows the HUD's scope button, which Space taps
+        var sniper = new GameObject("gun").AddComponent<WeaponController>();
+        sniper.weaponProfile = new WeaponProfile { ShootingWeaponData = new ShootingWeaponData { isSniperWeapon = true } };
+        gc.PlayersGunsController!.RightGunController = new GunController { currentWeapon = sniper };
+        gc.gameplayUIController!.UpdateScopeButtonState();
         var crosshair = gc.gameplayUIController!.crosshairController!;
         Hold(KeyCode.W);
         host.Step(5);
         Assert.Equal(Vector2.UnitY, Mover.analogVector);
 
-        // Space: the scope button is not on the HUD yet, so its stand-in switches the mode
+        // Space: the scope button switches the mode
         Hold(KeyCode.Space);
         host.Step();
         Hold(KeyCode.Space, false);
@@ -112,7 +116,8 @@ public sealed class DesktopControlsTests : PlayerLevelTest
         Hold(KeyCode.Space);
         host.Step();
         Hold(KeyCode.Space, false);
-        host.Step(3);
+        // the button acts when its tap lifts, then the walk finger lands anew and pushes
+        host.Step(5);
         Assert.Equal(ControlsProcessor.ControlsMode.Autoshoot, Controls.controlsMode);
         Assert.Equal(new[] { TouchProcessor.TouchType.Walk, TouchProcessor.TouchType.Look },
             Controls.touchProcessors.ConvertAll(p => p.GetTouchType()).OrderBy(k => k).ToArray());

@@ -83,7 +83,6 @@ public sealed class PlayerControllerTests : GameTest
         Assert.Equal(90f, p.hpPoints);
         Assert.Equal((120f, 120f, 40f), (p.armorPoints, p.armorPointsMax, p.powerShieldPoints));
         Assert.Equal(1f, p.PowerShieldPercentage);
-        Assert.Equal(1, Gc.gameplayUIController!.hpBarSetups);
         Assert.Equal(PlayerController.ReverbPreset.None, p.activeReverbPreset); // the outdoor kind of the new profile
         Assert.Same(SoundClipsLoader.Instance.armorRegen.AudioClip, p.armorRegenAudioSource!.clip);
         Assert.Equal(0f, p.armorRegenAudioSource.spatialBlend);
@@ -113,26 +112,27 @@ public sealed class PlayerControllerTests : GameTest
         var p = Arena();
         SetPoints(p, shield, armor, hp);
         var hud = Gc.gameplayUIController!;
-        int bars = hud.hpArmorBarsUpdates;
+        var hpArc = hud.hpIndicator!;
+        hpArc.timeUpdated = -1f;
 
         if (poison) p.ApplyPoisonDamageDamage(damage);
         else p.ApplyDamage(damage, new Vector3(3f, 1f, 0f), false, -1, false, false, false);
 
         Assert.Equal((expShield, expArmor, expHp), (p.powerShieldPoints, p.armorPoints, p.hpPoints));
         Assert.Equal(breakSounds, Playing(SoundClipsLoader.Instance.armorDepleated));
-        Assert.Equal(bars + 1, hud.hpArmorBarsUpdates);
+        Assert.Equal(Time.time, hpArc.timeUpdated); // the gauges were pushed
         Assert.Equal(Time.time, p.lastDamagedTimestamp);
         if (poison)
         {
             Assert.Equal(1, Playing(SoundClipsLoader.Instance.poisonHit));
             Assert.Equal((1, 0.33f), (hud.PlayerPoisonDamageFullScreenFlashImage.flashes, hud.PlayerPoisonDamageFullScreenFlashImage.lastDuration));
             Assert.Equal(0, hud.PlayerDamageFullScreenFlashImage.flashes);
-            Assert.Empty(hud.damageIndicators);
+            Assert.Empty(DamageDirectionIndicatorImageController.Shown);
         }
         else
         {
             Assert.Equal(1, hud.PlayerDamageFullScreenFlashImage.flashes);
-            Assert.Equal(new Vector3(3f, 1f, 0f), Assert.Single(hud.damageIndicators));
+            Assert.Equal(new Vector3(3f, 1f, 0f), Assert.Single(DamageDirectionIndicatorImageController.Shown));
         }
         Assert.Equal(expHp <= 0f, p.IsDead);
     }

@@ -16,6 +16,11 @@ public class EnemiesSpawner
 
     public void AddStackedEnemies() { }
 
+    /// <summary>Debug spawns asked for (stand-in: recorded, nothing spawns).</summary>
+    public readonly List<Vector3> stackedSpawns = new();
+
+    public void SpawnStackedEnemy(Vector3 position, AnimationData.CharacterAnimationType animationType) => stackedSpawns.Add(position);
+
     public void UpdateSpawnLogic() { }
 
     /// <summary>The points of every pending record, in a new list.</summary>

@@ -163,6 +163,11 @@ public class EnemyBehaviorController
         CurrentState = EnemyBehaviorState.FollowingEntity;
     }
 
+    /// <summary>Times the helpers' follow order changed while following the player (counted).</summary>
+    public int followModeChanges;
+
+    public void OnPlayerFollowModeChanged() => followModeChanges++;
+
     public void Update() => updates++;
 }
 

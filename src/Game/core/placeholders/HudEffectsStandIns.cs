@@ -1,45 +1,7 @@
 namespace Game;
 
-// Stand-ins until the HUD, the weapon menu and the rest of the level's effects are built, which replace them: what
-// the gameplay controller makes and calls each frame, and what the profile and resource code reach through the HUD.
-
-/// <summary>The in-level HUD over its instantiated template (stand-in: finds its message line and resource bar).</summary>
-public class GameplayUIController
-{
-    public GUIMessagesSpawnerController? GUIMessagesSpawner;
-    public PlayerResourcesContainerController? PlayerResourcesContainer;
-    public CanvasGroup? canvasGroup;
-    public CrosshairController? crosshairController = new();
-
-    public readonly FullScreenFlashImageController PlayerDamageFullScreenFlashImage = new();
-    public readonly FullScreenFlashImageController PlayerPoisonDamageFullScreenFlashImage = new();
-    public readonly FullScreenFlashImageController PlayerSlowdownFullScreenFlashImage = new();
-    public readonly FullScreenFlashImageController ExplosionFullScreenFlashImage = new();
-
-    /// <summary>Times the health, armour and shield bars were refreshed.</summary>
-    public int hpArmorBarsUpdates;
-
-    public int hpBarSetups;
-
-    /// <summary>Points damage indicators were shown for, in order.</summary>
-    public readonly List<Vector3> damageIndicators = new();
-
-    public GameplayUIController() { }
-
-    public void UpdateHpArmorBars(float? displayTimeFactor) => hpArmorBarsUpdates++;
-
-    public void SetupHpBar() => hpBarSetups++;
-
-    public void ShowDamageIndicator(Vector3 point) => damageIndicators.Add(point);
-
-    public GameplayUIController(Canvas canvas)
-    {
-        GUIMessagesSpawner = new GUIMessagesSpawnerController();
-        PlayerResourcesContainer = new PlayerResourcesContainerController();
-    }
-
-    public void Update() { }
-}
+// Stand-ins until the HUD's flashes and crosshair, the weapon menu and the rest of the level's effects are built,
+// which replace them: what the gameplay controller makes and calls each frame, and what the player's code reaches through the HUD.
 
 /// <summary>A full-screen flash image (stand-in: counts its flashes and keeps the last one).</summary>
 public class FullScreenFlashImageController
@@ -56,7 +18,7 @@ public class FullScreenFlashImageController
     }
 }
 
-/// <summary>The HUD's crosshair (stand-in: adds up how far it was moved).</summary>
+/// <summary>The HUD's crosshair (stand-in: centres its image, hidden at the base, faint in a level; adds up how far it was moved).</summary>
 public class CrosshairController
 {
     /// <summary>Pixels moved since the last reset to the centre.</summary>
@@ -64,7 +26,20 @@ public class CrosshairController
 
     public int resets;
 
+    public CrosshairController() { }
+
+    public CrosshairController(Canvas canvas)
+    {
+        var image = GameplayController.instance?.baseRectRT?.Find(GameplayUIController.GameplayUIPrefix + "AimingTargetImage")
+            ?.GetComponent<Image>();
+        if (image == null) return;
+        image.rectTransform.anchoredPosition = Vector2.Zero;
+        MiscHelpers.SetAlpha(image, GameplayController.instance!.IsAtBase ? 0f : 0.66f);
+    }
+
     public void Setup() { }
+
+    public void Update() { }
 
     public void MoveCrosshair(Vector2 pixels) => offset += pixels;
 
@@ -87,6 +62,10 @@ public class WeaponSelectionMenuController : Component
     public void Init(PlayerWeaponsController playerWeaponsController) { }
 
     public void UpdateActivation() { }
+
+    public int activations;
+
+    public void Activate() => activations++;
 }
 
 /// <summary>The level's weather as the particle controller chose it.</summary>

@@ -109,6 +109,17 @@ public class PlayerWeaponsController
     public void StoreAmmo() => storedAmmo++;
 
     public static void ResetKeptAmmo() { }
+
+    public int grenadesCount;
+    public int flashGrenadesCount;
+
+    /// <summary>Reserve rounds of the type (stand-in: none).</summary>
+    public int GetAmmoCount(WeaponProfile.AmmoType ammoType) => 0;
+
+    /// <summary>Throwables asked for, in order.</summary>
+    public readonly List<WeaponProfile> tossed = new();
+
+    public void TossGrenade(WeaponProfile profile) => tossed.Add(profile);
 }
 
 /// <summary>Timed powerups (stand-in: a bonus is active from <see cref="ActivateBonus"/> until it is switched off).</summary>
@@ -153,13 +164,22 @@ public class SlowmoController
 
     public void OnPlayerRevival() => SlowmoActive = false;
 
+    /// <summary>Slow-motion energy, 0 to 1.</summary>
+    public float SlowmoPercentage = 1f;
+
+    public void ToggleSlowmo() => SlowmoActive = !SlowmoActive;
+
     public void Cleanup() { }
 }
 
 /// <summary>Draws the path to the closest enemy (stand-in).</summary>
 public class ClosestEnemyPathDrawer
 {
+    public int drawn;
+
     public void Update() { }
+
+    public void DrawPath() => drawn++;
 }
 
 /// <summary>Stealth knife kills (stand-in: a kill is in progress while <see cref="lastTimeMelee"/> holds a value).</summary>

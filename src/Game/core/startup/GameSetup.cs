@@ -39,6 +39,7 @@ public static class GameSetup
         LevelArt.RegisterAll();
         InterfaceWidgetTemplates.Register();
         DialogTemplates.Register();
+        GameplayHudTemplate.Register();
         GameTemplates.RegisterAll();
         GameImages.RegisterAll();
         GameMaterials.RegisterAll();

@@ -32,5 +32,9 @@ internal static class GameStatics
         RateGameDialogController.Asked.Clear();
         PlayerController.keptArmorval = null;
         PlayerRevivalDialogController.ResetState();
+        DamageDirectionIndicatorImageController.Shown.Clear();
+        SettingsDialogController.opened = 0;
+        GenericTapToContinueTutorial.Shown.Clear();
+        BatteryDrainer.toggles = 0;
     }
 }

@@ -29,6 +29,7 @@ public abstract class AssetRegistryTest : GameTest
     /// <summary>Every generated template, image and material, as the game registers them at start.</summary>
     protected static void RegisterGameContent()
     {
+        GameplayHudTemplate.Register();
         GameTemplates.RegisterAll();
         GameImages.RegisterAll();
         GameMaterials.RegisterAll();

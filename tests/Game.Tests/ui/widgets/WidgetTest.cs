@@ -40,6 +40,7 @@ public abstract class WidgetTest : GameTest
         FullScreenCoverTemplate.Register();
         InterfaceWidgetTemplates.Register();
         DialogTemplates.Register();
+        GameplayHudTemplate.Register();
         GameTemplates.RegisterAll();
         GameImages.RegisterAll();
         PrefabsLoader.ResetRegistry();

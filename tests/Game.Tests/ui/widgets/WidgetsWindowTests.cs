@@ -150,6 +150,8 @@ public sealed class WidgetsWindowTests : IDisposable
             {
                 if (!g.isActiveAndEnabled || g.color.a <= 0f) continue;
                 var box = ScreenBox(g.rectTransform, g as Text);
+                // a widget moved wholly off the screen is hidden that way on purpose
+                if (box.xMax <= 0f || box.xMin >= Width || box.yMax <= 0f || box.yMin >= Height) continue;
                 if (box.xMin < Notch - 0.5f || box.xMax > Width - Notch + 0.5f || box.yMin < -0.5f || box.yMax > Height + 0.5f)
                     outside.Add($"{g.name}: {box}");
             }
