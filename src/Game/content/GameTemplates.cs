@@ -40,6 +40,7 @@ public static partial class GameTemplates
     {
         PhysicsLayers.RegisterLayerNames();
         CharacterTemplates.RegisterAll();
+        HelmetTemplates.RegisterAll();
         foreach (var entry in Catalog)
         {
             if (Resources.IsRegistered(entry.Path)) continue;

@@ -212,9 +212,11 @@ public partial class EnemyDamageController
         // clockwise seen from above (towards +X from +Z) is positive
         float a = MathF.Atan2(forward.Z * direction.X - forward.X * direction.Z, forward.X * direction.X + forward.Z * direction.Z)
             * (180f / MathF.PI);
-        if (MathF.Abs(a) <= 45f) return HitDirection.Back;
-        if (a >= -135f && a < -45f) return HitDirection.Right;
-        if (a > 45f && a <= 135f) return HitDirection.Left;
+        // a thousandth of a degree absorbs the rounding of directions built from the boundary angles
+        const float e = 0.001f;
+        if (MathF.Abs(a) <= 45f + e) return HitDirection.Back;
+        if (a >= -135f - e && a < -45f) return HitDirection.Right;
+        if (a > 45f && a <= 135f + e) return HitDirection.Left;
         return HitDirection.Front;
     }
 
