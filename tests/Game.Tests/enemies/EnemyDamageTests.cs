@@ -8,7 +8,7 @@ using HitDirection = Game.EnemyDamageController.HitDirection;
 namespace Game.Tests.enemies;
 
 /// <summary>The enemy damage model and its hit entry points: bullets, blasts and blows, weapon drops, the corpse.</summary>
-public sealed class EnemyDamageTests : AssetRegistryTest
+public sealed partial class EnemyDamageTests : AssetRegistryTest
 {
     readonly GameplayController _gc;
     readonly PlayerController _player;
