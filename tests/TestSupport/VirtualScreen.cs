@@ -32,36 +32,46 @@ public static class VirtualScreen
         {
             if (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))) return;
             var exe = FindXvfb() ?? throw new InvalidOperationException("no display and no Xvfb");
-            for (int n = 90 + Environment.ProcessId % 50; n < 400; n++)
+            // the server picks a free display number itself and writes it to its standard output, so two test
+            // processes starting at once never share (and later stop) one server; the shell prints the server's pid
+            // and stops the server when this test process goes away
+            string script = $"{exe} -displayfd 1 -screen 0 1280x720x24 -nolisten tcp & x=$!; echo \"pid $x\"; " +
+                            "trap 'kill $x 2>/dev/null' EXIT; " +
+                            $"while kill -0 {Environment.ProcessId} 2>/dev/null && kill -0 $x 2>/dev/null; do sleep 1; done";
+            var psi = new ProcessStartInfo("/bin/sh", new[] { "-c", script })
             {
-                if (File.Exists($"/tmp/.X{n}-lock") || File.Exists($"/tmp/.X11-unix/X{n}")) continue;
-                // the shell stops the server when this test process goes away
-                string script = $"{exe} :{n} -screen 0 1280x720x24 -nolisten tcp & x=$!; trap 'kill $x 2>/dev/null' EXIT; " +
-                                $"while kill -0 {Environment.ProcessId} 2>/dev/null && kill -0 $x 2>/dev/null; do sleep 1; done";
-                var psi = new ProcessStartInfo("/bin/sh", new[] { "-c", script })
-                {
-                    UseShellExecute = false,
-                    RedirectStandardError = true,
-                    RedirectStandardOutput = true,
-                };
-                var proc = Process.Start(psi);
-                if (proc == null) continue;
-                proc.ErrorDataReceived += (_, _) => { };
-                proc.BeginErrorReadLine();
-                proc.BeginOutputReadLine();
-                var sw = Stopwatch.StartNew();
-                while (sw.ElapsedMilliseconds < 5000 && !proc.HasExited && !File.Exists($"/tmp/.X11-unix/X{n}")) Thread.Sleep(20);
-                if (proc.HasExited) continue;
-                if (!File.Exists($"/tmp/.X11-unix/X{n}")) { Stop(proc, n); continue; }
-                _xvfb = proc;
-                _display = n;
-                AppDomain.CurrentDomain.ProcessExit += (_, _) => Stop();
-                SetDisplay($":{n}");
-                return;
+                UseShellExecute = false,
+                RedirectStandardError = true,
+                RedirectStandardOutput = true,
+            };
+            var proc = Process.Start(psi) ?? throw new InvalidOperationException("Xvfb could not be started");
+            int display = -1, pid = -1;
+            var ready = new ManualResetEventSlim();
+            proc.OutputDataReceived += (_, e) =>
+            {
+                string? line = e.Data?.Trim();
+                if (string.IsNullOrEmpty(line)) return;
+                if (line.StartsWith("pid ", StringComparison.Ordinal)) int.TryParse(line.AsSpan(4), out pid);
+                else if (int.TryParse(line, out int n)) display = n;
+                if (display >= 0 && pid > 0) ready.Set();
+            };
+            proc.ErrorDataReceived += (_, _) => { };
+            proc.BeginErrorReadLine();
+            proc.BeginOutputReadLine();
+            if (!ready.Wait(10000) || proc.HasExited)
+            {
+                try { proc.Kill(true); } catch (InvalidOperationException) { }
+                throw new InvalidOperationException("Xvfb did not start");
             }
-            throw new InvalidOperationException("Xvfb did not start on any free display number");
+            _xvfb = proc;
+            _xvfbPid = pid;
+            _display = display;
+            AppDomain.CurrentDomain.ProcessExit += (_, _) => Stop();
+            SetDisplay($":{display}");
         }
     }
+
+    static int _xvfbPid = -1;
 
     [System.Runtime.InteropServices.DllImport("libc", EntryPoint = "setenv")]
     static extern int SetEnv(string name, string value, int overwrite);
@@ -127,17 +137,16 @@ public static class VirtualScreen
         }
     }
 
-    /// <summary>Stops the server by the pid in its lock file; the watchdog shell then ends by itself.</summary>
+    /// <summary>Stops our own server by the pid its shell printed; the watchdog shell then ends by itself.</summary>
     static void Stop(Process shell, int display)
     {
         if (!shell.HasExited)
         {
             try
             {
-                if (int.TryParse(File.ReadAllText($"/tmp/.X{display}-lock").Trim(), out int pid))
-                    Process.GetProcessById(pid).Kill();
+                if (_xvfbPid > 0) Process.GetProcessById(_xvfbPid).Kill();
             }
-            catch (Exception e) when (e is IOException or ArgumentException or InvalidOperationException) { }
+            catch (Exception e) when (e is ArgumentException or InvalidOperationException) { }
             shell.WaitForExit(3000);
         }
         shell.Dispose();

@@ -39,6 +39,7 @@ public static partial class GameTemplates
     public static void RegisterAll()
     {
         PhysicsLayers.RegisterLayerNames();
+        WeaponTemplates.RegisterMissing(); // the weapon models are real builds: their catalogue entries only keep the paths
         CharacterTemplates.RegisterAll();
         HelmetTemplates.RegisterAll();
         foreach (var entry in Catalog)

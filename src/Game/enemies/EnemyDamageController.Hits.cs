@@ -82,7 +82,7 @@ public partial class EnemyDamageController
             var weapon = WeaponController.FindParentWeaponController(hitObject?.transform);
             if (weapon != null)
             {
-                if (weapon.DamageWeapon(damage, true))
+                if (weapon.DamageWeapon(damage, false))
                 {
                     if (byPlayer && weapon.weaponProfile is { weaponType: WeaponProfile.WeaponType.ThrowableExplosive })
                         GameEvents.OnPlayerDestoyedEnemyExplosiveInHands.Raise();
@@ -97,7 +97,7 @@ public partial class EnemyDamageController
         else if (damage > shieldPoints && lastBodyPartHit is LeftForearm or RightForearm or LeftHand or RightHand)
         {
             totalHandsDamage += damage - shieldPoints;
-            dropped = PerformWeaponDropCheck(hitObject != null ? hitObject.GetComponentInChildren<WeaponController>() : null, attackerEntityId);
+            dropped = PerformWeaponDropCheck(WeaponController.FindChildWeaponController(hitObject?.transform), attackerEntityId);
         }
 
         var camera = Gameplay?.mainCamera ?? Camera.main;

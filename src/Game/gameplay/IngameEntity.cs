@@ -62,6 +62,13 @@ public abstract class IngameEntity : Component
         }
     }
 
+    /// <summary>Takes <paramref name="other"/>'s entity id (a weapon takes its holder's when it is taken).</summary>
+    protected void SetEntityIdFrom(IngameEntity other)
+    {
+        entityId = other.EntityId;
+        setEntityId = true;
+    }
+
     public virtual bool DisableWeaponColliders() => false;
 
     public virtual bool IsAlerted() => false;

@@ -423,7 +423,9 @@ public sealed class EnemyControllerTests : AssetRegistryTest
         var balance = GameBalance.Instance.EnemiesBalance;
         Assert.Equal(200f - balance.GetMeleeDamage() * balance.thrownMeleeWeaponDamageCoeff, damage.hitPoints, 3);
         Assert.Equal(EnemyDamageController.BodyPart.FromExplosion, damage.lastBodyPartHit);
-        Assert.True(Vector3.Dot(Vector3.UnitX, weapon.entityCollisions[0]) > 0.999f, $"{weapon.entityCollisions[0]}"); // flat, from the blade to the enemy
+        Assert.False(weapon.isThrown);
+        var bounce = weapon.rigidbody!.velocity; // away from the enemy: up 1, back 5 along the flat line from the blade to it
+        Assert.True(bounce.X < -4.5f && MathF.Abs(bounce.Z) < 0.5f, $"{bounce}");
     }
 
     [Fact]

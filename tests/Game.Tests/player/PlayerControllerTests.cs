@@ -613,7 +613,7 @@ public sealed class PlayerControllerTests : GameTest
         float expected = GameBalance.Instance.EnemiesBalance.GetMeleeDamage() * 1.5f;
         Assert.Equal(hp - expected, p.hpPoints, 4);
         Assert.Equal(1, hits);
-        Assert.True(new Vector3(0f, 0f, -1f).ApproxEquals(Assert.Single(weapon.entityCollisions)));
+        Assert.False(weapon.isThrown); // the weapon was told it hit an entity: its throw is over
         // the blood spray at the contact, moved 0.3 m toward the camera
         var splat = Gc.particlesController!.bloodSplatDirectionalAnimatedParticleSystem;
         Assert.Equal(Time.frameCount, splat.lastFramePlayed);
@@ -625,10 +625,10 @@ public sealed class PlayerControllerTests : GameTest
         gun.weaponProfile = WeaponProfilesContainer.PistolWeaponProfile;
         var gunCollider = gun.gameObject.AddComponent<BoxCollider>();
         p.ProcessWeaponContact(gunCollider, Vector3.Zero);
-        Assert.Equal(0, gun.pickups);
+        Assert.False(gun.weaponDestroyed);
         GameSettings.Instance.debugSettings.playerPicksUpWeapons = true;
         p.ProcessWeaponContact(gunCollider, Vector3.Zero);
-        Assert.Equal(1, gun.pickups);
+        Assert.True(gun.weaponDestroyed); // picked up: removed from the level
         Assert.Equal(hp - expected, p.hpPoints, 4);
     }
 

@@ -1,6 +1,6 @@
 // Stand-ins: the enemy kill handling and death controller (ProcessCommonDeathLogic, ProcessDecapitation,
-// ForceApplicationData), the enemy animator's hurt clips, the behaviour states' fear and entry times, the HUD's health
-// bar and the weapon entity's damage replace these.
+// ForceApplicationData), the enemy animator's hurt clips, the behaviour states' fear and entry times, and the HUD's health
+// bar replace these.
 namespace Game;
 
 // Until the kill handling lands, a killed enemy is credited to its attacker and falls as an engine ragdoll; the rest
@@ -80,18 +80,12 @@ public class ForceApplicationData
     }
 }
 
-/// <summary>What the damage model asks of the health bar and the weapon entity until they have these members.</summary>
+/// <summary>What the damage model asks of the health bar until it has this member.</summary>
 public static class EnemyDamageFacingStandIns
 {
     extension(HpBarController bar)
     {
         public void ActivateHpBar() { }
-    }
-
-    extension(WeaponController weapon)
-    {
-        /// <summary>Damage to a held weapon; true when it broke (stand-in: weapons never break).</summary>
-        public bool DamageWeapon(float damage, bool playSound) => false;
     }
 }
 

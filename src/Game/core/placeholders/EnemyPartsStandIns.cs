@@ -275,7 +275,7 @@ public class EnemyDismembermentController
 }
 
 /// <summary>Sight (stand-in: no target; every point seen while <see cref="seesEverything"/> is set; a clear line between two points is a wall test).</summary>
-public class EnemyVisionController
+public partial class EnemyVisionController
 {
     public bool seesEverything = true;
     public float blindedFor;

@@ -32,6 +32,7 @@ public static class GameSetup
         _done = true;
         FullScreenCoverTemplate.Register(); // real templates first: the catalogue fills only the paths left empty
         PlayerTemplate.Register();
+        WeaponTemplates.Register();
         GameplayPortalTemplate.Register();
         PlayersFallenHeadTemplate.Register();
         EffectTemplates.Register();

@@ -13,6 +13,7 @@ internal static class GameStatics
         LocalizationManager.ResetState();
         FullScreenCoverController.ResetState();
         GameplayController.ResetStatics();
+        WeaponController.ResetStatics();
         ParticlesController.ResetStatics();
         GameplayController.stageFinished = null;
         MapGeneratorController.ResetState();

@@ -1,0 +1,105 @@
+// Stand-ins: the thrown explosives' fuse (ThrowableExplosionController), the first-person weapon renderers
+// (WeaponMaterialsAssigner), the missile guide (RocketGuideController), shell casings
+// (BulletSleeveController.SpawnSleeve), the enemy's last sighting (EnemyVisionController) and its target distance
+// (MiscEnemyHelper) replace these.
+namespace Game;
+
+/// <summary>The fuse and blast of a thrown explosive (stand-in: lit once, times out, counts its blasts).</summary>
+public class ThrowableExplosionController
+{
+    public readonly WeaponController weaponController;
+    public float timestampActivated;
+    public bool activatedByEnemy;
+    public int explosions;
+
+    public bool Activated { get; private set; }
+
+    public ThrowableExplosionController(WeaponController weaponController)
+    {
+        this.weaponController = weaponController;
+        var light = weaponController.transform.Find("FuseLight")?.GetComponent<Light>();
+        if (light != null) light.enabled = false;
+    }
+
+    public float ExplosionTimeout
+    {
+        get
+        {
+            var misc = GameBalance.Instance.MiscGameplayRelated;
+            float t = weaponController.weaponProfile?.weaponPrefabType == WeaponProfile.WeaponPrefabType.FlashGrenade
+                ? misc.flashGrenadeExplosionTimeOut
+                : misc.fragGrenadeExplosionTimeOut;
+            return activatedByEnemy ? t * GameBalance.Instance.EnemiesBalance.enemyExplosivesTimeoutMultiplier : t;
+        }
+    }
+
+    public void ActivateDynamite(bool byEnemy)
+    {
+        if (Activated) return;
+        activatedByEnemy = byEnemy;
+        timestampActivated = Time.time;
+        Activated = true;
+    }
+
+    public void Update()
+    {
+        if (Activated && Time.time - timestampActivated >= ExplosionTimeout) weaponController.DamageWeapon(100000f, true);
+    }
+
+    public void ProcessExplosion() => explosions++;
+}
+
+/// <summary>Prepares a gun's first-person renderers (stand-in: remembers the weapon and its arms).</summary>
+public class WeaponMaterialsAssigner
+{
+    public readonly GameObject? ArmsGO;
+
+    public WeaponMaterialsAssigner(Transform weapon)
+    {
+        ArmsGO = weapon.Find("WeaponModel")?.Find("FPSArms_Male")?.gameObject;
+    }
+}
+
+/// <summary>The missile guide's marker (stand-in: no marker, no guide point).</summary>
+public class RocketGuideController : WeaponAttachmentController
+{
+    public readonly WeaponController _weaponController;
+
+    public RocketGuideController(WeaponController weaponController) => _weaponController = weaponController;
+
+    public Vector3? GuidePoint => null;
+
+    public override void OnWeaponDeselect() { }
+
+    public override void Update() { }
+}
+
+public partial class BulletSleeveController
+{
+    /// <summary>Casings ejected so far (stand-in: nothing is shown).</summary>
+    public static int spawnedSleeves;
+
+    public static void SpawnSleeve(Vector3 position, Quaternion rotation, BulletSleeveType type, GunController.HandType handType,
+        Vector3? addedVelocity)
+    {
+        if (type != BulletSleeveType.None) spawnedSleeves++;
+    }
+}
+
+public partial class EnemyVisionController
+{
+    /// <summary>Feet of the current target where it was last clearly seen.</summary>
+    public Vector3 LastTargetEntityPointSeenTargetEntityAt;
+}
+
+/// <summary>Enemy geometry queries (stand-in: only the distance to the target).</summary>
+public static class MiscEnemyHelper
+{
+    /// <summary>Squared distance between the vision points of the enemy and its current or last target; 0 without one.</summary>
+    public static float GetDistanceToCurrentOrLastTargetEntitySquared(EnemyController enemy)
+    {
+        var behavior = enemy.enemyBehaviorController;
+        var target = behavior?.currentTargetEntity ?? behavior?.lastTargetEntity;
+        return target == null ? 0f : Vector3.DistanceSquared(enemy.GetVisionCheckPoint(), target.GetVisionCheckPoint());
+    }
+}

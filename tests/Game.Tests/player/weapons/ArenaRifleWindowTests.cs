@@ -1,0 +1,111 @@
+using Engine.Hosting;
+
+namespace Game.Tests.player.weapons;
+
+/// <summary>The test arena in a real window with the player's rifle and arms in the right gun holder.</summary>
+public sealed class ArenaRifleWindowTests : IDisposable
+{
+    readonly string _dataDir = Path.Combine(Path.GetTempPath(), "weapon-window-" + Guid.NewGuid().ToString("N"));
+
+    public ArenaRifleWindowTests()
+    {
+        Debug.consoleEnabled = false;
+        Runtime.Reset();
+        GameStatics.Reset();
+        Application.languageOverride = SystemLanguage.English;
+        Application.SetDataDirectory(_dataDir);
+        PlayerPrefs.Reload();
+        GameSetup.Configure();
+    }
+
+    /// <summary>Opens the arena, and once the level stands puts the rifle in the player's right hand as its holder will.</summary>
+    sealed class Script : Component
+    {
+        public int frame;
+        public int equippedAt = -1;
+        public WeaponController? rifle;
+
+        protected override void Update()
+        {
+            frame++;
+            if (frame == 1) SceneManager.LoadScene("TestArenaScene");
+            var gc = GameplayController.Instance;
+            if (rifle != null || gc?.levelFullyInitialized != true || gc.playerController == null) return;
+            var holder = gc.mainCameraTransform!.Find("GunContainer")!;
+            var profile = Engine.Data.JsonRecords.DeepCopy(PlayerWeaponProfilesContainer.RifleProfiles[0]);
+            rifle = WeaponProfile.SpawnWeapon(profile, 1)!;
+            rifle.transform.SetParent(holder, false);
+            rifle.transform.localPosition = rifle.playerHandsPosition;
+            rifle.transform.localRotation = Quaternion.Identity;
+            rifle.transform.localScale = new Vector3(1.2f * rifle.playerHandsScale);
+            rifle.SetOwner(gc.playerController, GunController.HandType.RightHand);
+            gc.mainCamera!.fieldOfView = 50f;
+            equippedAt = frame;
+        }
+    }
+
+    sealed class GrabPass : IRenderPass
+    {
+        readonly Action _grab;
+        public GrabPass(Action grab) => _grab = grab;
+        public int order => 5000;
+        public void Draw() => _grab();
+    }
+
+    [WindowFact]
+    public void The_players_rifle_sits_low_right_in_the_arena_with_its_arms()
+    {
+        const int width = 1280, height = 720;
+        Screen.SetSize(width, height);
+        var errors = new List<string>();
+        Action<LogType, string> listener = (t, m) =>
+        {
+            if (t is LogType.Error or LogType.Exception) errors.Add(m);
+        };
+        Texture2D? shot = null;
+        Vector3 grip = default, muzzle = default;
+        Script? script = null;
+        Debug.messageLogged += listener;
+        try
+        {
+            using var host = new WindowHost(new WindowOptions { width = width, height = height, title = "arena", frames = 150 });
+            host.Open();
+            Time.targetFrameRate = -1;
+            var root = new GameObject("GlobalCommons").AddComponent<GlobalCommons>();
+            script = root.gameObject.AddComponent<Script>();
+            var grab = new GrabPass(() =>
+            {
+                if (shot != null || script.equippedAt < 0 || script.frame < script.equippedAt + 10) return;
+                shot = new Texture2D(Screen.width, Screen.height);
+                shot.ReadPixels(new Rect(0, 0, Screen.width, Screen.height), 0, 0);
+                var camera = GameplayController.Instance!.mainCamera!;
+                grip = camera.WorldToScreenPoint(script.rifle!.transform.position);
+                muzzle = camera.WorldToScreenPoint(script.rifle.BulletSpawnPoint);
+            });
+            RenderPasses.Register(grab);
+            try { host.Run(); }
+            finally { RenderPasses.Unregister(grab); }
+        }
+        finally
+        {
+            Debug.messageLogged -= listener;
+        }
+
+        Assert.Empty(errors);
+        Assert.NotNull(shot);
+        File.WriteAllBytes(Path.Combine(VirtualScreen.ArtifactsDir, "weapon-arena-rifle.png"), shot!.EncodeToPNG());
+        Assert.True(grip.X > width * 0.55f && grip.Y < height * 0.45f, $"the grip sits low right: {grip}");
+        Assert.True(muzzle.X > width * 0.5f && muzzle.X < grip.X && muzzle.Y > grip.Y, $"the barrel points in towards the centre: {muzzle}");
+        Assert.NotNull(script!.rifle!.transform.Find("WeaponModel/FPSArms_Male/Mesh/Attire/Gloves/gloves.2"));
+    }
+
+    public void Dispose()
+    {
+        Runtime.Reset();
+        GameStatics.Reset();
+        Application.languageOverride = null;
+        PlayerPrefs.Reload();
+        try { Directory.Delete(_dataDir, recursive: true); }
+        catch (IOException) { }
+    }
+}
