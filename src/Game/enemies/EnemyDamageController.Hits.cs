@@ -36,6 +36,8 @@ public partial class EnemyDamageController
         string tag = hitObject != null ? hitObject.tag : "";
         bool accessoryHit = tag == Tags.Accessory;
         var body = hitObject != null ? hitObject.GetComponent<Rigidbody>() : null;
+        // the blood follows the body the collider belongs to, so that hands (boxes on the forearm's body) bleed too
+        var bleedingBody = collider != null ? collider.attachedRigidbody : null;
         var unitDirection = directionVector.Length() < 0.00001f ? Vector3.Zero : Vector3.Normalize(directionVector);
 
         if (body != null && !accessoryHit && tag != Tags.Weapon)
@@ -113,7 +115,7 @@ public partial class EnemyDamageController
         {
             if (!suppressHitSound) ProcessHitSound(raycastHit);
             enemyController.enemyDeathController?.ProcessDeadBodyHit(false);
-            SpawnBloodSplat(body, raycastHit.point, directionVector);
+            SpawnBloodSplat(bleedingBody, raycastHit.point, directionVector);
             negativeHPFactor += Head3(lastBodyPartHit, damage);
             if (lastBodyPartHit == Head && negativeHPFactor >= GameBalance.Instance.EnemiesBalance.negativeHPFactorMaxDecapitationThreshold)
                 ProcessDecapitation();
@@ -153,7 +155,7 @@ public partial class EnemyDamageController
             }
             else
             {
-                SpawnBloodSplat(body, raycastHit.point, directionVector);
+                SpawnBloodSplat(bleedingBody, raycastHit.point, directionVector);
             }
         }
         if (!shieldHeld && !suppressHitSound) ProcessHitSound(raycastHit);
