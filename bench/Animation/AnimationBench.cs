@@ -3,7 +3,7 @@ using Engine.Hosting;
 
 namespace Bench;
 
-/// <summary>30 humanoids walking (animator with a walk cycle) with two IK layers each; the animation step of one frame.</summary>
+/// <summary>30 humanoids on the game's character clips (walks, runs, idles and the rest of the library) with two IK layers each; the animation step of one frame.</summary>
 [Bench("animation")]
 public static class AnimationBench
 {
@@ -27,14 +27,15 @@ public static class AnimationBench
     sealed class Feet : Component
     {
         public int steps;
-        void Step() => steps++;
+        void ProcessAnimationStepEvent() => steps++;
     }
 
     public static void Run(string[] args)
     {
         Runtime.Reset();
         using var host = new HeadlessHost();
-        var controller = WalkController();
+        var controller = Game.CharacterClipLibrary.ControllerFor(1.8f);
+        var moving = Game.Animations.All.Where(c => c.IsMovingAnimation).ToArray();
         var targets = new List<Transform>();
         for (int i = 0; i < 30; i++)
         {
@@ -44,6 +45,9 @@ public static class AnimationBench
             var animator = model.AddComponent<Animator>();
             animator.runtimeAnimatorController = controller;
             animator.cullingMode = AnimatorCullingMode.AlwaysAnimate;
+            // two in three walk or run, the rest idle, punch or react
+            var clip = i % 3 < 2 ? moving[i % moving.Length] : Game.Animations.All[(i * 37) % Game.Animations.All.Length];
+            animator.Play(clip.Name);
             var rigs = model.AddComponent<RigBuilder>();
             foreach (var side in new[] { "Right", "Left" })
             {

@@ -120,13 +120,6 @@ public static class VirtualScreen
         return shot;
     }
 
-    sealed class GrabPass : IRenderPass
-    {
-        readonly Action _grab;
-        public GrabPass(Action grab) => _grab = grab;
-        public int order => 5000;
-        public void Draw() => _grab();
-    }
 
     static void Stop()
     {

@@ -236,7 +236,10 @@ public partial class EnemyDamageController
         var behavior = enemyController.enemyBehaviorController;
         if (behavior != null && behavior.CurrentState == EnemyBehaviorController.EnemyBehaviorState.Hurting
             && HurtingTimeSinceEntered() < GameSettings.Instance.animationSettings.hurtAnimationLockDuration) return;
-        TransitToHurtAnimation();
+        var clip = AnimationsTracker.GetHurtAnimation(lastBodyPartHit, lastHitDirection, lastRightHandTakenState, lastLeftHandTakenState,
+            enemyController);
+        if (clip != null) enemyController.enemyAnimator?.TransitToAnimation(clip);
+        NoteHurtingEntered();
         behavior?.ChangeStateTo(EnemyBehaviorController.EnemyBehaviorState.Hurting);
     }
 

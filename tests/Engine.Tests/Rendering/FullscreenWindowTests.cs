@@ -14,11 +14,6 @@ public sealed class FullscreenWindowTests : EngineTest
         protected internal override void Update() => onFrame?.Invoke(++_frame);
     }
 
-    sealed class GrabPass(Action grab) : IRenderPass
-    {
-        public int order => 5000;
-        public void Draw() => grab();
-    }
 
     static Texture2D Grab()
     {

@@ -110,7 +110,7 @@ public sealed class EnemyControllerTests : AssetRegistryTest
         Assert.Equal(enemy.EntityId, enemy.EnemyId);
         Assert.Equal(new Vector3(2f, 0f, 3f), enemy.enemyBehaviorController!.initialPosition);
         Assert.Same(enemy.transform.Find(EnemyController.AimBonePath)!.gameObject, enemy.autoaimGO);
-        Assert.Equal(3, enemy.GetComponents<AudioSource>().Length); // voice, death, radio
+        Assert.Equal(4, enemy.GetComponents<AudioSource>().Length); // voice, death, radio, footsteps
         Assert.Same(enemy.GetComponent<RigBuilder>(), enemy.rigBuilder);
     }
 

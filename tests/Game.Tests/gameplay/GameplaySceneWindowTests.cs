@@ -42,13 +42,6 @@ public sealed class GameplaySceneWindowTests : IDisposable
         }
     }
 
-    sealed class GrabPass : IRenderPass
-    {
-        readonly Action _grab;
-        public GrabPass(Action grab) => _grab = grab;
-        public int order => 5000;
-        public void Draw() => _grab();
-    }
 
     [WindowFact]
     public void Each_level_and_the_base_open_through_the_cover_onto_the_players_view_in_the_fog()
@@ -102,7 +95,7 @@ public sealed class GameplaySceneWindowTests : IDisposable
         foreach (var scene in Scenes)
         {
             Assert.True(covers.ContainsKey(scene) && views.ContainsKey(scene), scene);
-            File.WriteAllBytes(Path.Combine(ArtifactsDir, $"view-{scene}.png"), views[scene].EncodeToPNG());
+            File.WriteAllBytes(Path.Combine(VirtualScreen.ArtifactsDir, $"view-{scene}.png"), views[scene].EncodeToPNG());
 
             // behind the cover: black but for its bar
             var cover = covers[scene];
@@ -129,17 +122,6 @@ public sealed class GameplaySceneWindowTests : IDisposable
     static bool Near(Color a, Color b) =>
         MathF.Abs(a.r - b.r) < 0.02f && MathF.Abs(a.g - b.g) < 0.02f && MathF.Abs(a.b - b.b) < 0.02f;
 
-    static string ArtifactsDir
-    {
-        get
-        {
-            var dir = new DirectoryInfo(AppContext.BaseDirectory);
-            while (dir != null && !File.Exists(Path.Combine(dir.FullName, "Game.slnx"))) dir = dir.Parent;
-            string a = Path.Combine(dir?.FullName ?? Directory.GetCurrentDirectory(), "artifacts");
-            Directory.CreateDirectory(a);
-            return a;
-        }
-    }
 
     public void Dispose()
     {

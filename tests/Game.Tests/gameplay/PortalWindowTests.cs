@@ -18,13 +18,6 @@ public sealed class PortalWindowTests : IDisposable
         GameSetup.Configure();
     }
 
-    sealed class GrabPass : IRenderPass
-    {
-        readonly Action _grab;
-        public GrabPass(Action grab) => _grab = grab;
-        public int order => 5000;
-        public void Draw() => _grab();
-    }
 
     /// <summary>Loads the level; once built and arrived, waits 60 frames for the particles, then starts the warp.</summary>
     sealed class Script : Component
@@ -128,8 +121,8 @@ public sealed class PortalWindowTests : IDisposable
         Assert.Empty(errors);
         Assert.NotNull(portalShot);
         Assert.NotNull(warpShot);
-        File.WriteAllBytes(Path.Combine(ArtifactsDir, "portal-across-the-level.png"), portalShot!.EncodeToPNG());
-        File.WriteAllBytes(Path.Combine(ArtifactsDir, "portal-mid-warp.png"), warpShot!.EncodeToPNG());
+        File.WriteAllBytes(Path.Combine(VirtualScreen.ArtifactsDir, "portal-across-the-level.png"), portalShot!.EncodeToPNG());
+        File.WriteAllBytes(Path.Combine(VirtualScreen.ArtifactsDir, "portal-mid-warp.png"), warpShot!.EncodeToPNG());
 
         // the ring's violet glow stands out in the middle of the view, 9 m away
         int glow = 0;
@@ -155,17 +148,6 @@ public sealed class PortalWindowTests : IDisposable
         Assert.True(diff / n > 0.05f, $"the warp changes the view by only {diff / n}");
     }
 
-    static string ArtifactsDir
-    {
-        get
-        {
-            var dir = new DirectoryInfo(AppContext.BaseDirectory);
-            while (dir != null && !File.Exists(Path.Combine(dir.FullName, "Game.slnx"))) dir = dir.Parent;
-            string a = Path.Combine(dir?.FullName ?? Directory.GetCurrentDirectory(), "artifacts");
-            Directory.CreateDirectory(a);
-            return a;
-        }
-    }
 
     public void Dispose()
     {

@@ -89,7 +89,7 @@ public sealed class ControlsWindowTests : IDisposable
 
     }
 
-    sealed class GrabPass : IRenderPass
+    sealed class OneShotGrab : IRenderPass
     {
         public Action? grab;
         public int order => 5000;
@@ -129,7 +129,7 @@ public sealed class ControlsWindowTests : IDisposable
             Time.targetFrameRate = -1;
             var driver = Input.UseDriver();
             var root = new GameObject("GlobalCommons").AddComponent<GlobalCommons>();
-            var grab = new GrabPass();
+            var grab = new OneShotGrab();
             script = root.gameObject.AddComponent<Script>();
             script.driver = driver;
             script.audio = audio;
@@ -161,9 +161,9 @@ public sealed class ControlsWindowTests : IDisposable
         Assert.True(errors.Count == 0, string.Join("\n", errors));
         Assert.NotNull(before);
         Assert.NotNull(after);
-        File.WriteAllBytes(Path.Combine(ArtifactsDir, "controls-start.png"), before!.EncodeToPNG());
-        File.WriteAllBytes(Path.Combine(ArtifactsDir, "controls-run-and-turn.png"), after!.EncodeToPNG());
-        audio.SaveWav(Path.Combine(ArtifactsDir, "controls-run-and-turn.wav"));
+        File.WriteAllBytes(Path.Combine(VirtualScreen.ArtifactsDir, "controls-start.png"), before!.EncodeToPNG());
+        File.WriteAllBytes(Path.Combine(VirtualScreen.ArtifactsDir, "controls-run-and-turn.png"), after!.EncodeToPNG());
+        audio.SaveWav(Path.Combine(VirtualScreen.ArtifactsDir, "controls-run-and-turn.wav"));
 
         // the player ran and walked some metres and turned right; the view is bobbed
         Assert.True(distance > 5f, $"the player moved {distance} m");
@@ -220,17 +220,6 @@ public sealed class ControlsWindowTests : IDisposable
         return onsets;
     }
 
-    static string ArtifactsDir
-    {
-        get
-        {
-            var dir = new DirectoryInfo(AppContext.BaseDirectory);
-            while (dir != null && !File.Exists(Path.Combine(dir.FullName, "Game.slnx"))) dir = dir.Parent;
-            string a = Path.Combine(dir?.FullName ?? Directory.GetCurrentDirectory(), "artifacts");
-            Directory.CreateDirectory(a);
-            return a;
-        }
-    }
 
     public void Dispose()
     {

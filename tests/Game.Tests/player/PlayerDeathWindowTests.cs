@@ -35,13 +35,6 @@ public sealed class PlayerDeathWindowTests : IDisposable
         }
     }
 
-    sealed class GrabPass : IRenderPass
-    {
-        readonly Action _grab;
-        public GrabPass(Action grab) => _grab = grab;
-        public int order => 5000;
-        public void Draw() => _grab();
-    }
 
     [WindowFact]
     public void The_dead_player_sees_the_arena_tilted_from_the_fallen_head_near_the_floor()
@@ -86,7 +79,7 @@ public sealed class PlayerDeathWindowTests : IDisposable
 
         Assert.Empty(errors);
         Assert.NotNull(shot);
-        File.WriteAllBytes(Path.Combine(ArtifactsDir, "player-fallen-head.png"), shot!.EncodeToPNG());
+        File.WriteAllBytes(Path.Combine(VirtualScreen.ArtifactsDir, "player-fallen-head.png"), shot!.EncodeToPNG());
         Assert.True(onHead, "the camera rides the head");
         Assert.True(cameraPosition.Y < 0.5f, $"near the floor: {cameraPosition}");
         Assert.True(Vector3.Dot(Vector3.Normalize(cameraUp), Vector3.UnitY) < 0.995f, $"tilted: up is {cameraUp}");
@@ -96,17 +89,6 @@ public sealed class PlayerDeathWindowTests : IDisposable
         Assert.True(MathF.Max(centre.r, MathF.Max(centre.g, centre.b)) > 0.1f, $"nothing drawn: {centre}");
     }
 
-    static string ArtifactsDir
-    {
-        get
-        {
-            var dir = new DirectoryInfo(AppContext.BaseDirectory);
-            while (dir != null && !File.Exists(Path.Combine(dir.FullName, "Game.slnx"))) dir = dir.Parent;
-            string a = Path.Combine(dir?.FullName ?? Directory.GetCurrentDirectory(), "artifacts");
-            Directory.CreateDirectory(a);
-            return a;
-        }
-    }
 
     public void Dispose()
     {

@@ -71,13 +71,6 @@ public sealed class CoverWindowTests : IDisposable
         return n;
     }
 
-    sealed class GrabPass : IRenderPass
-    {
-        readonly Action _grab;
-        public GrabPass(Action grab) => _grab = grab;
-        public int order => 5000;
-        public void Draw() => _grab();
-    }
 
     public void Dispose()
     {

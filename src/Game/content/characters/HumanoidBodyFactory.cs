@@ -76,7 +76,7 @@ public static partial class HumanoidBodyFactory
         AddHitBoxes(root, look, k, w);
         AddRoot(root, look, k, w);
         AddRigs(root);
-        AddAnimator(root);
+        AddAnimator(root, look.height);
         return root;
     }
 
@@ -216,10 +216,11 @@ public static partial class HumanoidBodyFactory
             (B(LeftArm), B(LeftForeArm), B(LeftHand), B(RiflePivot), B(HintLeftHand));
     }
 
-    static void AddAnimator(GameObject root)
+    static void AddAnimator(GameObject root, float height)
     {
         var animator = root.AddComponent<Animator>();
-        animator.runtimeAnimatorController = StandingController;
+        animator.runtimeAnimatorController = CharacterClipLibrary.ControllerFor(height);
+        root.AddComponent<AnimationEventsProcessor>();
         animator.cullingMode = AnimatorCullingMode.CullUpdateTransforms;
     }
 

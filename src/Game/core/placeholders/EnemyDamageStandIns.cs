@@ -1,5 +1,5 @@
 // Stand-ins: the enemy kill handling and death controller (ProcessCommonDeathLogic, ProcessDecapitation,
-// ForceApplicationData), the enemy animator's hurt clips, the behaviour states' fear and entry times, and the HUD's health
+// ForceApplicationData), the behaviour states' fear and entry times, and the HUD's health
 // bar replace these.
 namespace Game;
 
@@ -42,8 +42,8 @@ public partial class EnemyDamageController
         enemyController.accessoriesController?.DetachAccessoryOfType(EnemyAccessoryController.AccessoryType.Helmet);
     }
 
-    /// <summary>The animator's hurt clip for the last hit (stand-in: counted).</summary>
-    void TransitToHurtAnimation()
+    /// <summary>The hurting state was entered for a hurt clip (stand-in: counted and stamped, until the state keeps its own entry time).</summary>
+    void NoteHurtingEntered()
     {
         hurtAnimationsPlayed++;
         _hurtingEnteredAt = Time.time;

@@ -1,4 +1,4 @@
-// Stand-ins: the enemy's own controllers (locomotion, the animator and its events, death, dismemberment and hit rig, look and face, body extras, behaviour, vision with its remembered positions, shooting, inventory, spitting, voice and radio, turrets, spells), the HUD's health bars, and the gun holders' and weapons' members below replace these.
+// Stand-ins: the enemy's own controllers (locomotion, death, dismemberment and hit rig, look and face, body extras, behaviour, vision with its remembered positions, shooting, inventory, spitting, voice and radio, turrets, spells), the HUD's health bars, and the gun holders' and weapons' members below replace these.
 namespace Game;
 
 // Each per-enemy controller keeps its name and the members the enemy component calls, and does as little as a
@@ -28,16 +28,6 @@ public class EnemyHitRigLayerController
     public EnemyHitRigLayerController(EnemyController enemyController) { }
 
     public void BumpRecoilRig(Vector3 direction) => bumps.Add(direction);
-
-    public void Update() { }
-}
-
-/// <summary>The enemy's animation wrapper (stand-in: the model's state machine keeps its standing pose).</summary>
-public class EnemyAnimator
-{
-    public readonly Animator? animator;
-
-    public EnemyAnimator(EnemyController enemyController, Animator? animator) => this.animator = animator;
 
     public void Update() { }
 }
@@ -387,12 +377,6 @@ public class EnemyRadioChatterProcessor
     public void Update() { }
 }
 
-/// <summary>Animation event receiver on the model (stand-in).</summary>
-public class AnimationEventsProcessor : Component
-{
-    public void Init(EnemyController enemyController, AudioSource footstepsSource) { }
-}
-
 /// <summary>A floating health bar (stand-in: none are shown).</summary>
 public class HpBarController : Component
 {
@@ -405,25 +389,6 @@ public class HpBarController : Component
 public static class PlayAnimationEnemyState
 {
     public static AnimationData? selectedAnimation;
-}
-
-/// <summary>One clip of the catalogue (stand-in: name, id and family).</summary>
-public partial class AnimationData
-{
-    public readonly string Name;
-    public readonly int ID;
-    public readonly bool IsMovingAnimation;
-    public readonly bool IsMeleeAttackAnimation;
-    public readonly CharacterAnimationType AnimationType;
-
-    public AnimationData(string name, int id, bool isMovingAnimation, bool isMeleeAttackAnimation, CharacterAnimationType animationType)
-    {
-        Name = name;
-        ID = id;
-        IsMovingAnimation = isMovingAnimation;
-        IsMeleeAttackAnimation = isMeleeAttackAnimation;
-        AnimationType = animationType;
-    }
 }
 
 /// <summary>Development switches (stand-in: all off).</summary>

@@ -1,8 +1,8 @@
-// Stand-ins: the weather (GameplayWeatherController), scenery (SceneryController), the base's worker (BaseGameplayController) and the animation tables (Animations) replace these.
+// Stand-ins: the weather (GameplayWeatherController), scenery (SceneryController) and the base's worker (BaseGameplayController) replace these.
 namespace Game;
 
 // Stand-ins until the level pieces around the gameplay controller are built, each deleting its part here: scenery,
-// weather, the base's worker and the enemy animation table check. The level build's own
+// weather, and the base's worker. The level build's own
 // stand-ins are in LevelBuildStandIns.cs.
 
 /// <summary>The level's weather (stand-in).</summary>
@@ -29,12 +29,4 @@ public class SceneryController
 public class BaseGameplayController
 {
     public void Update() { }
-}
-
-/// <summary>The enemy animation table (stand-in).</summary>
-public static class Animations
-{
-    public static readonly AnimationData Blinded = new("Blinded", 161, false, false, AnimationData.CharacterAnimationType.Female);
-
-    public static void Validate() { }
 }

@@ -35,6 +35,11 @@ public static class GameScenes
             TestArenaScene.Build(info);
             return;
         }
+        if (info == ScenesManager.ClipGalleryScene)
+        {
+            ClipGalleryScene.Build(info);
+            return;
+        }
         var (sky, floor) = info.Id switch
         {
             1 => (new Color(0.55f, 0.62f, 0.7f), new Color(0.45f, 0.36f, 0.26f)), // cliffs

@@ -18,6 +18,9 @@ public static class ScenesManager
     /// <summary>The walled test yard for trying the player (and later enemies and weapons) out; reached only through --scene.</summary>
     public static readonly SceneInfo TestArenaScene = new("TestArenaScene", 9, true, false, false);
 
+    /// <summary>The stage showing the character clips side by side; reached only through --scene.</summary>
+    public static readonly SceneInfo ClipGalleryScene = new("ClipGalleryScene", 10, true, false, false);
+
     /// <summary>Every playable scene of the table, in table order.</summary>
     public static IReadOnlyList<SceneInfo> AllScenes =>
     [
@@ -28,6 +31,7 @@ public static class ScenesManager
         BaseScene,
         AfterRunScene,
         TestArenaScene,
+        ClipGalleryScene,
     ];
 
     /// <summary>A faded switch is waiting for its cover.</summary>

@@ -146,6 +146,6 @@ public sealed class ScenesManagerTests : GameTest
     {
         Assert.True(SceneManager.IsRegistered(GameScenes.InitSceneName));
         foreach (var scene in ScenesManager.AllScenes) Assert.True(SceneManager.IsRegistered(scene.Name), scene.Name);
-        Assert.Equal(new[] { 1, 6, 7, 8, 2, 4, 9 }, ScenesManager.AllScenes.Select(s => s.Id));
+        Assert.Equal(new[] { 1, 6, 7, 8, 2, 4, 9, 10 }, ScenesManager.AllScenes.Select(s => s.Id));
     }
 }

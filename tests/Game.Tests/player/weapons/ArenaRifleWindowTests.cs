@@ -44,13 +44,6 @@ public sealed class ArenaRifleWindowTests : IDisposable
         }
     }
 
-    sealed class GrabPass : IRenderPass
-    {
-        readonly Action _grab;
-        public GrabPass(Action grab) => _grab = grab;
-        public int order => 5000;
-        public void Draw() => _grab();
-    }
 
     [WindowFact]
     public void The_players_rifle_sits_low_right_in_the_arena_with_its_arms()

@@ -62,11 +62,6 @@ public sealed class EffectsWindowTests : IDisposable
         floor.transform.position = gc.mainCameraTransform!.position - Vectors.Up * 1.7f;
     }
 
-    sealed class GrabPass(Action grab) : IRenderPass
-    {
-        public int order => 5000;
-        public void Draw() => grab();
-    }
 
     /// <summary>The level, the director's script and the pictures it asks for by name.</summary>
     static Dictionary<string, Texture2D> Run(Action<Director, Func<string, Func<bool>>> script, int frames)
@@ -87,6 +82,9 @@ public sealed class EffectsWindowTests : IDisposable
             using var host = new WindowHost(options);
             host.Open();
             Time.targetFrameRate = -1;
+            // a frame counts as a sixtieth of a second however long a busy machine takes to draw it, so the
+            // effects' lifetimes and fades are judged on the frames the pictures are taken in
+            Time.maximumDeltaTime = 1f / 60f;
             var root = new GameObject("GlobalCommons").AddComponent<GlobalCommons>();
             director = root.gameObject.AddComponent<Director>();
             // a step that asks for a picture of this frame
@@ -105,7 +103,7 @@ public sealed class EffectsWindowTests : IDisposable
                 var shot = new Texture2D(Screen.width, Screen.height);
                 shot.ReadPixels(new Rect(0, 0, Screen.width, Screen.height), 0, 0);
                 shots[pending] = shot;
-                File.WriteAllBytes(Path.Combine(ArtifactsDir, $"effects-{pending}.png"), shot.EncodeToPNG());
+                File.WriteAllBytes(Path.Combine(VirtualScreen.ArtifactsDir, $"effects-{pending}.png"), shot.EncodeToPNG());
                 pending = null;
             });
             RenderPasses.Register(grab);
@@ -487,17 +485,6 @@ public sealed class EffectsWindowTests : IDisposable
         return n;
     }
 
-    static string ArtifactsDir
-    {
-        get
-        {
-            var dir = new DirectoryInfo(AppContext.BaseDirectory);
-            while (dir != null && !File.Exists(Path.Combine(dir.FullName, "Game.slnx"))) dir = dir.Parent;
-            string a = Path.Combine(dir?.FullName ?? Directory.GetCurrentDirectory(), "artifacts");
-            Directory.CreateDirectory(a);
-            return a;
-        }
-    }
 
     public void Dispose()
     {

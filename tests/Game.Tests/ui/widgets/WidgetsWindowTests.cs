@@ -66,7 +66,7 @@ public sealed class WidgetsWindowTests : IDisposable
         }
 
         Assert.NotNull(shot);
-        File.WriteAllBytes(Path.Combine(ArtifactsDir, $"widgets-{language.ToString().ToLowerInvariant()}.png"), shot!.EncodeToPNG());
+        File.WriteAllBytes(Path.Combine(VirtualScreen.ArtifactsDir, $"widgets-{language.ToString().ToLowerInvariant()}.png"), shot!.EncodeToPNG());
         Assert.Empty(_errors);
         Assert.Empty(stage!.outside);
         Assert.Equal(language, LocalizationManager.Instance.CurrentLanguage);
@@ -221,25 +221,7 @@ public sealed class WidgetsWindowTests : IDisposable
         return n;
     }
 
-    static string ArtifactsDir
-    {
-        get
-        {
-            var dir = new DirectoryInfo(AppContext.BaseDirectory);
-            while (dir != null && !File.Exists(Path.Combine(dir.FullName, "Game.slnx"))) dir = dir.Parent;
-            string a = Path.Combine(dir?.FullName ?? Directory.GetCurrentDirectory(), "artifacts");
-            Directory.CreateDirectory(a);
-            return a;
-        }
-    }
 
-    sealed class GrabPass : IRenderPass
-    {
-        readonly Action _grab;
-        public GrabPass(Action grab) => _grab = grab;
-        public int order => 5000;
-        public void Draw() => _grab();
-    }
 
     public void Dispose()
     {
