@@ -8,7 +8,8 @@ namespace Bench;
 /// <summary>
 /// The staged build of each level kind and of the base, through the real scenes headless: for several seeds the
 /// whole build (scene load to the last stage), its slowest frame, each stage's time and managed bytes, as medians.
-/// Arguments: seeds per kind (default 7), cells (default 13).
+/// Arguments: seeds per kind (default 7), cells (default 13); "window [seeds] [frames]" runs the window part instead
+/// (<see cref="LevelWindowBench"/>: frame time and draw calls of each kind before and after combining).
 /// </summary>
 [Bench("level")]
 public static class LevelBench
@@ -22,6 +23,11 @@ public static class LevelBench
 
     public static void Run(string[] args)
     {
+        if (args.Length > 0 && args[0] == "window")
+        {
+            LevelWindowBench.Run(args[1..]);
+            return;
+        }
         int seeds = args.Length > 0 && int.TryParse(args[0], out int s) ? s : 7;
         int cells = args.Length > 1 && int.TryParse(args[1], out int c) ? c : 13;
         Debug.consoleEnabled = false;

@@ -135,11 +135,12 @@ public static class VirtualScreen
     {
         if (!shell.HasExited)
         {
+            // a polite stop, so the server removes its lock and socket files (a killed one leaves them behind)
             try
             {
-                if (_xvfbPid > 0) Process.GetProcessById(_xvfbPid).Kill();
+                if (_xvfbPid > 0) Process.Start("/bin/kill", new[] { "-TERM", _xvfbPid.ToString() })?.WaitForExit(2000);
             }
-            catch (Exception e) when (e is ArgumentException or InvalidOperationException) { }
+            catch (Exception e) when (e is System.ComponentModel.Win32Exception or InvalidOperationException) { }
             shell.WaitForExit(3000);
         }
         shell.Dispose();

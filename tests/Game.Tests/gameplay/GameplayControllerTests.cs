@@ -10,6 +10,10 @@ public sealed class GameplayControllerTests : GameTest
 
     PlayerProfile Profile => _root.PlayerProfile!;
 
+    // fresh settings: a new profile's level is the tutorial's own layout (its seed record marks itself used), which
+    // passes the layout checks
+    public GameplayControllerTests() => GameSettings.Instance = new GameSettings();
+
     /// <summary>The root, then the scene loaded now; the scene's first frame is the next step.</summary>
     void Load(string scene)
     {
@@ -74,7 +78,8 @@ public sealed class GameplayControllerTests : GameTest
         Assert.Equal(FogMode.Linear, RenderSettings.fogMode);
         Assert.Equal(15f, RenderSettings.fogStartDistance);
         Assert.Equal(29f, RenderSettings.fogEndDistance);
-        Assert.Equal(new Color(0.5f, 0.6f, 0.68f), RenderSettings.fogColor);
+        Assert.Equal(LightSetupController.FogColor, RenderSettings.fogColor); // the scene's light preset, chosen by its root
+        Assert.NotEqual(new Color(0.5f, 0.5f, 0.5f), RenderSettings.fogColor);
         Assert.Equal(RenderSettings.fogColor, gc.mainCamera.backgroundColor);
 
         Assert.Contains(FirebaseInitializer.FirebaseEvent.started_gameplay, FirebaseInitializer.Instance.LoggedEvents);
@@ -144,10 +149,15 @@ public sealed class GameplayControllerTests : GameTest
         Assert.True(gc.loadingBarFinalized);
         Assert.NotNull(gc.particlesController);
         Assert.NotNull(gc.playerWeaponsController);
-        // the start room's centre raised by 1, the player standing on the floor since
+        // the start room's centre raised by 1, stepped back from the nearest door by a third of the way to it, and
+        // standing on the floor since
+        var start = gc.PlayerSpawnPoint;
+        var door = GeneratedLevelValidator.lastPieces!.doors.Select(d => d.transform.position)
+            .OrderBy(d => new Vector2(d.X - start.X, d.Z - start.Z).Length()).First();
+        var back = start - (door - start) with { Y = 0f } / 3f;
         var placed = gc.playerController!.transform.position;
-        Assert.True(new Vector2(placed.X - gc.PlayerSpawnPoint.X, placed.Z - gc.PlayerSpawnPoint.Z).Length() < 0.01f, $"placed at {placed}");
-        Assert.InRange(placed.Y, gc.PlayerSpawnPoint.Y - 0.1f, gc.PlayerSpawnPoint.Y + 0.05f);
+        Assert.True(new Vector2(placed.X - back.X, placed.Z - back.Z).Length() < 0.01f, $"placed at {placed}, expected over {back}");
+        Assert.InRange(placed.Y, start.Y - 0.1f, start.Y + 0.05f);
         Assert.True(gc.playerController.NavMeshObstacle!.enabled);
 
         Assert.True(host.StepUntil(() => EngineObject.FindObjectOfType<FullScreenCoverController>() == null, 120));

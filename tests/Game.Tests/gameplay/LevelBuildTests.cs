@@ -38,10 +38,21 @@ public sealed class LevelBuildTests : GameTest
     public override void Dispose()
     {
         Debug.messageLogged -= _warningListener;
+        GameSettings.Instance = new GameSettings(); // the layout checks may have been switched off
         if (_preseeds)
             for (int n = 0; n <= 40; n++)
                 Resources.Register<TextAsset>(MapGeneratorController.PreseedResourcePath(n, LevelType.Outdoor), () => null!);
         base.Dispose();
+    }
+
+    /// <summary>
+    /// Turns the layout checks and the enemy count check off, for tests of the generator's own seeds and failures on
+    /// random layouts (any layout then builds through).
+    /// </summary>
+    static void LayoutChecksOff()
+    {
+        GameSettings.Instance.debugSettings.validateLevel = false;
+        GameSettings.Instance.techSettings.enemiesSpawnTolerance = 100f;
     }
 
     Build? Current => _builds.Count > 0 ? _builds[^1] : null;
@@ -124,7 +135,7 @@ public sealed class LevelBuildTests : GameTest
         for (int stage = 14; stage <= 21; stage++) Assert.Equal(gc.stageFrames[stage - 1] + 1, gc.stageFrames[stage]);
         Assert.Contains(gc.portals, p => p.portalType == GameplayPortalController.GameplayPortalType.NewRun);
         Assert.Null(GameObject.Find(LevelArt.PortalSpawnerName));
-        Assert.NotEmpty(gc.meshCombiner!.collected); // the base's building and props go to the combiner
+        Assert.NotEmpty(gc.meshCombiner!.GameobjectsToProcess); // the base's building and props go to the combiner
         foreach (var c in GameObject.FindGameObjectsWithTag(Tags.BaseSceneCollider)) Assert.False(c.GetComponent<MeshRenderer>()!.enabled);
         Assert.Empty(errors);
     }
@@ -132,6 +143,7 @@ public sealed class LevelBuildTests : GameTest
     [Fact]
     public void A_failed_layout_slice_past_the_tutorial_reloads_the_scene_at_once_with_two_more_cells()
     {
+        LayoutChecksOff();
         SaveProfile(PastTutorial());
         bool thrown = false;
         MapGeneratorController.sliceHook = s =>
@@ -186,6 +198,7 @@ public sealed class LevelBuildTests : GameTest
     [Fact]
     public void With_two_seeds_a_round_the_first_two_attempts_take_pre_seeds_and_the_third_a_random_seed()
     {
+        LayoutChecksOff();
         var profile = PastTutorial();
         SaveProfile(profile);
         // pre-seeds for every planned enemy count of the outdoor kind
@@ -217,6 +230,7 @@ public sealed class LevelBuildTests : GameTest
     [Fact]
     public void Only_the_first_reset_of_a_level_acts()
     {
+        LayoutChecksOff();
         SaveProfile(PastTutorial());
         Watch();
         var earlier = GameplayController.stageFinished!;
@@ -245,6 +259,7 @@ public sealed class LevelBuildTests : GameTest
     public void The_forest_is_dressed_for_its_season_and_cleared_round_the_start(GameplayController.SeasonType season,
         LevelType treesAs)
     {
+        GameSettings.Instance.debugSettings.validateLevel = false; // an outdoor layout dressed as cliffs has stairs
         Watch();
         var earlier = GameplayController.stageFinished!;
         GameplayController.stageFinished = (gc, stage) =>

@@ -7,6 +7,16 @@ public sealed class LevelEndTests : GameTest
 
     PlayerProfile Profile => _root.PlayerProfile!;
 
+    // fresh settings: a new profile's first level is the tutorial's own layout (its seed record marks itself used),
+    // which passes the layout checks and the placement
+    public LevelEndTests() => GameSettings.Instance = new GameSettings();
+
+    public override void Dispose()
+    {
+        GameSettings.Instance = new GameSettings();
+        base.Dispose();
+    }
+
     int RunStage
     {
         get => Profile.DifficultyModifierController.difficultyData.currentRunStage;
@@ -90,6 +100,10 @@ public sealed class LevelEndTests : GameTest
     void RunToNextLevel(GameplayController gc, string scene, long levelsBefore, int stageBefore, RadialBlurEffect blur,
         TwirlImageEffect twirl, LensDistortion lens)
     {
+        // the next level is a random layout of another kind: its layout and enemy count checks are off, so that it
+        // builds at the first attempt
+        GameSettings.Instance.debugSettings.validateLevel = false;
+        GameSettings.Instance.techSettings.enemiesSpawnTolerance = 100f;
         PutPlayer(gc, PortalPoint(gc) + new Vector3(1.5f, 0f, 0f)); // d² exactly 2.25
         Assert.True(host.StepUntil(() => TeleportDialogController.ShownCount == 1, 150), "no teleport dialog");
         Assert.True(gc.TeleportReached);

@@ -100,13 +100,14 @@ public static partial class LevelArt
         kit.Box(new Vector3(-2, -1.1f, -2), new Vector3(2, -0.95f, 2), 5, Color.white, Kit.Faces.Bottom | Kit.Faces.Sides);
         var go = Piece("Ceiling", kit, BackroomsMaterial, B(-2, -1.1f, -2, 2, -0.95f, 2));
         LampPanel(go, new Vector3(0, -1.12f, 0), new Vector3(0.6f, 0.04f, 1.2f), BackroomsLamp);
+        CeilingLamp(go, new Vector3(0, -1.1f, 0), 6f, 1.2f);
         return go;
     }
 
     /// <summary>A wall whose wallpaper children are the choices; the wall keeps one of them when it is made.</summary>
     static GameObject BackroomsWall()
     {
-        var go = new GameObject("Wall1");
+        var go = new GameObject("Wall1") { tag = Tags.CombineColliders };
         OnWalls(go);
         Solid(go, new Vector3(-2, 0, -0.12f), new Vector3(2, 4, 0.12f));
         for (int i = 1; i <= WallpaperCount; i++)

@@ -128,11 +128,7 @@ public static partial class LevelArt
         var head = new Kit("LampHead");
         head.Box(new Vector3(-0.12f, 1.3f, -0.12f), new Vector3(0.12f, 1.52f, 0.12f), 15, Color.white, Kit.Faces.Sides, -1, false);
         Child(go, "LampHead", head, StreetLampGlow);
-        var light = Child(go, "Light", position: new Vector3(0f, 1.45f, 0f)).AddComponent<Light>();
-        light.type = LightType.Point;
-        light.color = Hex("#FFC242");
-        light.range = 7f;
-        light.intensity = 1.3f;
+        StreetLampLight(go, 1.45f);
         return go;
     }
 

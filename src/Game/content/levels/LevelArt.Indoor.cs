@@ -88,7 +88,7 @@ public static partial class LevelArt
         yield return (IndoorRoot + "OfficeGround", () => IndoorFloor(0));
         yield return (IndoorRoot + "CorridorGround", () => IndoorFloor(1));
         yield return (IndoorRoot + "OfficeCeiling", () => IndoorCeiling("Ceiling", new Vector3(1.2f, 0.05f, 1.2f)));
-        yield return (IndoorRoot + "CorridorCeiling", () => IndoorCeiling("Ceiling", new Vector3(0.5f, 0.05f, 1.6f)));
+        yield return (IndoorRoot + "CorridorCeiling", () => IndoorCeiling("Ceiling", new Vector3(0.5f, 0.05f, 1.6f), lamp: true));
         yield return (IndoorRoot + "StairCeiling", () => IndoorCeiling("StairCeiling", new Vector3(0.5f, 0.05f, 1.6f)));
         yield return (IndoorRoot + "Wall1", () => IndoorWall(0));
         yield return (IndoorRoot + "Wall1Panelled", () => IndoorWall(1));
@@ -109,12 +109,13 @@ public static partial class LevelArt
         return Piece("Ground", kit, IndoorMaterial, B(-2, -0.1f, -2, 2, 0, 2));
     }
 
-    static GameObject IndoorCeiling(string name, Vector3 panel)
+    static GameObject IndoorCeiling(string name, Vector3 panel, bool lamp = false)
     {
         var kit = new Kit(name);
         kit.Box(new Vector3(-2, -0.25f, -2), new Vector3(2, -0.12f, 2), 3, Color.white, Kit.Faces.Bottom | Kit.Faces.Sides);
         var go = Piece(name, kit, IndoorMaterial, B(-2, -0.25f, -2, 2, -0.12f, 2));
         LampPanel(go, new Vector3(0, -0.27f, 0), panel, OfficeLamp);
+        if (lamp) CeilingLamp(go, new Vector3(0, -0.3f, 0), 8f, 1.1f);
         return go;
     }
 

@@ -3,7 +3,7 @@ using Engine.Navigation;
 namespace Game;
 
 // What a generated level scene holds: its layout builder with the kind's theme and a navigation surface on the
-// walls layer and the start-and-exit listener.
+// walls layer, the art round its stairs and the start-and-exit listener.
 public static partial class LevelArt
 {
     /// <summary>Name of the layout builder's root object in a level scene.</summary>
@@ -34,7 +34,9 @@ public static partial class LevelArt
         var nav = root.AddComponent<NavMeshSurface>();
         nav.layerMask = 1 << PhysicsLayers.Walls.LayerId;
         root.AddComponent<LevelNavigationArea>();
+        root.AddComponent<StairSurroundings>().skyOverStairs = type == LevelType.Outdoor;
         new GameObject("MapSpawnAndGoalInitializer").AddComponent<MapSpawnAndGoalInitializer>();
+        LightLevelScene(type);
         return builder;
     }
 }

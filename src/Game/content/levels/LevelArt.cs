@@ -47,6 +47,8 @@ public static partial class LevelArt
         foreach (var t in CliffsTemplates()) yield return t;
         foreach (var t in BackroomsTemplates()) yield return t;
         foreach (var t in ForestTemplates()) yield return t;
+        foreach (var t in PropTemplates()) yield return t;
+        foreach (var t in LightAndCombiningTemplates()) yield return t;
     }
 
     /// <summary>The builder theme of a level kind.</summary>
@@ -75,6 +77,7 @@ public static partial class LevelArt
         Show(go, kit, material);
         OnWalls(go);
         foreach (var (min, max) in solids) Solid(go, min, max);
+        if (solids.Length == 1 && CombinableColliderPieces.Contains(name)) go.tag = Tags.CombineColliders;
         return go;
     }
 

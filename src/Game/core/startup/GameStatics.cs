@@ -17,7 +17,10 @@ internal static class GameStatics
         ParticlesController.ResetStatics();
         GameplayController.stageFinished = null;
         MapGeneratorController.ResetState();
+        LightSetupController.ResetState();
+        CollidersCombiner.groupedColliders.Clear();
         MapSpawnAndGoalInitializer.PlayersCellId = -1;
+        GeneratedLevelValidator.lastPieces = null;
         SoundClipsLoader.ResetRegistry();
         SoundProcessor.ResetInstance();
         AsyncRestCaller.server = null;

@@ -90,6 +90,14 @@ public sealed class ScenesManagerTests : GameTest
     [Fact]
     public void A_second_switch_during_a_fade_is_ignored()
     {
+        GameSettings.Instance = new GameSettings();
+        GameSettings.Instance.debugSettings.validateLevel = false; // the level reached must not end by itself
+        try { SecondSwitchIgnored(); }
+        finally { GameSettings.Instance = new GameSettings(); }
+    }
+
+    void SecondSwitchIgnored()
+    {
         new GameObject("GlobalCommons").AddComponent<GlobalCommons>(); // hosts the fades' completion steps
         SwitchNow(ScenesManager.BaseScene);
         host.Step(); // the base puts up its own loading cover
