@@ -150,8 +150,10 @@ public sealed class LevelBuildTests : GameTest
         {
             if (s == 3 && !thrown) { thrown = true; throw new InvalidOperationException("slice fault"); }
         };
+        LayoutChecksOff(); // the random layout after the failure builds through
         Start(Outdoor);
-        Assert.True(host.StepUntil(() => _builds.Count == 2 && GameplayController.instance!.loadingBarFinalized, 90));
+        Assert.True(host.StepUntil(() => _builds.Count == 2 && GameplayController.instance!.loadingBarFinalized, 90),
+            string.Join("; ", _builds.Select(b => $"{b.cells} cells, reset {b.controller.levelResetReason}")));
         Assert.Equal(new[] { 5, 7 }, _builds.Select(b => b.cells));
         Assert.All(_builds, b => Assert.Null(b.seedData)); // no pre-seed files: random seeds
         // the failing stage 5 and the new build's stage 1 are three frames apart: load, the root's first frame, its controller
@@ -170,6 +172,7 @@ public sealed class LevelBuildTests : GameTest
         {
             if (s == 3 && !thrown) { thrown = true; throw new InvalidOperationException("slice fault"); }
         };
+        LayoutChecksOff(); // the random layout after the failure builds through
         Start(Outdoor);
         Assert.True(host.StepUntil(() => _builds.Count == 2 && GameplayController.instance!.loadingBarFinalized, 90));
         Assert.Equal(1, MapGeneratorController.tutorialSeedLevelGenFails);

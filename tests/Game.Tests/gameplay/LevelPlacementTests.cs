@@ -198,16 +198,21 @@ public sealed class LevelPlacementTests : GameTest
         var player = new GameObject("Player").AddComponent<PlayerController>();
         _gc.playerController = player;
         player.transform.position = new Vector3(0f, 1f, 0f);
-        Stair(new Vector3(20f, 0f, 0f));
-        Stair(new Vector3(20f, 4f, 30f));
-        Piece("Door", new Vector3(-30f, 0f, 0f));
-        Piece("Door", new Vector3(6f, 0f, 0f)); // the nearest
-        Piece("Door", new Vector3(0f, 0f, -6f)); // as near, found later: not taken
+        var pieces = new[]
+        {
+            Stair(new Vector3(20f, 0f, 0f)),
+            Stair(new Vector3(20f, 4f, 30f)),
+            Piece("Door", new Vector3(-30f, 0f, 0f)),
+            Piece("Door", new Vector3(6f, 0f, 0f)), // the nearest
+            Piece("Door", new Vector3(0f, 0f, -6f)), // as near, found later: not taken
+        };
         GeneratedLevelValidator.ValidateLevel();
 
         Assert.Null(_gc.levelResetReason);
         Assert.Equal(new[] { new Vector3(20f, 2f, 0f), new Vector3(20f, 6f, 30f) }, _gc.StairsPositions);
-        Assert.Equal(5, _gc.meshCombiner.GameobjectsToProcess.Count);
+        // every piece, with its children (the stairs' centre marks)
+        Assert.All(pieces, p => Assert.Contains(p, _gc.meshCombiner.GameobjectsToProcess));
+        Assert.Equal(pieces.Length + 2, _gc.meshCombiner.GameobjectsToProcess.Count);
         Assert.Equal(new Vector3(-2f, 1f, 0f), player.transform.position); // back by a third of the 6 m
     }
 
