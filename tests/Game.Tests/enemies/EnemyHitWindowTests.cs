@@ -19,6 +19,7 @@ public sealed class EnemyHitWindowTests : AssetRegistryTest
         GameplayController? gc = null;
         var shot = VirtualScreen.Capture(1280, 720, 150, () =>
         {
+            Time.targetFrameRate = 60; // two and a half seconds of falling, however fast the machine draws
             RenderSettings.ambientLight = new Color(0.45f, 0.45f, 0.5f);
             var cam = new GameObject("Main Camera") { tag = Camera.MainCameraTag };
             var camera = cam.AddComponent<Camera>();
@@ -74,7 +75,7 @@ public sealed class EnemyHitWindowTests : AssetRegistryTest
         Assert.True(soldier!.IsDead);
         Assert.True(helmet != null, "the helmet broke instead of falling off");
         Assert.True(helmet!.detached);
-        Assert.InRange(helmet.transform.position.Y, -0.05f, 0.45f); // on the floor
+        Assert.True(helmet.transform.position.Y is > -0.05f and < 0.45f, $"the helmet is at {helmet.transform.position}, not on the floor");
         Assert.True(gc!.GameplayPainter!.Painted.Count(p => p.Color == GameplayPainter.PaintColor.Black) >= 3);
         Assert.True(soldier.transform.Find(Head)!.position.Y < 0.9f, "the soldier is still standing");
         Assert.NotNull(shot);
