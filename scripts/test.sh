@@ -17,14 +17,33 @@ if ! dotnet build Game.slnx -c Release -nologo -v quiet; then
 fi
 
 echo "== tests"
-# window tests start their own virtual screen when there is no display
-dotnet test Game.slnx -c Release --no-build -nologo 2>&1 | tee artifacts/test-output.txt
-test_rc=${PIPESTATUS[0]}
-while read -r p f; do
-  passed=$((passed + p)); failed=$((failed + f))
-done < <(grep -E "^(Passed|Failed)!" artifacts/test-output.txt |
-  sed -E 's/.*Failed: *([0-9]+), Passed: *([0-9]+).*/\2 \1/')
-if [ "$test_rc" -ne 0 ] && [ "$failed" -eq 0 ]; then failed=1; fi
+# window tests start their own virtual screen when there is no display. The projects run one after another, so
+# their windows do not compete for the software renderer. A test host that dies in native code (the window
+# library has been seen to crash while opening a window on a heavily loaded machine) is run once more, and
+# says so; a second crash fails the run.
+: > artifacts/test-output.txt
+for project in tests/Engine.Tests tests/Game.Tests tests/App.Tests; do
+  for attempt in 1 2; do
+    out=$(mktemp)
+    dotnet test "$project" -c Release --no-build -nologo 2>&1 | tee "$out"
+    rc=${PIPESTATUS[0]}
+    if grep -q "Test host process crashed" "$out" && [ "$attempt" -eq 1 ]; then
+      echo "the test host of $project crashed; running $project once more"
+      cat "$out" >> artifacts/test-crashed-output.txt
+      rm -f "$out"
+      continue
+    fi
+    cat "$out" >> artifacts/test-output.txt
+    counted=0
+    while read -r p f; do
+      passed=$((passed + p)); failed=$((failed + f)); counted=1
+    done < <(grep -E "^(Passed|Failed)!" "$out" | sed -E 's/.*Failed: *([0-9]+), Passed: *([0-9]+).*/\2 \1/')
+    if [ "$rc" -ne 0 ] && ! grep -qE "^Failed!" "$out"; then failed=$((failed + 1)); fi
+    [ "$counted" -eq 1 ] || failed=$((failed + 1))
+    rm -f "$out"
+    break
+  done
+done
 
 app=(dotnet src/App/bin/Release/net10.0/Shooter.dll)
 data=$(mktemp -d)

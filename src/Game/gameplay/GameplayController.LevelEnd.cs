@@ -54,6 +54,7 @@ public partial class GameplayController
             return;
         }
         levelResetReason = resetReason;
+        Debug.Log("level ends: " + resetReason);
 
         if (teleportToBase) FullScreenCoverController.UpdateTipIndex(true);
         else if (flipLevelType) FullScreenCoverController.UpdateTipIndex(false);

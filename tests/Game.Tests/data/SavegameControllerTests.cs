@@ -229,14 +229,13 @@ public sealed class SavegameControllerTests : ProfileFixture
     {
         var profile = Start();
         Directory.CreateDirectory(SavePath); // a folder in the file's place: every write fails
-        int shownBefore = ConfirmationDialogController.Shown;
-
+        
         profile.PlayerLevel = 3;
         SavegameController.SaveGame();
         profile.PlayerLevel = 4;
         SavegameController.SaveGame();
 
-        Assert.Equal(1, ConfirmationDialogController.Shown - shownBefore);
+        Assert.Single(EngineObject.FindObjectsOfType<ConfirmationDialogController>());
         Assert.Equal(4, SavegameController.DeserializeProfileFromString(
             PlayerPrefs.GetString(SavegameController.PreferenceKey))!.PlayerLevel);
     }

@@ -235,7 +235,7 @@ public sealed class LevelEndTests : GameTest
 
         Assert.Equal(GameplayController.ResetReason.PlayerDied, gc.levelResetReason);
         Assert.Equal("AfterRunScene", SceneManager.activeScene.name); // at once, no dialog
-        Assert.Empty(ConfirmationDialogController.Texts);
+        Assert.Null(EngineObject.FindObjectOfType<ConfirmationDialogController>());
         Assert.Empty(RewadDialogController.Offers);
         Assert.True(gc.gameplayUIController!.GUIMessagesSpawner!.disabled);
         var logged = FirebaseInitializer.Instance.LoggedEvents;
@@ -278,11 +278,15 @@ public sealed class LevelEndTests : GameTest
         gc.FinalizePlayerDeath();
         host.Step();
 
-        Assert.Equal(LocalizationManager.Instance.GetLocalizedText(key), Assert.Single(ConfirmationDialogController.Texts));
+        var box = Assert.Single(EngineObject.FindObjectsOfType<ConfirmationDialogController>());
+        Assert.Equal(LocalizationManager.Instance.GetLocalizedText(key), box.transform.Find("DialogText")!.GetComponent<Text>()!.text);
         Assert.Equal(offered, RewadDialogController.Offers.Contains(RewadDialogController.RewadPromptType.MultiplyLootOnBaseTeleport));
         if (offered) Assert.True(Profile.currentRunResources!.GetResourceCount(IngameResourcePack.ResourceType.Coins) > coins);
+        Assert.Equal("GameplaySceneWithGeneratorOutdoor", SceneManager.activeScene.name); // the level waits for the OK
+
+        box.okButton!.onClick.Invoke();
+        Assert.True(host.StepUntil(() => SceneManager.activeScene.name == "AfterRunScene", 60));
         Assert.Equal(GameplayController.ResetReason.PlayerDied, gc.levelResetReason);
-        Assert.Equal("AfterRunScene", SceneManager.activeScene.name);
     }
 
     [Fact]

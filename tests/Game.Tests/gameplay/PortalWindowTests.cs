@@ -89,6 +89,7 @@ public sealed class PortalWindowTests : IDisposable
             using var host = new WindowHost(new WindowOptions { width = width, height = height, title = "portal", frames = 420 });
             host.Open();
             Time.targetFrameRate = -1;
+            Time.maximumDeltaTime = 1f / 60f; // a slow frame on a busy machine still counts as one sixtieth of a second
             var root = new GameObject("GlobalCommons").AddComponent<GlobalCommons>();
             var script = root.gameObject.AddComponent<Script>();
             SceneManager.LoadScene("GameplaySceneWithGeneratorOutdoor");

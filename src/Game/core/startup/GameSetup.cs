@@ -38,6 +38,7 @@ public static class GameSetup
         EffectTemplates.Register();
         LevelArt.RegisterAll();
         InterfaceWidgetTemplates.Register();
+        DialogTemplates.Register();
         GameTemplates.RegisterAll();
         GameImages.RegisterAll();
         GameMaterials.RegisterAll();

@@ -30,7 +30,6 @@ internal static class GameStatics
         TeleportDialogController.ResetState();
         RewadDialogController.Offers.Clear();
         RateGameDialogController.Asked.Clear();
-        ConfirmationDialogController.Texts.Clear();
         PlayerController.keptArmorval = null;
         PlayerRevivalDialogController.ResetState();
     }

@@ -39,6 +39,7 @@ public abstract class WidgetTest : GameTest
     {
         FullScreenCoverTemplate.Register();
         InterfaceWidgetTemplates.Register();
+        DialogTemplates.Register();
         GameTemplates.RegisterAll();
         GameImages.RegisterAll();
         PrefabsLoader.ResetRegistry();
