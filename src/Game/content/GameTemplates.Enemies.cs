@@ -51,6 +51,7 @@ public static partial class GameTemplates
         yield return Enemy("Prefabs/Enemies/EnemyMonsterBig", 1.2f, 2.6f, 0.9f, "#4A2A6A", HumanoidChildren);
         yield return Enemy("Prefabs/Enemies/EnemyMonsterNurse", 0.5f, 1.8f, 0.4f, "#F0F0F0", HumanoidChildren);
 
+        // the helmets are built by HelmetTemplates; these entries keep their paths in the catalogue
         for (int n = 1; n <= 6; n++)
             yield return Box("Prefabs/Accessories/Helmet" + Num(n), 0.3f, 0.2f, 0.32f, "#4A5A3A")
                 with { Tag = Tags.Accessory, Layer = "EnemyAccessories" };

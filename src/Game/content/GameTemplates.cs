@@ -41,6 +41,7 @@ public static partial class GameTemplates
         PhysicsLayers.RegisterLayerNames();
         WeaponTemplates.RegisterMissing(); // the weapon models are real builds: their catalogue entries only keep the paths
         CharacterTemplates.RegisterAll();
+        HelmetTemplates.RegisterAll();
         foreach (var entry in Catalog)
         {
             if (Resources.IsRegistered(entry.Path)) continue;

@@ -114,9 +114,10 @@ public sealed class TemplatesTests : GameTest
     public void Placeholder_list_shrinks_when_a_real_template_takes_a_path()
     {
         var waiting = PlaceholderTemplate.WaitingPaths();
-        int built = CharacterTemplates.All().Count() + WeaponTemplates.Paths.Count; // the characters and weapon models are real builds
+        int built = CharacterTemplates.All().Count() + WeaponTemplates.Paths.Count + 6; // the characters, weapon models and six helmets are real builds
         Assert.Equal(GameTemplates.Catalog.Count - built, waiting.Count);
         Assert.DoesNotContain("Prefabs/Enemies/HDEnemies/EnemyHeavySoldier3", waiting);
+        Assert.DoesNotContain("Prefabs/Accessories/Helmet6", waiting);
         Assert.Contains("Prefabs/Orbs/SoulOrb", waiting);
 
         Resources.RegisterTemplate("Prefabs/Orbs/SoulOrb", () => new GameObject("SoulOrb"));

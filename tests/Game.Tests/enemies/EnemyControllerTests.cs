@@ -105,7 +105,8 @@ public sealed class EnemyControllerTests : AssetRegistryTest
         Assert.Null(enemy.enemyTurretController);
         Assert.Null(enemy.EnemyMimicsController); // no face on a soldier
         Assert.Equal(1f, enemy.EnemyQuadShadowController!.size);
-        Assert.Equal(1, enemy.enemyActivator!.forcedUpdates);
+        Assert.True(enemy.enemyActivator!.EnemyActive);
+        Assert.True(enemy.enemyActivator.nextCheckTimestamp > Time.time); // the forced first check ran
         Assert.Equal(enemy.EntityId, enemy.EnemyId);
         Assert.Equal(new Vector3(2f, 0f, 3f), enemy.enemyBehaviorController!.initialPosition);
         Assert.Same(enemy.transform.Find(EnemyController.AimBonePath)!.gameObject, enemy.autoaimGO);
@@ -334,24 +335,26 @@ public sealed class EnemyControllerTests : AssetRegistryTest
     {
         var soldier = Spawn(Record(CharacterType.Male));
         soldier.ProcessStealthKill();
-        var hit = Assert.Single(soldier.enemyDamageController!.hits);
-        Assert.Equal(100500f, hit.damage);
-        Assert.True(hit.meleeHit);
-        Assert.Equal(_player.EntityId, hit.entityId);
+        var damage = soldier.enemyDamageController!;
+        Assert.Equal(100500f - 200f, damage.negativeHPFactor, 1);
+        Assert.Equal(EnemyDamageController.BodyPart.FromExplosion, damage.lastBodyPartHit);
+        Assert.Equal(_player.EntityId, soldier.KillerEntityId);
+        Assert.True(damage.killedByPlayer);
         Assert.True(soldier.enemyDeathController!.StealthKilled);
         Assert.True(soldier.IsDead);
 
-        // a monster cannot be stealth killed: a quarter of its hit points, and it lives on
+        // a monster cannot be stealth killed: a quarter of its hit points, and it lives on (with the player alive,
+        // since a monster takes nothing while the player is dead)
+        _player.hpPoints = _player.hpPointsMax = 100f;
         var monster = Spawn(Record(CharacterType.MonsterFit));
         float hpMax = monster.enemySettings!.hpMax;
         monster.ProcessStealthKill();
-        hit = Assert.Single(monster.enemyDamageController!.hits);
-        Assert.Equal(hpMax * GameBalance.Instance.EnemiesBalance.StealthMeleeHitDamageMultiplier, hit.damage, 3);
-        Assert.Equal(_player.EntityId, hit.entityId);
+        var monsterDamage = monster.enemyDamageController!;
+        Assert.Equal(hpMax * (1f - GameBalance.Instance.EnemiesBalance.StealthMeleeHitDamageMultiplier), monsterDamage.hitPoints, 2);
         Assert.False(monster.enemyDeathController!.StealthKilled);
         Assert.False(monster.IsDead);
         var expectedPoint = monster.transform.position + monster.transform.forward * 0.01f;
-        Assert.True(expectedPoint.ApproxEquals(hit.point));
+        Assert.True((monster.GetAutoaimAndSoundEmissionPoint() - expectedPoint).ApproxEquals(monsterDamage.lastHitDirectionVector));
     }
 
     [Fact]
@@ -360,8 +363,11 @@ public sealed class EnemyControllerTests : AssetRegistryTest
         var victim = Spawn(Record(CharacterType.Male));
         var attacker = Spawn(Record(CharacterType.Zombie));
         victim.ApplyDamageExternal(30f, new Vector3(1f, 1f, 1f), attacker.EntityId);
-        var hit = Assert.Single(victim.enemyDamageController!.hits);
-        Assert.Equal((30f, new Vector3(1f, 1f, 1f), true, attacker.EntityId), hit);
+        Assert.Equal(170f, victim.enemyDamageController!.hitPoints, 3);
+        victim.ApplyDamageExternal(500f, new Vector3(1f, 1f, 1f), attacker.EntityId);
+        Assert.True(victim.IsDead);
+        Assert.Equal(attacker.EntityId, victim.KillerEntityId);
+        Assert.False(victim.enemyDamageController.killedByPlayer);
     }
 
     [Theory]
@@ -412,12 +418,11 @@ public sealed class EnemyControllerTests : AssetRegistryTest
         weapon.weaponProfile = new WeaponProfile { MeleeWeaponData = new MeleeWeaponData { meeleeWeaponHitSoundType = WeaponProfile.MeeleeWeaponHitSoundType.Cutting } };
         weapon.isThrown = true;
 
-        Assert.True(host.StepUntil(() => enemy.enemyDamageController!.hits.Count > 0, 60));
-        var hit = enemy.enemyDamageController!.hits[0];
+        Assert.True(host.StepUntil(() => enemy.enemyDamageController!.totalHitsCount > 0, 60));
+        var damage = enemy.enemyDamageController!;
         var balance = GameBalance.Instance.EnemiesBalance;
-        Assert.Equal(balance.GetMeleeDamage() * balance.thrownMeleeWeaponDamageCoeff, hit.damage, 3);
-        Assert.True(hit.meleeHit);
-        Assert.Equal(weapon.EntityId, hit.entityId);
+        Assert.Equal(200f - balance.GetMeleeDamage() * balance.thrownMeleeWeaponDamageCoeff, damage.hitPoints, 3);
+        Assert.Equal(EnemyDamageController.BodyPart.FromExplosion, damage.lastBodyPartHit);
         Assert.False(weapon.isThrown);
         var bounce = weapon.rigidbody!.velocity; // away from the enemy: up 1, back 5 along the flat line from the blade to it
         Assert.True(bounce.X < -4.5f && MathF.Abs(bounce.Z) < 0.5f, $"{bounce}");

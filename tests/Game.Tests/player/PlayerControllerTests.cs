@@ -289,7 +289,7 @@ public sealed class PlayerControllerTests : GameTest
         var ally = Enemy(new Vector3(-2f, 0f, -2f), team: -1);
         var asleep = Enemy(new Vector3(-3f, 0f, -2f), team: -1);
         foreach (var a in new[] { ally, asleep }) a.enemyBehaviorController = new EnemyBehaviorController();
-        asleep.enemyActivator = new EnemyActivator { EnemyActive = false };
+        asleep.enemyActivator = new EnemyActivator(asleep) { EnemyActive = false };
         ally.enemyVisionController = new EnemyVisionController();
 
         p.ProcessTellOthers();

@@ -1,34 +1,8 @@
-// Stand-ins: the enemy's own controllers (activation and helmets, locomotion, damage, death, dismemberment and hit rig, look and face, body extras, behaviour, vision with its remembered positions, shooting, inventory, spitting, voice and radio, turrets, spells), the HUD's health bars, and the gun holders' and weapons' members below replace these.
+// Stand-ins: the enemy's own controllers (locomotion, death, dismemberment and hit rig, look and face, body extras, behaviour, vision with its remembered positions, shooting, inventory, spitting, voice and radio, turrets, spells), the HUD's health bars, and the gun holders' and weapons' members below replace these.
 namespace Game;
 
 // Each per-enemy controller keeps its name and the members the enemy component calls, and does as little as a
-// standing enemy needs: active, alive, idle, seeing nothing, with an empty Update. The damage model keeps hit points
-// so that deaths happen; movement warps and turns. Each class goes when its real one lands.
-
-/// <summary>Switches the enemy on and off by distance (stand-in: always active).</summary>
-public class EnemyActivator
-{
-    public readonly EnemyController? enemyController;
-    public bool EnemyActive = true;
-    public int forcedUpdates;
-
-    public EnemyActivator() { }
-
-    public EnemyActivator(EnemyController enemyController) => this.enemyController = enemyController;
-
-    public void Update(bool force)
-    {
-        if (force) forcedUpdates++;
-    }
-}
-
-/// <summary>Helmets and other worn pieces (stand-in: wears nothing).</summary>
-public class AccessoriesController
-{
-    public AccessoriesController(EnemyController enemyController) { }
-
-    public void ProcessExplosionDeath() { }
-}
+// standing enemy needs: alive, idle, seeing nothing, with an empty Update; movement warps and turns. Each class goes when its real one lands.
 
 /// <summary>Zombie spitting (stand-in).</summary>
 public class EnemySpittingController
@@ -46,10 +20,14 @@ public class EnemySpellCastingController
     public void Update() { }
 }
 
-/// <summary>The hit-bend rig (stand-in).</summary>
+/// <summary>The hit-bend rig (stand-in: records the bumps).</summary>
 public class EnemyHitRigLayerController
 {
+    public readonly List<Vector3> bumps = new();
+
     public EnemyHitRigLayerController(EnemyController enemyController) { }
+
+    public void BumpRecoilRig(Vector3 direction) => bumps.Add(direction);
 
     public void Update() { }
 }
@@ -242,54 +220,15 @@ public class EnemyVoiceProcessor
     public void Update() { }
 }
 
-/// <summary>
-/// The damage model (stand-in: hit points from the settings; a melee or blast hit takes them down, and at zero the
-/// enemy dies, raising its death event with the attacker noted). The real model also raises the hit events; the
-/// player-grenade event belongs to non-melee hits only.
-/// </summary>
-public class EnemyDamageController
-{
-    public enum BodyPart
-    {
-        Leftarm = 0, Rightarm = 1, Leftleg = 2, Rightleg = 3, Torso = 4, Head = 5, LeftUpLeg = 6, RightUpLeg = 7,
-        LeftForearm = 8, RightForearm = 9, RightFoot = 10, LeftFoot = 11, LeftHand = 12, RightHand = 13, Arse = 14,
-        Crotch = 15, Weapon = 16, FromExplosion = 17, MiscEnemyPart = 18,
-    }
-
-    public enum HitDirection { Back = 0, Front = 1, Left = 2, Right = 3, Any = 4 }
-
-    public readonly EnemyController enemyController;
-    public float hitPoints;
-    public bool isDead;
-    public readonly List<(float damage, Vector3 point, bool meleeHit, int entityId)> hits = new();
-
-    public EnemyDamageController(EnemyController enemyController)
-    {
-        this.enemyController = enemyController;
-        hitPoints = enemyController.enemySettings?.hpMax ?? 100f;
-    }
-
-    public void ProcessExplosionOrMeleeHit(float damage, Vector3 point, bool meleeHit, int entityId)
-    {
-        if (!meleeHit) damage *= EnemyController.EnemyTypesExplosivesDamageCoefficients[enemyController.enemyType];
-        hits.Add((damage, point, meleeHit, entityId));
-        if (isDead) return;
-        hitPoints -= damage;
-        if (hitPoints > 0f) return;
-        isDead = true;
-        enemyController.SetDeathTimestamp(entityId);
-        enemyController.OnEnemyDeath?.Invoke();
-    }
-
-    public void ProcessPlayerRevival() { }
-
-    public void Update() { }
-}
-
 /// <summary>Death, ragdoll and the corpse (stand-in).</summary>
 public class EnemyDeathController
 {
     public bool StealthKilled;
+
+    /// <summary>Hits on the corpse, with whether each forced the ragdoll.</summary>
+    public readonly List<bool> deadBodyHits = new();
+
+    public void ProcessDeadBodyHit(bool force) => deadBodyHits.Add(force);
 
     public EnemyDeathController(EnemyController enemyController) { }
 
@@ -298,10 +237,18 @@ public class EnemyDeathController
     public void FixedUpdate() { }
 }
 
-/// <summary>Shooting (stand-in: never fires; counts its updates).</summary>
+/// <summary>Shooting (stand-in: never fires; counts its updates; hands hold what they were told; drops are recorded).</summary>
 public class EnemyShootingController
 {
     public int updates;
+    public bool rightHandTaken, leftHandTaken;
+    public readonly List<WeaponController> droppedWeapons = new();
+
+    public bool IsRightHandTaken() => rightHandTaken;
+
+    public bool IsLeftHandTaken() => leftHandTaken;
+
+    public void DropWeapon(WeaponController weapon) => droppedWeapons.Add(weapon);
 
     public EnemyShootingController(EnemyController enemyController) { }
 
