@@ -14,9 +14,9 @@ public sealed class GameplaySceneWindowTests : IDisposable
         "GameplaySceneWithGeneratorBackrooms", "BaseScene",
     };
 
-    const int FramesPerScene = 70;
+    const int FramesPerScene = 170;
     const int CoverFrame = 6;
-    const int ViewFrame = 66;
+    const int ViewFrame = 166;
 
     public GameplaySceneWindowTests()
     {
