@@ -37,7 +37,8 @@ public sealed class EffectsWindowTests : IDisposable
             var gc = GameplayController.Instance;
             if (_step < 0)
             {
-                if (gc == null || !gc.loadingBarFinalized || gc.fullScreenCoverController != null) return;
+                if (gc == null || !gc.loadingBarFinalized || gc.fullScreenCoverController != null
+                    || gc.teleportationProcessor?.ReverseTeleportationInProgress == true) return; // the arrival warp is over too
                 ClearTheView(gc);
                 onLevelReady?.Invoke();
                 _step = 0;
