@@ -146,15 +146,10 @@ public static class InterfaceWidgetTemplates
     static GameObject Finish(RectTransform root)
     {
         int ui = LayerMask.NameToLayer("UI");
-        if (ui >= 0) SetLayer(root, ui);
+        if (ui >= 0) MiscHelpers.SetLayerRecursively(root, ui);
         return root.gameObject;
     }
 
-    static void SetLayer(Transform t, int layer)
-    {
-        t.gameObject.layer = layer;
-        for (int i = 0; i < t.childCount; i++) SetLayer(t.GetChild(i), layer);
-    }
 
     /// <summary>A white rounded rectangle with 10-pixel sliced corners.</summary>
     static Sprite PaintPlate()

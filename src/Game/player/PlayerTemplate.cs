@@ -56,7 +56,7 @@ public static class PlayerTemplate
         AddPoint(cameraObject.transform, "GunContainer", new Vector3(0.25f, -0.25f, 0.45f));
         AddPoint(cameraObject.transform, "GunContainerLeft", new Vector3(-0.25f, -0.25f, 0.45f));
 
-        SetLayer(root.transform, PhysicsLayers.Player.LayerId);
+        MiscHelpers.SetLayerRecursively(root.transform, PhysicsLayers.Player.LayerId);
         return root;
     }
 
@@ -67,9 +67,4 @@ public static class PlayerTemplate
         point.transform.localPosition = localPosition;
     }
 
-    static void SetLayer(Transform t, int layer)
-    {
-        t.gameObject.layer = layer;
-        for (int i = 0; i < t.childCount; i++) SetLayer(t.GetChild(i), layer);
-    }
 }

@@ -36,15 +36,10 @@ public static class PlayersFallenHeadTemplate
         body.mass = 1f;
         body.drag = 0.5f;
         root.AddComponent<SphereCollider>().radius = Radius;
-        SetLayer(root.transform, PhysicsLayers.DeadEnemyRagdoll.LayerId);
+        MiscHelpers.SetLayerRecursively(root.transform, PhysicsLayers.DeadEnemyRagdoll.LayerId);
         return root;
     }
 
-    static void SetLayer(Transform t, int layer)
-    {
-        t.gameObject.layer = layer;
-        for (int i = 0; i < t.childCount; i++) SetLayer(t.GetChild(i), layer);
-    }
 
     static void Part(GameObject root, string name, Mesh mesh, Material material, Vector3 position, Vector3 scale)
     {

@@ -28,7 +28,7 @@ public static class FullScreenCoverTemplate
         BuildSpinner(root);
 
         int ui = LayerMask.NameToLayer("UI");
-        if (ui >= 0) SetLayer(root, ui);
+        if (ui >= 0) MiscHelpers.SetLayerRecursively(root, ui);
         return root.gameObject;
     }
 
@@ -111,9 +111,4 @@ public static class FullScreenCoverTemplate
         rt.sizeDelta = size;
     }
 
-    static void SetLayer(Transform t, int layer)
-    {
-        t.gameObject.layer = layer;
-        for (int i = 0; i < t.childCount; i++) SetLayer(t.GetChild(i), layer);
-    }
 }

@@ -112,7 +112,7 @@ public static class WeaponTemplates
         controller.playerHandsScale = recipe.HandsScale;
         controller.playerHandsPosition = recipe.HandsPosition;
 
-        SetLayer(root.transform, layer);
+        MiscHelpers.SetLayerRecursively(root.transform, layer);
         return root;
     }
 
@@ -130,11 +130,6 @@ public static class WeaponTemplates
         target.AddComponent<MeshRenderer>().sharedMaterial = SharedMaterial;
     }
 
-    static void SetLayer(Transform t, int layer)
-    {
-        t.gameObject.layer = layer;
-        for (int i = 0; i < t.childCount; i++) SetLayer(t.GetChild(i), layer);
-    }
 
     static void AddSilencer(Transform root, Vector3 muzzle, float radius)
     {

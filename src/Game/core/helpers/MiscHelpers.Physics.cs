@@ -3,6 +3,13 @@ namespace Game;
 // Helpers over the physics engine: throws, random spins and bounces, and the screen aiming ray.
 public static partial class MiscHelpers
 {
+    /// <summary>Puts an object and everything below it on a layer.</summary>
+    public static void SetLayerRecursively(Transform t, int layer)
+    {
+        t.gameObject.layer = layer;
+        for (int i = 0; i < t.childCount; i++) SetLayerRecursively(t.GetChild(i), layer);
+    }
+
     /// <summary>Reach of the screen aiming ray.</summary>
     public const float ScreenRaycastDistance = 100500f;
 

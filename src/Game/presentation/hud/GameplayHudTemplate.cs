@@ -138,7 +138,7 @@ public static class GameplayHudTemplate
         action.gameObject.SetActive(false);
 
         int ui = LayerMask.NameToLayer("UI");
-        if (ui >= 0) SetLayer(root, ui);
+        if (ui >= 0) MiscHelpers.SetLayerRecursively(root, ui);
         return root.gameObject;
     }
 
@@ -304,9 +304,4 @@ public static class GameplayHudTemplate
         controller.AddComponent<ShieldBarController>();
     }
 
-    static void SetLayer(Transform t, int layer)
-    {
-        t.gameObject.layer = layer;
-        for (int i = 0; i < t.childCount; i++) SetLayer(t.GetChild(i), layer);
-    }
 }
