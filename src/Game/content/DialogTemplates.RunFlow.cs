@@ -43,7 +43,8 @@ public static partial class DialogTemplates
         Label(caption, 28, TextAnchor.MiddleCenter, Muted).gameObject.AddComponent<LocalizedText>().LocalizationKey = "TeleportDialogLootCaption";
 
         var loot = Element("GUIResoucesParent", root, new Vector2(900f, 80f));
-        loot.anchoredPosition = new Vector2(0f, 130f);
+        loot.anchoredPosition = new Vector2(0f, 125f);
+        loot.localScale = new Vector3(1.45f, 1.45f, 1f);
         var noLoot = Element("NoLootText", root, new Vector2(900f, 60f));
         noLoot.anchoredPosition = new Vector2(0f, 130f);
         Label(noLoot, 30, TextAnchor.MiddleCenter, Light).gameObject.AddComponent<LocalizedText>().LocalizationKey = "TeleportDialogNoLoot";
@@ -265,7 +266,7 @@ public static partial class DialogTemplates
             new Vector2(50f, 110f - inset * 1.4f), new Vector2(6f + inset, 58f));
         p.Fill(Shield(0f), IconPainter.VerticalGradient(new Color(1f, 0.88f, 0.45f), new Color(0.80f, 0.52f, 0.12f), 8f, 110f));
         p.Fill(Shield(8f), IconPainter.VerticalGradient(new Color(0.20f, 0.24f, 0.34f), PanelFill, 16f, 100f));
-        p.Fill(IconPainter.Rect(14f, 78f, 72f, 8f), Accent);
+        p.Fill(IconPainter.Intersect(IconPainter.Rect(6f, 74f, 88f, 9f), Shield(8f)), Accent);
         return p.ToSprite("LevelBadge");
     }
 }
