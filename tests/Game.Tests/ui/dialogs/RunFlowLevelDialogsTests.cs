@@ -246,4 +246,17 @@ public sealed class RunFlowLevelDialogsTests : GameTest
         Assert.False(gc.UsedRevival);
         Assert.True(host.StepUntil(() => SceneManager.activeScene.name == "AfterRunScene", 120));
     }
+
+    [Fact]
+    public void Skill_points_of_a_level_up_go_to_the_wallet_only_while_the_last_level_is_still_the_current_controller()
+    {
+        BuiltLevel(); // the after-run scene keeps the run's last level as the current controller
+        Profile.currentRunResources = new IngameResourcePack(0, 0, 5, 0);
+        Profile.AddResourcePack(new IngameResourcePack(2001, 0, 0, 0), true);
+
+        LevelUpDialogController.ShowDialog();
+
+        Assert.Equal(3, Profile.GetResourceCount(IngameResourcePack.ResourceType.SkillPoints));
+        Assert.Equal(0, Profile.currentRunResources!.GetResourceCount(IngameResourcePack.ResourceType.SkillPoints));
+    }
 }
