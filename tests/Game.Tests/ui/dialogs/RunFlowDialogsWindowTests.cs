@@ -102,7 +102,7 @@ public sealed class RunFlowDialogsWindowTests : IDisposable
         foreach (var (name, shot) in shots)
             File.WriteAllBytes(Path.Combine(VirtualScreen.ArtifactsDir, $"runflow-{name}-{size}.png"), shot.EncodeToPNG());
         Assert.Empty(_errors);
-        string[] expected = level ? new[] { "teleport", "revival" } : new[] { "results", "levelup" };
+        string[] expected = level ? new[] { "teleport", "revival", "loot-offer" } : new[] { "results", "levelup" };
         foreach (var name in expected) Assert.True(shots.ContainsKey(name), $"no picture of {name}: {director!.log}");
         Assert.Empty(director!.outside);
         Assert.True(director.checkedParts > 20, $"only {director.checkedParts} parts checked");
@@ -119,6 +119,7 @@ public sealed class RunFlowDialogsWindowTests : IDisposable
         int _step;
         float _since;
         GUIDialogBase? _dialog;
+        ConfirmationDialogController? _box;
 
         protected override void Update()
         {
@@ -170,6 +171,17 @@ public sealed class RunFlowDialogsWindowTests : IDisposable
                     if (now - _since < 0.8f) return;
                     Shoot("revival");
                     return;
+                case 4 when level:
+                    // the base choice's loot offer: granted, its message shows the multiplied loot
+                    _dialog!.ProcessBackClick();
+                    RewadDialogController.ShowMultiplyOnBaseTeleportVariation(() => { });
+                    Next(now);
+                    return;
+                case 5 when level:
+                    if (now - _since < 0.8f) return;
+                    _box = FindObjectOfType<ConfirmationDialogController>();
+                    Shoot("loot-offer");
+                    return;
                 case 3:
                     var levelUp = FindObjectOfType<LevelUpDialogController>();
                     if (levelUp == null || !levelUp.canProceed) return;
@@ -202,7 +214,8 @@ public sealed class RunFlowDialogsWindowTests : IDisposable
         void Check(string name)
         {
             var area = Screen.safeArea;
-            foreach (var graphic in _dialog!.GetComponentsInChildren<Graphic>())
+            Component shown = _box != null ? _box : _dialog!;
+            foreach (var graphic in shown.GetComponentsInChildren<Graphic>())
             {
                 if (!graphic.isActiveAndEnabled || graphic.GetComponent<UIParticleSparkController>() != null) continue;
                 var corners = new Vector3[4];
