@@ -86,7 +86,7 @@ public static partial class DialogTemplates
         var markerText = Element("Text", marker, new Vector2(62f, 62f));
         Label(markerText, 30, TextAnchor.MiddleCenter, Color.white);
 
-        var proceed = Button("ProceedButton", root, "Sprites/UI/Buttons/BtnGreen", "TeleportDialogNextLevelHeader", new Vector2(460f, 92f));
+        var proceed = Button("ProceedButton", root, "Sprites/UI/Buttons/BtnGreen", "TeleportDialogNextLevelHeader", new Vector2(580f, 92f));
         proceed.anchoredPosition = new Vector2(0f, -115f);
         var bunker = Button("BunkerTeleportButton", root, "Sprites/UI/Buttons/BtnBlue", "TeleportDialogBaseButton", new Vector2(330f, 72f));
         bunker.anchoredPosition = new Vector2(-200f, -230f);
@@ -109,10 +109,10 @@ public static partial class DialogTemplates
         prompt.anchoredPosition = new Vector2(0f, 30f);
         Label(prompt, 32, TextAnchor.MiddleCenter, Light).horizontalOverflow = HorizontalWrapMode.Wrap;
 
-        var revive = Button("PlayAdButton", root, "Sprites/UI/Buttons/BtnGreen", "RevivalDialogFree", new Vector2(330f, 84f));
-        revive.anchoredPosition = new Vector2(-185f, -120f);
-        var dismiss = Button("DismissButton", root, "Sprites/UI/Buttons/BtnGrey", "RevivalDialogDismiss", new Vector2(330f, 84f));
-        dismiss.anchoredPosition = new Vector2(185f, -120f);
+        var revive = Button("PlayAdButton", root, "Sprites/UI/Buttons/BtnGreen", "RevivalDialogFree", new Vector2(370f, 84f));
+        revive.anchoredPosition = new Vector2(-200f, -120f);
+        var dismiss = Button("DismissButton", root, "Sprites/UI/Buttons/BtnGrey", "RevivalDialogDismiss", new Vector2(370f, 84f));
+        dismiss.anchoredPosition = new Vector2(200f, -120f);
 
         root.gameObject.AddComponent<PlayerRevivalDialogController>();
         return Finish(root);

@@ -54,8 +54,21 @@ public sealed class RunFlowDialogsWindowTests : IDisposable
     [WindowFact]
     public void The_after_run_dialogs_at_800x600() => Run(800, 600, level: false);
 
-    void Run(int width, int height, bool level)
+    [WindowFact]
+    public void The_level_dialogs_in_Russian_at_800x600() => Run(800, 600, level: true, SystemLanguage.Russian);
+
+    [WindowFact]
+    public void The_level_dialogs_in_German_at_1280x720() => Run(1280, 720, level: true, SystemLanguage.German);
+
+    [WindowFact]
+    public void The_after_run_dialogs_in_Japanese_at_800x600() => Run(800, 600, level: false, SystemLanguage.Japanese);
+
+    [WindowFact]
+    public void The_after_run_dialogs_in_Polish_at_1280x720() => Run(1280, 720, level: false, SystemLanguage.Polish);
+
+    void Run(int width, int height, bool level, SystemLanguage language = SystemLanguage.English)
     {
+        Application.languageOverride = language;
         Time.maximumDeltaTime = 1f / 60f;
         var shots = new Dictionary<string, Texture2D>();
         Director? director = null;
@@ -98,13 +111,16 @@ public sealed class RunFlowDialogsWindowTests : IDisposable
             finally { RenderPasses.Unregister(grab); }
         }
 
-        string size = $"{width}x{height}";
+        string size = $"{width}x{height}" + (language == SystemLanguage.English ? "" : "-" + language.ToString().ToLowerInvariant());
         foreach (var (name, shot) in shots)
             File.WriteAllBytes(Path.Combine(VirtualScreen.ArtifactsDir, $"runflow-{name}-{size}.png"), shot.EncodeToPNG());
         Assert.Empty(_errors);
         string[] expected = level ? new[] { "teleport", "revival", "loot-offer" } : new[] { "results", "levelup" };
         foreach (var name in expected) Assert.True(shots.ContainsKey(name), $"no picture of {name}: {director!.log}");
         Assert.Empty(director!.outside);
+        foreach (var t in director.texts)
+            foreach (char c in t)
+                Assert.True(Fonts.defaultFont.HasCharacter(c), $"no glyph for '{c}' in \"{t}\"");
         Assert.True(director.checkedParts > 20, $"only {director.checkedParts} parts checked");
     }
 
@@ -116,6 +132,7 @@ public sealed class RunFlowDialogsWindowTests : IDisposable
         public string log = "";
         public int checkedParts;
         public readonly List<string> outside = new();
+        public readonly List<string> texts = new();
         int _step;
         float _since;
         GUIDialogBase? _dialog;
@@ -221,6 +238,13 @@ public sealed class RunFlowDialogsWindowTests : IDisposable
                 var corners = new Vector3[4];
                 graphic.rectTransform.GetWorldCorners(corners);
                 checkedParts++;
+                // a single-line text wider than its box runs over its button or plate
+                if (graphic is Text text && text.text.Length > 0)
+                {
+                    texts.Add(text.text);
+                    if (text.horizontalOverflow == HorizontalWrapMode.Overflow && text.preferredWidth > text.rectTransform.rect.width + 1f)
+                        outside.Add($"{name}: \"{text.text}\" is {text.preferredWidth:0} wide in {text.rectTransform.rect.width:0}");
+                }
                 foreach (var c in corners)
                     if (c.X < area.xMin - 0.5f || c.X > area.xMax + 0.5f || c.Y < area.yMin - 0.5f || c.Y > area.yMax + 0.5f)
                     {
