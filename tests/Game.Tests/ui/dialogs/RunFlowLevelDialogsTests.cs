@@ -259,4 +259,45 @@ public sealed class RunFlowLevelDialogsTests : GameTest
         Assert.Equal(3, Profile.GetResourceCount(IngameResourcePack.ResourceType.SkillPoints));
         Assert.Equal(0, Profile.currentRunResources!.GetResourceCount(IngameResourcePack.ResourceType.SkillPoints));
     }
+
+    /// <summary>A left press of the mouse on one frame, released on the next.</summary>
+    void Press()
+    {
+        var driver = Input.UseDriver();
+        driver.SetMouseButton(0, true);
+        host.Step();
+        driver.SetMouseButton(0, false);
+        host.Step();
+    }
+
+    [Fact]
+    public void After_a_three_level_run_the_results_rank_it_S_the_level_up_follows_and_taps_lead_to_the_base()
+    {
+        var gc = BuiltLevel(() =>
+        {
+            RunStage = 2;
+            SetLevelsCompleted(Profile, 4);
+            Profile.AddResourcePack(new IngameResourcePack(2500, 0, 0, 0), true);
+        });
+        GameSettings.Instance.debugSettings.validateLevel = false;
+        AtThePortal(gc).ProceedButton!.onClick.Invoke();
+        Assert.True(host.StepUntil(() => SceneManager.activeScene.name == "AfterRunScene", 400), "no after-run scene");
+
+        Assert.True(host.StepUntil(() => EngineObject.FindObjectOfType<LevelResultsDialogController>() != null, 60));
+        var results = EngineObject.FindObjectOfType<LevelResultsDialogController>()!;
+        Assert.True(host.StepUntil(() => results.canProceed, 600), "the results never settle");
+        Assert.Equal(6, results.statRows.Count);
+        Assert.Equal("3", results.statRows[3].Find("TextMask/StatValueText")!.GetComponent<Text>()!.text);
+        Assert.Equal("S", results.RankText!.text);
+        Press();
+
+        Assert.True(host.StepUntil(() => EngineObject.FindObjectOfType<LevelUpDialogController>() != null, 60), "no level-up");
+        var levelUp = EngineObject.FindObjectOfType<LevelUpDialogController>()!;
+        Assert.Equal(1, Profile.PlayerLevel);
+        Assert.Equal(500, Profile.GetResourceCount(IngameResourcePack.ResourceType.Souls));
+        Assert.True(host.StepUntil(() => levelUp.canProceed, 600), "the count-up never ends");
+        Assert.Equal("3", levelUp.skillPointsEarnedCountText!.text);
+        Press();
+        Assert.True(host.StepUntil(() => SceneManager.activeScene.name == "BaseScene", 200), "no base");
+    }
 }
