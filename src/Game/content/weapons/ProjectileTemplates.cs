@@ -16,7 +16,7 @@ public static class ProjectileTemplates
     public const string NurseFireballPath = "Prefabs/Projectiles/NurseFireballProjectile";
 
     /// <summary>Half the tracer's width in metres.</summary>
-    public const float TracerHalfWidth = 0.025f;
+    public const float TracerHalfWidth = 0.016f;
 
     /// <summary>Registers every builder whose path holds nothing yet.</summary>
     public static void RegisterAll()
