@@ -1,4 +1,5 @@
 using static Engine.HumanoidBuilder;
+using Heaviness = Game.EnemyController.EnemyHeaviness;
 using ProjectileType = Game.WeaponProfile.ProjectileType;
 using SoundType = Game.HearingController.SoundType;
 
@@ -87,6 +88,25 @@ public sealed class BulletImpactTests : BulletTest
         Assert.True(StepUntilPooled(bullet, 30) > 0);
         Assert.Equal(1, _playerHits);
         Assert.Equal(1000f, ally.enemyDamageController!.hitPoints);
+        Assert.Empty(Decals(DecalsProcessor.DecalType.bulletHole));
+    }
+
+    [Theory]
+    [InlineData(Heaviness.Light, true, true)]
+    [InlineData(Heaviness.Heavy, true, false)]
+    [InlineData(Heaviness.Light, false, false)]
+    public void A_hit_soldier_bleeds_on_the_wall_behind_unless_heavy_or_with_blood_off(Heaviness heaviness, bool blood, bool splat)
+    {
+        GlobalCommons.Instance!.PlayerProfile!.PlayerSettingsData!.bloodEffectsEnabled = blood;
+        var soldier = Soldier(new Vector3(0f, 0f, 4f), heaviness: heaviness);
+        Box("WallBehind", new Vector3(0f, 1.5f, 2f), new Vector3(6f, 3f, 0.2f));
+        host.Step(2);
+        var bullet = Fire(BeforeChest(soldier), Vectors.Back, damage: 10f)!;
+        Assert.True(StepUntilPooled(bullet, 30) > 0);
+        Assert.Equal(1, _playerHits);
+        var marks = Decals(DecalsProcessor.DecalType.wallBloodSplat);
+        Assert.Equal(splat ? 1 : 0, marks.Count);
+        if (splat) Assert.Equal(2.1f, marks[0].Position.Z, 2);
         Assert.Empty(Decals(DecalsProcessor.DecalType.bulletHole));
     }
 
