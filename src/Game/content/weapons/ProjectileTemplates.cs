@@ -23,7 +23,7 @@ public static class ProjectileTemplates
     {
         Register(FlyingBulletPath, FlyingBullet);
         Register(RocketPath, Rocket);
-        Register(ZombieSpitPath, () => Spit("ZombieSpitProjectile", "#A6C838", "#6E8A1E", "#D8E870"));
+        Register(ZombieSpitPath, () => Spit("ZombieSpitProjectile", "#7FA82A", "#56751A", "#B8D060"));
         Register(ZombieSpitSlowdownPath, () => Spit("ZombieSpitProjectileSlowdown", "#8FD8FF", "#3A8CC8", "#E0F6FF"));
         Register(ZombieSpitPoisonPath, () => Spit("ZombieSpitProjectilePoison", "#3CE02A", "#168A10", "#A8FF60"));
         Register(NurseFireballPath, NurseFireball);
@@ -142,7 +142,7 @@ public static class ProjectileTemplates
         s.Ball(new Vector3(-0.03f, -0.02f, -0.16f), new Vector3(0.04f), shade, 6, 4);
         s.Ball(new Vector3(0.02f, 0.01f, -0.25f), new Vector3(0.025f), shade, 6, 3);
         var c = C(body);
-        var material = new Material(ModelMaterial) { name = name + "Model", emissionColor = new Color(c.r * 0.35f, c.g * 0.35f, c.b * 0.35f) };
+        var material = new Material(ModelMaterial) { name = name + "Model", emissionColor = new Color(c.r * 0.2f, c.g * 0.2f, c.b * 0.2f) };
         return Model(name, s.Details.ToMesh(), material);
     }
 
@@ -150,17 +150,17 @@ public static class ProjectileTemplates
     static GameObject NurseFireball()
     {
         var core = new WeaponSketch { InBody = false };
-        core.Ball(Vector3.Zero, new Vector3(0.11f), "#FFD040", 8, 6);
-        var coreMaterial = new Material(ModelMaterial) { name = "FireballCore", emissionColor = new Color(1f, 0.55f, 0.1f) };
+        core.Ball(Vector3.Zero, new Vector3(0.09f), "#FF9A30", 8, 6);
+        var coreMaterial = new Material(ModelMaterial) { name = "FireballCore", emissionColor = new Color(0.85f, 0.32f, 0.04f) };
         var root = Model("NurseFireballProjectile", core.Details.ToMesh(), coreMaterial);
 
         var shell = new WeaponSketch { InBody = false };
-        shell.Ball(Vector3.Zero, new Vector3(0.2f, 0.2f, 0.24f), "#FF6A10", 10, 6);
-        shell.Ball(new Vector3(0f, 0f, -0.2f), new Vector3(0.12f, 0.12f, 0.18f), "#C03008", 8, 5);
+        shell.Ball(Vector3.Zero, new Vector3(0.14f, 0.14f, 0.16f), "#FF5A10", 10, 6);
+        shell.Ball(new Vector3(0f, 0f, -0.13f), new Vector3(0.08f, 0.08f, 0.12f), "#C02808", 8, 5);
         var glow = new GameObject("Glow");
         glow.transform.SetParent(root.transform, false);
         var mesh = shell.Details.ToMesh();
-        mesh.colors = Dim(mesh.colors, 0.55f);
+        mesh.colors = Dim(mesh.colors, 0.4f);
         glow.AddComponent<MeshFilter>().sharedMesh = mesh;
         glow.AddComponent<MeshRenderer>().sharedMaterial = TracerMaterial;
 

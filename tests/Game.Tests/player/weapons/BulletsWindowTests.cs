@@ -126,6 +126,90 @@ public sealed class BulletsWindowTests : IDisposable
         Assert.True(bright >= 3, $"no bright tracer pixels at {tracerOnScreen} ({bright})");
     }
 
+    /// <summary>Once the arena stands, puts the five projectile models in a row 1.4 m before the camera, side on.</summary>
+    sealed class Gallery : Component
+    {
+        public int frame, readyAt = -1;
+        public readonly List<GameObject> models = new();
+
+        protected override void Update()
+        {
+            frame++;
+            if (frame == 1) SceneManager.LoadScene("TestArenaScene");
+            var gc = GameplayController.Instance;
+            if (readyAt >= 0 || gc == null || !gc.loadingBarFinalized || gc.fullScreenCoverController != null
+                || gc.teleportationProcessor?.ReverseTeleportationInProgress != false || gc.playerController == null) return;
+            readyAt = frame;
+            gc.playerMover!.isLocked = true;
+            var cam = gc.mainCameraTransform!;
+            gc.controlsProcessor!.lookProcessor.SetLookDirection(cam.position + new Vector3(0f, -0.2f, 1f), false);
+            string[] paths =
+            {
+                ProjectileTemplates.RocketPath, ProjectileTemplates.ZombieSpitPath, ProjectileTemplates.ZombieSpitSlowdownPath,
+                ProjectileTemplates.ZombieSpitPoisonPath, ProjectileTemplates.NurseFireballPath,
+            };
+            for (int i = 0; i < paths.Length; i++)
+            {
+                var at = cam.position + new Vector3(-0.8f + 0.4f * i, -0.25f, 1.4f);
+                models.Add(EngineObject.Instantiate(Resources.Load<GameObject>(paths[i])!, at, Vectors.Euler(0f, -70f, 0f)));
+            }
+        }
+    }
+
+    [WindowFact]
+    public void The_rocket_the_three_spits_and_the_fireball_are_told_apart_by_shape_and_colour()
+    {
+        Screen.SetSize(Width, Height);
+        var errors = new List<string>();
+        Action<LogType, string> listener = (t, m) =>
+        {
+            if (t is LogType.Error or LogType.Exception) errors.Add(m);
+        };
+        Texture2D? shot = null;
+        var centres = new List<Vector3>();
+        Debug.messageLogged += listener;
+        try
+        {
+            var options = new WindowOptions { width = Width, height = Height, title = "projectiles", frames = 900 };
+            using var host = new WindowHost(options);
+            host.Open();
+            Time.targetFrameRate = -1;
+            Time.maximumDeltaTime = 1f / 60f;
+            var root = new GameObject("GlobalCommons").AddComponent<GlobalCommons>();
+            var gallery = root.gameObject.AddComponent<Gallery>();
+            var grab = new GrabPass(() =>
+            {
+                if (shot != null)
+                {
+                    options.frames = Math.Min(options.frames, (int)host.loop.frames);
+                    return;
+                }
+                if (gallery.readyAt < 0 || gallery.frame < gallery.readyAt + 10) return;
+                shot = new Texture2D(Screen.width, Screen.height);
+                shot.ReadPixels(new Rect(0, 0, Screen.width, Screen.height), 0, 0);
+                var camera = GameplayController.Instance!.mainCamera!;
+                foreach (var m in gallery.models) centres.Add(camera.WorldToScreenPoint(m.transform.position));
+            });
+            RenderPasses.Register(grab);
+            try { host.Run(); }
+            finally { RenderPasses.Unregister(grab); }
+        }
+        finally
+        {
+            Debug.messageLogged -= listener;
+        }
+
+        Assert.Empty(errors);
+        Assert.NotNull(shot);
+        File.WriteAllBytes(Path.Combine(VirtualScreen.ArtifactsDir, "bullets-projectiles.png"), shot!.EncodeToPNG());
+        Assert.Equal(5, centres.Count);
+        var colours = centres.ConvertAll(c => shot.GetPixel((int)c.X, (int)c.Y));
+        // the rocket's olive body, then green, blue and bright green spit, then the orange fireball
+        Assert.True(colours[1].g > colours[1].b && colours[2].b > colours[2].r && colours[3].g > colours[3].r && colours[3].g > colours[3].b,
+            string.Join(" ", colours));
+        Assert.True(colours[4].r > 0.8f && colours[4].r > colours[4].b + 0.3f, colours[4].ToString());
+    }
+
     public void Dispose()
     {
         Runtime.Reset();
