@@ -157,7 +157,9 @@ public partial class FlyingBulletController
             return;
         }
 
-        var enemy = EnemyController.GetEnemyHit(hitObject);
+        // the enemy's other parts (its back gear) are parts of its damage model too, though no body-part tag
+        var enemy = EnemyController.GetEnemyHit(hitObject)
+                    ?? (tag == Tags.MiscEnemyPart ? hitObject.GetComponentInParent<EnemyController>() : null);
         if (enemy != null)
         {
             // an enemy's shot passes through its own side untouched

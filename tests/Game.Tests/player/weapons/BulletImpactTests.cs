@@ -46,6 +46,19 @@ public sealed class BulletImpactTests : BulletTest
     }
 
     [Fact]
+    public void A_shot_in_the_back_through_the_back_gear_hits_the_soldier()
+    {
+        var soldier = Soldier(new Vector3(0f, 0f, 4f));
+        WallAt(8f);
+        host.Step(2);
+        var chest = Bone(soldier, Spine2);
+        var bullet = Fire(new Vector3(chest.X, chest.Y, chest.Z - 3f), Vectors.Forward, damage: 30f)!;
+        Assert.True(StepUntilPooled(bullet, 30) > 0);
+        Assert.Equal(970f, soldier.enemyDamageController!.hitPoints, 3);
+        Assert.Empty(Decals(DecalsProcessor.DecalType.bulletHole));
+    }
+
+    [Fact]
     public void A_non_piercing_bullet_crosses_a_prop_with_its_full_damage_and_stops_at_the_wall_behind()
     {
         var prop = Prop(new Vector3(0f, 1.5f, 4f));
