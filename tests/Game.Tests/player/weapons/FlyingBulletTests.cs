@@ -295,6 +295,19 @@ public sealed class FlyingBulletTests : BulletTest
     }
 
     [Fact]
+    public void The_levels_warm_up_shot_is_one_slow_silent_harmless_bullet_straight_up_far_to_the_side()
+    {
+        gc.PrewarmBullet();
+        var bullet = Assert.Single(Flying());
+        Assert.Equal(new Vector3(27f, -8.4f, 0f), bullet.transform.position);
+        Assert.Equal(Vectors.Up, bullet.movementDirectionVector);
+        Assert.Equal((0f, 5f, false, true, PlayerTeam, player.EntityId), (bullet.damage, bullet.bulletSpeedFactor, bullet.processSoundEvents,
+            bullet.aiBullet, bullet.teamId, bullet.entityId));
+        Assert.False(bullet.enemyEntityBullet);
+        Assert.Empty(hearing.processedSounds);
+    }
+
+    [Fact]
     public void A_grenade_shot_leaves_for_its_own_projectile_with_the_berserk_damage()
     {
         gc.PowerupStatusController!.ActivateBonus(BonusController.BonusType.Berserker);
