@@ -99,9 +99,6 @@ public partial class FlyingBulletController : Component
     /// <summary>Game clock of a fireball's next line-of-sight test.</summary>
     [NonSerialized] public float nextTimeCheckAutoaimRaycast;
 
-    /// <summary>The last step vector (direction × speed × frame time), read by the impact routing.</summary>
-    [NonSerialized] Vector3 lastStep;
-
     [NonSerialized] bool tracerLookedUp;
 
     static GameplayController? Gc => GameplayController.instance;
@@ -202,7 +199,6 @@ public partial class FlyingBulletController : Component
         rocketStarted = aiBullet || projectileType != ProjectileType.Rocket;
         hitEntities.Clear();
         gravityFactor = null;
-        lastStep = Vector3.Zero;
         // a reused fireball must not home on the last flight's line of sight: the line counts as blocked and is
         // tested on the first frame
         autoaimPlayerRaycastPassed = false;
@@ -348,7 +344,6 @@ public partial class FlyingBulletController : Component
             : 1f;
         var position = transform.position;
         var step = movementDirectionVector * (dt * speed * k);
-        lastStep = step;
         var newPosition = position + step;
 
         if (projectileType == ProjectileType.Rocket && rocketStarted && gc?.GamePaused != true && gc?.particlesController is { } particles)
