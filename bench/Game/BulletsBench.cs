@@ -7,8 +7,9 @@ namespace Bench;
 /// <summary>
 /// Two hundred bullets in flight in the test arena, without a window, kept at two hundred by firing a new one
 /// whenever one ends. "flight": slow enemy-side bullets drifting up through the open air (each lives its seven
-/// seconds); "impacts": player rifle bullets fired from the centre at the arena's walls, so that several land every
-/// frame (holes, sparks, impact sounds and events). Prints each frame's median and the bytes allocated per frame.
+/// seconds and hits nothing); "impacts": player rifle bullets fired from the centre at the arena's walls, so that several land every
+/// frame (holes, sparks, impact sounds and events), once with every shot heard and lit and once silent. Prints each
+/// frame's median and the bytes allocated per frame.
 /// </summary>
 [Bench("bullets")]
 public static class BulletsBench
@@ -46,12 +47,14 @@ public static class BulletsBench
         {
             for (int n = Flying(); n < InFlight; n++)
             {
-                var from = new Vector3(R(-8f, 8f), R(0.5f, 2.5f), R(-8f, 8f));
+                // the open south-east quarter, where nothing stands over the floor
+                var from = new Vector3(R(1f, 8f), R(0.5f, 2.5f), R(-8f, -1f));
                 FlyingBulletController.SpawnBullet(from, new Vector3(R(-0.2f, 0.2f), 1f, R(-0.2f, 0.2f)), LayerMasks.enemiesBulletLayerMask,
                     5f, 0.5f, false, WeaponProfile.ProjectileType.SimpleBullet, true, false, 0, 1, 12345, false, null, null, null);
             }
         }
 
+        bool heard = true;
         void FillImpacts()
         {
             for (int n = Flying(); n < InFlight; n++)
@@ -59,7 +62,7 @@ public static class BulletsBench
                 var from = new Vector3(R(-1f, 1f), 1.4f, R(-1f, 1f));
                 float a = R(0f, MathF.Tau);
                 FlyingBulletController.SpawnBullet(from, new Vector3(MathF.Cos(a), R(-0.05f, 0.1f), MathF.Sin(a)),
-                    LayerMasks.playersBulletLayerMask, 10f, rifle * 0.25f, true, WeaponProfile.ProjectileType.SimpleBullet, false, false, 1,
+                    LayerMasks.playersBulletLayerMask, 10f, rifle * 0.25f, heard, WeaponProfile.ProjectileType.SimpleBullet, false, false, 1,
                     player.TeamId, player.EntityId, false, null, null, null);
             }
         }
@@ -76,8 +79,12 @@ public static class BulletsBench
         Measure.Median($"arena frame, {InFlight} bullets in flight (open air)", 120, 1200, () => Frame(fillFlight));
         Console.WriteLine($"bullets in flight now: {Flying()}, pool size {pool.poolItems.Count}");
         for (int i = 0; i < 6000; i++) Frame(fillImpacts);
-        Measure.Median($"arena frame, {InFlight} bullets in flight at the walls (impacts)", 120, 1200, () => Frame(fillImpacts));
+        Measure.Median($"arena frame, {InFlight} bullets in flight at the walls (impacts), every shot heard and lit", 120, 1200,
+            () => Frame(fillImpacts));
         Console.WriteLine($"bullets in flight now: {Flying()}, pool size {pool.poolItems.Count}");
+        heard = false; // no shot sound events, so no muzzle flash lights (each flash starts a new fade tween)
+        for (int i = 0; i < 600; i++) Frame(fillImpacts);
+        Measure.Median($"arena frame, {InFlight} bullets in flight at the walls (impacts), silent shots", 120, 1200, () => Frame(fillImpacts));
         for (int i = 0; i < 600; i++) host.Step();
         Measure.Median("arena frame, no bullets", 120, 1200, () => host.Step());
         Runtime.Reset();
