@@ -40,7 +40,7 @@ public class StackedEnemiesSpawner
     public void Cleanup() { }
 }
 
-/// <summary>Sound events heard by enemies (stand-in: nobody hears).</summary>
+/// <summary>Sound events heard by enemies (stand-in: the events are recorded, nobody hears).</summary>
 public class HearingController
 {
     /// <summary>The kinds of sound events enemies hear.</summary>
@@ -59,6 +59,19 @@ public class HearingController
     public readonly GameplayController gameplayController;
 
     public HearingController(GameplayController gameplayController) => this.gameplayController = gameplayController;
+
+    /// <summary>One sound event as it was reported.</summary>
+    public readonly record struct SoundEvent(Vector3 Point, SoundType Type, float? Range, bool IgnoreObstacles, int? IgnoredTeamId,
+        bool Silenced);
+
+    /// <summary>The sound events reported (stand-in: nobody hears them); the latest 4096, then it starts again.</summary>
+    public readonly List<SoundEvent> processedSounds = new();
+
+    public void ProcessSoundAt(Vector3 point, SoundType soundType, float? range, bool ignoreObstacles, int? ignoredTeamId, bool silenced)
+    {
+        if (processedSounds.Count >= 4096) processedSounds.Clear();
+        processedSounds.Add(new SoundEvent(point, soundType, range, ignoreObstacles, ignoredTeamId, silenced));
+    }
 
     public void Update() { }
 }

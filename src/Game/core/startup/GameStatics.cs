@@ -32,5 +32,9 @@ internal static class GameStatics
         SettingsDialogController.opened = 0;
         GenericTapToContinueTutorial.Shown.Clear();
         BatteryDrainer.toggles = 0;
+        FlyingBulletController.ResetStatics();
+        ExplosionProcessor.processed.Clear();
+        GrenadeLauncherProjectileController.launched.Clear();
+        GUISpitSplatController.spawned.Clear();
     }
 }
