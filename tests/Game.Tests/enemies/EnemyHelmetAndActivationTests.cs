@@ -154,7 +154,7 @@ public sealed partial class EnemyDamageTests
         var dead = Soldier(hp: 5f);
         dead.enemyDamageController!.DecreaseHitpoints(10f);
         var unsure = Soldier();
-        unsure.enemyBehaviorController!.CurrentState = State.SawUnclear;
+        unsure.enemyBehaviorController!.ChangeStateTo(State.SawUnclear);
         var calm = Soldier();
         foreach (var e in new[] { ally, dead, unsure, calm }) e.transform.position = new Vector3(0f, 0f, 200f);
         host.Step(11 * 60);
