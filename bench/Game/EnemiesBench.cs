@@ -7,8 +7,10 @@ using Raylib_cs;
 namespace Bench;
 
 /// <summary>
-/// Thirty humanoid enemies of mixed kinds standing before the camera in a 1280 × 720 window: frames per second with
-/// their skinned bodies, animators, kinematic hit boxes and agents. Arguments: "frames N" (default 600).
+/// First, headless: a generated outdoor level (fixed seed) with 30 active enemies on its markers, the steady frame's
+/// median time and managed bytes per frame, beside the same level's frame without enemies. Then, when a display is
+/// there, thirty humanoid enemies of mixed kinds standing before the camera in a 1280 × 720 window: frames per second
+/// with their skinned bodies, animators, kinematic hit boxes and agents. Arguments: "frames N" (default 600).
 /// </summary>
 [Bench("enemies")]
 public static class EnemiesBench
@@ -18,6 +20,10 @@ public static class EnemiesBench
         int frames = 600;
         for (int i = 0; i + 1 < args.Length; i++)
             if (args[i] == "frames") frames = int.Parse(args[i + 1], System.Globalization.CultureInfo.InvariantCulture);
+        var (bare, bareBytes) = LevelFrame(0, frames);
+        var (full, fullBytes) = LevelFrame(30, frames);
+        Console.WriteLine($"outdoor level, steady frame median: {full:F3} ms and {fullBytes:F0} B/frame with 30 enemies, " +
+                          $"{bare:F3} ms and {bareBytes:F0} B/frame without");
         if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
         {
             Console.WriteLine("skipped: no DISPLAY (run under xvfb-run -s \"-screen 0 1280x720x24\")");
@@ -51,5 +57,89 @@ public static class EnemiesBench
         Console.WriteLine($"30 enemies, {vertices} body vertices: {frames} frames in {wall.Elapsed.TotalSeconds:F2} s, " +
                           $"mean frame {ms:F3} ms ({1000 / ms:F1} fps)");
         Runtime.Reset();
+    }
+
+    /// <summary>
+    /// Builds the outdoor level headless with <paramref name="enemies"/> enemies queued on its reachable markers (none
+    /// parked), lets them all appear and settle, then times <paramref name="frames"/> frames: median ms and mean bytes.
+    /// </summary>
+    static (double medianMs, double bytesPerFrame) LevelFrame(int enemies, int frames)
+    {
+        Debug.consoleEnabled = false;
+        Runtime.Reset();
+        GameStatics.Reset();
+        string data = Path.Combine(Path.GetTempPath(), "enemies-bench-" + Environment.ProcessId);
+        Application.SetDataDirectory(data);
+        PlayerPrefs.Reload();
+        GameSetup.Configure();
+        GameSettings.Instance.debugSettings.stackedEnemiesSpawnOverride = 0;
+        GameSettings.Instance.debugSettings.enemiesSpawnOverride = enemies; // the level's own placement adds its records too
+        using var host = new HeadlessHost(1f / 60f);
+        var profile = new PlayerProfile();
+        profile.InitNewProfile();
+        profile.ProgressFlags.CompletedFirstTutorialLevel = true;
+        Directory.CreateDirectory(data);
+        File.WriteAllText(SavegameController.SaveDataPath, SavegameController.SerializeProfileToString(profile));
+        MapGeneratorController.randomSeed = () => 0x2545F491u; // a forest layout that passes the layout checks at once
+        GameplayController.stageFinished = (gc, stage) =>
+        {
+            if (stage == 13 && !gc.IsAtBase && gc.enemiesSpawner != null && gc.playerController != null) QueueOnMarkers(gc, enemies);
+        };
+        GameSetup.LoadFirstScene("GameplaySceneWithGeneratorOutdoor");
+        for (int i = 0; i < 200; i++)
+        {
+            host.Step();
+            var gc = GameplayController.instance;
+            if (gc is { levelFullyInitialized: true, enemiesSpawner.enemySpawnDataItems.Count: 0 }) break;
+        }
+        host.Step(120); // settle: first-use work, the cover, agents on the mesh
+        var active = GameplayController.instance?.itemsTracker?.GetItems<EnemyController>().Count ?? 0;
+        if (active != enemies) Console.WriteLine($"  note: {active} enemies in the level, {enemies} asked for");
+        var times = new double[frames];
+        long bytes = 0;
+        for (int i = 0; i < frames; i++)
+        {
+            long b0 = GC.GetAllocatedBytesForCurrentThread();
+            long t0 = Stopwatch.GetTimestamp();
+            host.Step();
+            times[i] = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
+            bytes += GC.GetAllocatedBytesForCurrentThread() - b0;
+        }
+        GameplayController.stageFinished = null;
+        Runtime.Reset();
+        try { Directory.Delete(data, true); } catch (IOException) { }
+        Array.Sort(times);
+        return (times[frames / 2], (double)bytes / frames);
+    }
+
+    /// <summary>Queues records on the item markers the player can walk to, in turn, as the level placement does.</summary>
+    static void QueueOnMarkers(GameplayController gc, int count)
+    {
+        if (count <= 0) return;
+        var surface = EngineObject.FindObjectOfType<DungeonBuilder>()?.GetComponent<Engine.Navigation.NavMeshSurface>();
+        surface?.BuildNavMesh();
+        var path = new Engine.Navigation.NavMeshPath();
+        var from = gc.playerController!.transform.position;
+        var markers = new List<Vector3>();
+        foreach (var t in EngineObject.FindObjectsOfType<Engine.Transform>())
+            if ((t.name.StartsWith(LevelArt.GeneralMarker, StringComparison.Ordinal) || t.name.StartsWith(LevelArt.EnemyOnlyMarker, StringComparison.Ordinal))
+                && Engine.Navigation.NavMesh.CalculatePath(from, t.position, Engine.Navigation.NavMesh.AllAreas, path)
+                && path.status == Engine.Navigation.NavMeshPathStatus.PathComplete)
+                markers.Add(t.position);
+        markers.Sort((a, b) => a.X != b.X ? a.X.CompareTo(b.X) : a.Z.CompareTo(b.Z));
+        var random = new System.Random(11);
+        for (int i = 0; i < count && markers.Count > 0; i++)
+        {
+            // past the last marker, the next round stands a metre and a half aside
+            var offset = new Vector3(1.5f * (i / markers.Count), 0f, 0f);
+            gc.enemiesSpawner!.AddEnemySpawnData(new EnemySpawnData
+            {
+                Point = markers[i % markers.Count] + offset,
+                Rotation = new Vector3(0f, (float)random.NextDouble() * 365f, 0f),
+                Random = random,
+                TeamId = 1,
+                EnemyType = EnemyController.EnemyType.Humanoid,
+            });
+        }
     }
 }

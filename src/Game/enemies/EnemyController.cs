@@ -496,7 +496,7 @@ public partial class EnemyController : IngameEntity
         enemyVisionController?.TemporarilyBlindEnemy(duration);
         if (AnimatedEnemyTypes.Contains(enemyType))
         {
-            PlayAnimationEnemyState.selectedAnimation = Animations.Blinded;
+            PlayAnimationEnemyState.selectedAnimation = PlayAnimationEnemyState.AnimationType.Blinded;
             enemyBehaviorController?.ChangeStateTo(EnemyBehaviorController.EnemyBehaviorState.PlayAnimation);
         }
         enemyMovementController?.Stop();

@@ -30,7 +30,7 @@ public sealed class EnemyTablesTests : ProgressFixture
             EnemyHeaviness = heaviness, EnemyType = type, Random = random,
             EnemySetupData = setup ?? new EnemySetupData { HpMax = 100f, SoulsLootAmount = 12, WeaponDropHandsDamageRequired = 0.2f },
         };
-        enemy.enemyBehaviorController = new EnemyBehaviorController();
+        enemy.enemyBehaviorController = new EnemyBehaviorController(enemy);
         return enemy;
     }
 

@@ -203,7 +203,7 @@ public sealed class EnemyControllerTests : AssetRegistryTest
         Assert.True(soldier.AvailableForAutoaim()); // autoshoot is Always
         soldier.TemporarilyBlindEnemy(5f, EnemyController.EnemyBlindingType.FlashGrenade);
         Assert.Equal(5f, soldier.enemyVisionController!.blindedFor);
-        Assert.Same(Animations.Blinded, PlayAnimationEnemyState.selectedAnimation);
+        Assert.Equal(PlayAnimationEnemyState.AnimationType.Blinded, PlayAnimationEnemyState.selectedAnimation);
         Assert.Equal(EnemyBehaviorController.EnemyBehaviorState.PlayAnimation, soldier.enemyBehaviorController!.CurrentState);
 
         Assert.True(profile.Alive);
@@ -467,7 +467,7 @@ public sealed class EnemyControllerTests : AssetRegistryTest
         // allocate a few bytes a frame, which is the engine's to mend; this measures the enemies' own routines
         foreach (var body in EngineObject.FindObjectsOfType<Rigidbody>())
             if (body.GetComponent<EnemyController>() == null) body.enabled = false;
-        host.Step(30);
+        host.Step(120); // past the first second's one-off work (the methods' first runs)
         long before = GC.GetAllocatedBytesForCurrentThread();
         host.Step(60);
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);

@@ -283,12 +283,12 @@ public sealed class PlayerControllerTests : GameTest
         var far = Enemy(new Vector3(0f, 0f, 8f));
         var near = Enemy(new Vector3(2f, 0f, 4f));
         var idle = Enemy(new Vector3(1f, 0f, 1f));
-        foreach (var e in new[] { far, near, idle }) e.enemyBehaviorController = new EnemyBehaviorController();
+        foreach (var e in new[] { far, near, idle }) e.enemyBehaviorController = new EnemyBehaviorController(e);
         far.enemyBehaviorController!.currentTargetEntity = p;
         near.enemyBehaviorController!.lastTargetEntity = p;
         var ally = Enemy(new Vector3(-2f, 0f, -2f), team: -1);
         var asleep = Enemy(new Vector3(-3f, 0f, -2f), team: -1);
-        foreach (var a in new[] { ally, asleep }) a.enemyBehaviorController = new EnemyBehaviorController();
+        foreach (var a in new[] { ally, asleep }) a.enemyBehaviorController = new EnemyBehaviorController(a);
         asleep.enemyActivator = new EnemyActivator(asleep) { EnemyActive = false };
         ally.enemyVisionController = new EnemyVisionController();
 

@@ -1,4 +1,4 @@
-// Stand-ins: the behaviour controller's melee blow and fear reset, the inventory's draw, the inventory's weapon check, the dynamite's activation, the shooter's sniping flag and the spell caster's cast replace these members.
+// Stand-ins: the inventory's draw, the inventory's weapon check, the dynamite's activation, the shooter's sniping flag and the spell caster's cast replace these members.
 namespace Game;
 
 // The clip events reach their owners through these members until the owners carry them themselves; a member the
@@ -7,15 +7,6 @@ public static class AnimationEventStandIns
 {
     /// <summary>Shooters that count as sniping (set by tests until the shooter keeps its own flag).</summary>
     public static readonly HashSet<EnemyShootingController> sniping = new();
-
-    extension(EnemyBehaviorController behavior)
-    {
-        public void ProcessMeeleeAttackEvent() { }
-
-        public void ResetFearFactor() { }
-
-        public void TriggerAnimationComplete() { }
-    }
 
     extension(EnemyInventoryController inventory)
     {

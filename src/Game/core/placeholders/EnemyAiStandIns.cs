@@ -1,36 +1,7 @@
 namespace Game;
 
-// Stand-ins until enemy spawning and perception are built, which replace them: what the gameplay controller makes
-// and calls each frame.
-
-/// <summary>Enemy spawning (stand-in: keeps the records it is given and spawns nobody).</summary>
-public class EnemiesSpawner
-{
-    readonly List<EnemySpawnData> _pending = new();
-
-    public void AddEnemySpawnData(EnemySpawnData data) => _pending.Add(data);
-
-    public void SetupEnemiesAndHelpers() { }
-
-    public void CheckPaths() { }
-
-    public void AddStackedEnemies() { }
-
-    /// <summary>Debug spawns asked for (stand-in: recorded, nothing spawns).</summary>
-    public readonly List<Vector3> stackedSpawns = new();
-
-    public void SpawnStackedEnemy(Vector3 position, AnimationData.CharacterAnimationType animationType) => stackedSpawns.Add(position);
-
-    public void UpdateSpawnLogic() { }
-
-    /// <summary>The points of every pending record, in a new list.</summary>
-    public List<Vector3> GetEnemySpawnCoords()
-    {
-        var points = new List<Vector3>(_pending.Count);
-        foreach (var data in _pending) points.Add(data.Point);
-        return points;
-    }
-}
+// Stand-ins until the stacked-enemy respawner, hearing and the pick-up state are built, which replace them: what the
+// gameplay controller makes and calls each frame.
 
 /// <summary>Stacked enemies over time (stand-in).</summary>
 public class StackedEnemiesSpawner
@@ -76,8 +47,8 @@ public class HearingController
     public void Update() { }
 }
 
-/// <summary>The enemies' weapon pick-up state (stand-in: only the shared tables the level resets).</summary>
-public class PickupItemEnemyState
+/// <summary>The pick-up state's shared tables (stand-in: only the tables the level resets).</summary>
+public partial class PickupItemEnemyState
 {
     /// <summary>Per enemy, the time its next pick-up search is allowed.</summary>
     public static readonly Dictionary<EnemyController, float> nextCallAllowedTimestamps = new();

@@ -1,4 +1,4 @@
-// Stand-ins: the enemy's own controllers (locomotion, death, dismemberment and hit rig, look and face, body extras, behaviour, vision with its remembered positions, shooting, inventory, spitting, voice and radio, turrets, spells), the HUD's health bars, and the gun holders' and weapons' members below replace these.
+// Stand-ins: the enemy's own controllers (locomotion, death, dismemberment and hit rig, look and face, body extras, the alert half of the behaviour, vision with its remembered positions, shooting, inventory, spitting, voice and radio, turrets, spells), the HUD's health bars, and the gun holders' and weapons' members below replace these.
 namespace Game;
 
 // Each per-enemy controller keeps its name and the members the enemy component calls, and does as little as a
@@ -78,75 +78,6 @@ public class EnemyMovementController
         var target = enemy.enemyBehaviorController?.currentTargetEntity ?? enemy.enemyBehaviorController?.lastTargetEntity;
         if (target != null) TurnToPoint(enemy, target.GetVisionCheckPoint(), speed, false);
     }
-}
-
-/// <summary>The enemy's state machine (stand-in: idle, never alerted; records the alerts and the entity to follow).</summary>
-public class EnemyBehaviorController
-{
-    public enum EnemyBehaviorState
-    {
-        Idle = 0,
-        Unassigned = 1,
-        IdleMoving = 2,
-        Hurting = 3,
-        ChasingEntity = 4,
-        Death = 5,
-        EvasiveManouvers = 6,
-        Meelee = 7,
-        PickupWeapon = 8,
-        CrouchedShooting = 9,
-        IdleTurning = 10,
-        RunningAwayScared = 11,
-        SittingScared = 12,
-        SawUnclear = 13,
-        PlayAnimation = 14,
-        StandingGround = 15,
-        FollowingEntity = 16,
-    }
-
-    public readonly EnemyController? enemyController;
-
-    /// <summary>Game time since the enemy last became alerted.</summary>
-    public float TimeSinceAlertedSetToTrue;
-
-    public Vector3 initialPosition;
-    public IngameEntity? currentTargetEntity;
-    public IngameEntity? lastTargetEntity;
-    public IngameEntity? entityToFollow;
-    public EnemyBehaviorState CurrentState = EnemyBehaviorState.Idle;
-    public int updates;
-
-    /// <summary>Alerts received, with their run-to points, in order.</summary>
-    public readonly List<EntityPositionData?> alerts = new();
-
-    public EnemyBehaviorController() { }
-
-    public EnemyBehaviorController(EnemyController enemyController) => this.enemyController = enemyController;
-
-    public bool IsAlerted() => false;
-
-    public void ChangeStateTo(EnemyBehaviorState behaviorState) => CurrentState = behaviorState;
-
-    /// <summary>Queues an alert; true when the enemy had not been alerted yet.</summary>
-    public bool AlertEnemy(bool preferSitAnimation, bool tellOthers, EntityPositionData? runToLocation, bool suppressSound,
-        EnemyController? whoAlerted)
-    {
-        alerts.Add(runToLocation);
-        return alerts.Count == 1;
-    }
-
-    public void FollowEntity(IngameEntity entity)
-    {
-        entityToFollow = entity;
-        CurrentState = EnemyBehaviorState.FollowingEntity;
-    }
-
-    /// <summary>Times the helpers' follow order changed while following the player (counted).</summary>
-    public int followModeChanges;
-
-    public void OnPlayerFollowModeChanged() => followModeChanges++;
-
-    public void Update() => updates++;
 }
 
 /// <summary>A remembered position: the entity, the point, where it came from and the kind of sound.</summary>
@@ -269,19 +200,22 @@ public class EnemyDismembermentController
     public void LateUpdate() { }
 }
 
-/// <summary>Sight (stand-in: no target; every point seen while <see cref="seesEverything"/> is set; a clear line between two points is a wall test).</summary>
+/// <summary>Sight (stand-in: sees its target while the behaviour has one; every point seen while <see cref="seesEverything"/> is set; a clear line between two points is a wall test).</summary>
 public partial class EnemyVisionController
 {
     public bool seesEverything = true;
     public float blindedFor;
 
+    readonly EnemyController? _enemyController;
+
     public EnemyVisionController() { }
 
-    public EnemyVisionController(EnemyController enemyController) { }
+    public EnemyVisionController(EnemyController enemyController) => _enemyController = enemyController;
 
     public void Update() { }
 
-    public bool SeesTargetEntity() => false;
+    /// <summary>True while the behaviour holds a current target.</summary>
+    public bool SeesTargetEntity() => _enemyController?.enemyBehaviorController?.currentTargetEntity != null;
 
     public bool CanEnemySeePoint(Vector3 point) => seesEverything;
 
@@ -388,12 +322,6 @@ public class HpBarController : Component
     public EnemyController? enemyController;
 
     public static HpBarController? SpawnHpBar(EnemyController enemy) => null;
-}
-
-/// <summary>The state that plays one clip (stand-in: only the clip handed to it).</summary>
-public static class PlayAnimationEnemyState
-{
-    public static AnimationData? selectedAnimation;
 }
 
 /// <summary>Development switches (stand-in: all off).</summary>

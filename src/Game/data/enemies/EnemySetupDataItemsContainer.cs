@@ -66,15 +66,15 @@ public static class EnemySetupDataItemsContainer
                 break;
             case EnemySpawnType.MonsterFit:
                 setup.HpMax = 1000f;
-                setup.SoulsLootAmount = souls * loot.fitMonsterSoulsLootMultiplier;
+                setup.SoulsLootAmount = Times(souls, loot.fitMonsterSoulsLootMultiplier);
                 break;
             case EnemySpawnType.MonsterBig:
                 setup.HpMax = 2100f;
-                setup.SoulsLootAmount = souls * loot.bigMonsterSoulsLootMultiplier;
+                setup.SoulsLootAmount = Times(souls, loot.bigMonsterSoulsLootMultiplier);
                 break;
             case EnemySpawnType.Nurse:
                 setup.HpMax = 4000f;
-                setup.SoulsLootAmount = souls * loot.nurseMonsterSoulsLootMultiplier;
+                setup.SoulsLootAmount = Times(souls, loot.nurseMonsterSoulsLootMultiplier);
                 break;
             case EnemySpawnType.Ninja:
                 setup.HpMax = enemies.SoldierLightBaseHealth + p;
@@ -91,11 +91,11 @@ public static class EnemySetupDataItemsContainer
             case EnemySpawnType.MummyMale:
                 setup.HpMax = 3000f;
                 setup.WeaponDropHandsDamageRequired = 100500f;
-                setup.SoulsLootAmount = souls * loot.mummyMonsterSoulsLootMultiplier;
+                setup.SoulsLootAmount = Times(souls, loot.mummyMonsterSoulsLootMultiplier);
                 break;
             case EnemySpawnType.MummyFemale:
                 setup.HpMax = 3000f;
-                setup.SoulsLootAmount = souls * loot.mummyMonsterSoulsLootMultiplier;
+                setup.SoulsLootAmount = Times(souls, loot.mummyMonsterSoulsLootMultiplier);
                 break;
         }
         return setup;
@@ -106,4 +106,7 @@ public static class EnemySetupDataItemsContainer
 
     /// <summary>A soldier throws melee weapons when a draw exceeds 0.022 P + 0.4: never from P = 28 on.</summary>
     static bool ThrowsMeleeWeapons(float p) => Random.value > 0.022f * p + 0.4f;
+
+    /// <summary>A monster's souls: the base times its multiplier, held at the largest amount far into the game.</summary>
+    static int Times(int souls, int multiplier) => (int)Math.Clamp((long)souls * multiplier, 0L, int.MaxValue);
 }

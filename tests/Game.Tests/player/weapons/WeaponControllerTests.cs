@@ -322,7 +322,7 @@ public sealed class WeaponControllerTests : AssetRegistryTest
     public void Dynamite_is_worth_less_to_an_enemy_whose_target_is_close(float distanceSquared, float level)
     {
         var enemy = Enemy(Vector3.Zero);
-        enemy.enemyBehaviorController = new EnemyBehaviorController { currentTargetEntity = Enemy(new Vector3(0f, 0f, MathF.Sqrt(distanceSquared))) };
+        enemy.enemyBehaviorController = new EnemyBehaviorController(enemy) { currentTargetEntity = Enemy(new Vector3(0f, 0f, MathF.Sqrt(distanceSquared))) };
         Assert.Equal(level, Spawn(WeaponProfilesContainer.DynamiteWeaponProfile).GetLevelForEnemy(enemy), 3);
     }
 
