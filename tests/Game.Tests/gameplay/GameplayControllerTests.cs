@@ -32,8 +32,8 @@ public sealed class GameplayControllerTests : GameTest
     /// <summary>A level past its build: the cover gone, the loading finished.</summary>
     GameplayController BuiltLevel()
     {
-        var gc = StartLevel();
-        Assert.True(host.StepUntil(() => gc.loadingBarFinalized && gc.fullScreenCoverController == null, 300));
+        StartLevel();
+        var gc = LevelWaits.UntilBuilt(host);
         return gc;
     }
 
