@@ -34,6 +34,7 @@ internal static class GameStatics
         PlayerRevivalDialogController.ResetState();
         DamageDirectionIndicatorImageController.Shown.Clear();
         SettingsDialogController.opened = 0;
+        EnemyBehaviorController.EntityPositionDataPool.pool.Clear();
         GenericTapToContinueTutorial.Shown.Clear();
         BatteryDrainer.toggles = 0;
     }
