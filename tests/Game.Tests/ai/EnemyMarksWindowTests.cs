@@ -27,7 +27,6 @@ public sealed class EnemyMarksWindowTests : IDisposable
     public void Dispose()
     {
         GameplayController.stageFinished = null;
-        Time.maximumDeltaTime = 1f / 3f;
         Runtime.Reset();
     }
 
