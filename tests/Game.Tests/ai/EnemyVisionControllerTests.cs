@@ -206,6 +206,34 @@ public sealed class EnemyVisionControllerTests : PerceptionTest
         Assert.Empty(trail);
     }
 
+    [Theory]
+    [InlineData(false, false, 9, 20)] // every 0.3 to 0.6 s over six seconds
+    [InlineData(true, false, 27, 60)] // every 0.1 to 0.2 s
+    [InlineData(false, true, 360, 360)] // a turret looking into something half-seen: every frame
+    public void Passes_come_at_the_calm_or_alerted_pace_and_every_frame_for_a_turret_in_saw_unclear(bool alerted, bool turret,
+        int fewest, int most)
+    {
+        var enemy = Soldier(new Vector3(0f, 0f, 0f));
+        enemy.enabled = false; // this test drives the vision itself
+        var vision = enemy.enemyVisionController!;
+        var b = enemy.enemyBehaviorController!;
+        if (turret)
+        {
+            enemy.enemyType = EnemyController.EnemyType.Turret;
+            b.ChangeStateTo(State.SawUnclear);
+        }
+        int passes = 0;
+        for (int frame = 0; frame < 360; frame++)
+        {
+            host.Step();
+            if (alerted) Alert(enemy);
+            int before = vision.checkAllTargetsTicker;
+            vision.Update();
+            if (vision.checkAllTargetsTicker != before) passes++; // each pass steps the ticker
+        }
+        Assert.InRange(passes, fewest, most);
+    }
+
     [Fact]
     public void Angles_are_measured_flat_and_an_upright_line_counts_as_straight_ahead()
     {
