@@ -75,6 +75,9 @@ public class GameplayModificator
     /// <summary>The virtual sticks are not drawn while true.</summary>
     public virtual bool GetBlockTouchControlsIndicator() => false;
 
+    /// <summary>Enemies do not see the player while true.</summary>
+    public virtual bool GetInvisiblePlayer() => false;
+
     public virtual void Update() { }
 
     public virtual void Cleanup() { }

@@ -1,6 +1,6 @@
 // Stand-ins: the thrown explosives' fuse (ThrowableExplosionController), the first-person weapon renderers
 // (WeaponMaterialsAssigner), the missile guide (RocketGuideController), shell casings
-// (BulletSleeveController.SpawnSleeve), the enemy's last sighting (EnemyVisionController) and its target distance
+// (BulletSleeveController.SpawnSleeve) and the enemy's target distance
 // (MiscEnemyHelper) replace these.
 namespace Game;
 
@@ -84,12 +84,6 @@ public partial class BulletSleeveController
     {
         if (type != BulletSleeveType.None) spawnedSleeves++;
     }
-}
-
-public partial class EnemyVisionController
-{
-    /// <summary>Feet of the current target where it was last clearly seen.</summary>
-    public Vector3 LastTargetEntityPointSeenTargetEntityAt;
 }
 
 /// <summary>Enemy geometry queries (stand-in: only the distance to the target).</summary>

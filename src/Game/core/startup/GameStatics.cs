@@ -30,6 +30,7 @@ internal static class GameStatics
         PlayerController.keptArmorval = null;
         DamageDirectionIndicatorImageController.Shown.Clear();
         SettingsDialogController.opened = 0;
+        EnemyBehaviorController.EntityPositionDataPool.pool.Clear();
         GenericTapToContinueTutorial.Shown.Clear();
         BatteryDrainer.toggles = 0;
         FlyingBulletController.ResetStatics();
