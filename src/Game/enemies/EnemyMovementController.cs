@@ -43,6 +43,8 @@ public class EnemyMovementController
         ArgumentNullException.ThrowIfNull(enemyController);
         this.enemyController = enemyController;
         movementSpeedVector = Vector3.Zero;
+        // long ago: a zombie that never crawled is not in the middle of a crawl at the start of the clock
+        crawlAnimationTS = Time.time - EnemyBehaviorController.LongAgo;
         navMeshAgent = enemyController.GetComponent<NavMeshAgent>();
         var row = enemyController.EnemyCharacterBehavior;
         var own = enemyController.enemySpawnData?.Random;
