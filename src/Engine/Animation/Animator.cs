@@ -407,13 +407,14 @@ public sealed class Animator : Component
         }
     }
 
+    /// <summary>Keeps every bone's present local pose, so a bone that only the new clip moves blends from where it is too.</summary>
     void CapturePose()
     {
         EnsureBones();
-        for (int k = 0; k < _touched.Count; k++)
+        for (int i = 0; i < _bones.Count; i++)
         {
-            int i = _touched[k];
             var t = _bones[i];
+            if (t.IsDestroyed) continue;
             _snapPos[i] = t.localPosition;
             _snapRot[i] = t.localRotation;
             _snapScale[i] = t.localScale;
