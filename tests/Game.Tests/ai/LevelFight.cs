@@ -41,7 +41,10 @@ public sealed class LevelFight : Component
         };
     }
 
-    public int phase; // 0 loading, 1 fighting, 2 shot wanted, 3 done
+    public int phase; // 0 loading, 1 fighting, 2 framed, 3 done
+    /// <summary>The frame the onlooker was placed; the picture waits a few frames so the soldier's animator, culled while
+    /// no camera saw it, poses it again.</summary>
+    public int framedAt;
     public readonly FightRecord record = new();
     public EnemyController? subject;
     public Camera? onlooker;
@@ -90,21 +93,31 @@ public sealed class LevelFight : Component
             if (gun.isReadyToShoot) gun.lastTimeShot = now;
             record.soldierStates.Add(b.CurrentState);
             if (Vector3.Distance(_starts[e], e.transform.position) > 2f) record.soldierMoved = true;
-            bool showing = b.CurrentState is State.CrouchedShooting or State.EvasiveManouvers;
-            _inState[e] = showing ? _inState.GetValueOrDefault(e) + Time.deltaTime : 0f;
-            if (phase == 1 && showing && _inState[e] > 0.25f && Time.frameCount - _started > 240 && Frame(e)) phase = 2;
+            bool crouched = b.CurrentState == State.CrouchedShooting;
+            _inState[e] = crouched ? _inState.GetValueOrDefault(e) + Time.deltaTime : 0f;
+            if (phase == 1 && crouched && _inState[e] > 0.5f && Time.frameCount - _started > 240 && Frame(e))
+            {
+                phase = 2;
+                framedAt = Time.frameCount;
+            }
         }
     }
 
-    /// <summary>An onlooker 4 m from the soldier, 1.2 m above its eyes, with nothing in between.</summary>
+    static bool Clear(Vector3 from, Vector3 to, EnemyController soldier) =>
+        !Physics.Linecast(from, to, out var hit) || hit.transform?.IsChildOf(soldier.transform) == true;
+
+    /// <summary>An onlooker 4 m from the soldier, 1.2 m above its chest, seen from the front first, with nothing in between.</summary>
     bool Frame(EnemyController soldier)
     {
-        var chest = soldier.transform.position + new Vector3(0f, 1.1f, 0f);
-        for (int k = 0; k < 8; k++)
+        var chest = soldier.transform.position + new Vector3(0f, 0.8f, 0f);
+        var f = soldier.transform.forward;
+        float front = MathF.Atan2(f.X, f.Z);
+        foreach (int k in new[] { 1, -1, 0, 2, -2, 3, -3, 4 })
         {
-            float a = k * MathF.PI / 4f;
+            float a = front + k * MathF.PI / 4f;
             var eye = chest + new Vector3(MathF.Sin(a) * 4f, 1.2f, MathF.Cos(a) * 4f);
-            if (Physics.Linecast(eye, chest, out var hit) && hit.transform?.IsChildOf(soldier.transform) != true) continue;
+            if (!Clear(eye, chest, soldier) || !Clear(eye, soldier.transform.position + new Vector3(0f, 0.1f, 0f), soldier)
+                || !Clear(eye + new Vector3(1.5f, 0f, 0f), chest, soldier) || !Clear(eye - new Vector3(1.5f, 0f, 0f), chest, soldier)) continue;
             if (onlooker == null)
             {
                 var main = GameplayController.Instance!.mainCamera!;
