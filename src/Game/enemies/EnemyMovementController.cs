@@ -54,11 +54,13 @@ public class EnemyMovementController
         if (navMeshAgent != null)
         {
             if (row is { NoAutoBreakingForNavmeshAgent: true }) navMeshAgent.autoBraking = false;
-            // the template's agent fits the unscaled body; a row that enlarges the model enlarges the agent too
+            // the template's agent fits the unscaled body; a row that enlarges the model enlarges the agent too, and
+            // the bigger body turns the slower
             if (row is { Scale: > 1f } r)
             {
                 navMeshAgent.radius *= r.Scale;
                 navMeshAgent.height *= r.Scale;
+                navMeshAgent.angularSpeed /= r.Scale;
             }
         }
     }

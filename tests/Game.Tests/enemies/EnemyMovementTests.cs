@@ -37,6 +37,22 @@ public sealed class EnemyMovementTests : EnemyArenaTest
         Assert.Equal(expected, enemy.GetComponent<Engine.Navigation.NavMeshAgent>()!.speed, 4);
     }
 
+    [Theory]
+    [InlineData(CharacterType.Male)]
+    [InlineData(CharacterType.MonsterBig)] // drawn 1.4 times its template's size
+    [InlineData(CharacterType.MonsterNurse)]
+    public void The_agent_fits_the_body_as_drawn(CharacterType type)
+    {
+        var enemy = Spawn(type);
+        var agent = enemy.GetComponent<Engine.Navigation.NavMeshAgent>()!;
+        var capsule = enemy.GetComponent<CapsuleCollider>()!;
+        float scale = enemy.transform.localScale.Y;
+        Assert.Equal(enemy.EnemyCharacterBehavior!.Scale, scale, 3);
+        Assert.Equal(capsule.radius * scale, agent.radius, 3);
+        Assert.Equal(capsule.height * scale, agent.height, 3);
+        Assert.Equal(360f / scale, agent.angularSpeed, 2);
+    }
+
     [Fact]
     public void A_movement_to_its_own_position_stands_again_on_the_third_frame()
     {
