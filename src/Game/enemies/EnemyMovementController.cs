@@ -302,7 +302,7 @@ public class EnemyMovementController
         if (target == null) return runAnimation;
         if (e.enemySettings is { runFastIfFarAway: true } && e.enemyShootingController is { } shooting)
         {
-            float far = shooting.MaximumEquippedWeaponAttackDistance;
+            float far = shooting.MaximumEquippedWeaponAttackDistance();
             if (Vector3.DistanceSquared(e.transform.position, target.GetFeetPosition()) > far * far) return veryFastRunAnimation;
         }
         return runAnimation;
