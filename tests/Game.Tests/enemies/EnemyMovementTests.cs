@@ -54,6 +54,26 @@ public sealed class EnemyMovementTests : EnemyArenaTest
     }
 
     [Fact]
+    public void Enemies_walking_through_one_another_s_places_pass_without_overlapping()
+    {
+        var a = Spawn(CharacterType.Male, new Vector3(0f, 0f, 4f));
+        var b = Spawn(CharacterType.Zombie, new Vector3(0f, 0f, 12f));
+        host.Step(2);
+        a.enemyMovementController!.GoTo(new Vector3(0f, 0f, 12f), a.enemyMovementController.calmWalkAnimation);
+        b.enemyMovementController!.GoTo(new Vector3(0f, 0f, 4f), EnemyMovementAnimations.WalkAnimations.First(w => w.animationClip.Name == "ZombieSlowWalk2"));
+        float touching = a.GetComponent<Engine.Navigation.NavMeshAgent>()!.radius + b.GetComponent<Engine.Navigation.NavMeshAgent>()!.radius;
+        float closest = float.MaxValue;
+        for (int i = 0; i < 900; i++)
+        {
+            host.Step();
+            closest = MathF.Min(closest, Flat(a.transform.position, b.transform.position));
+        }
+        Assert.True(closest > touching * 0.9f, $"{closest:F2} m apart at the closest, {touching:F2} m is touching");
+        Assert.True(Flat(a.transform.position, new Vector3(0f, 0f, 12f)) < 1.2f, $"{a.transform.position}");
+        Assert.True(Flat(b.transform.position, new Vector3(0f, 0f, 4f)) < 1.2f, $"{b.transform.position}");
+    }
+
+    [Fact]
     public void A_movement_to_its_own_position_stands_again_on_the_third_frame()
     {
         var enemy = Spawn();
