@@ -20,9 +20,11 @@ public static class EnemiesBench
         int frames = 600;
         for (int i = 0; i + 1 < args.Length; i++)
             if (args[i] == "frames") frames = int.Parse(args[i + 1], System.Globalization.CultureInfo.InvariantCulture);
-        var (bare, bareBytes) = LevelFrame(0, frames);
-        var (full, fullBytes) = LevelFrame(30, frames);
+        var (bare, bareBytes) = LevelFrame(0, frames, false);
+        var (full, fullBytes) = LevelFrame(30, frames, false);
+        var (chasing, chasingBytes) = LevelFrame(30, frames, true);
         Console.WriteLine($"outdoor level, steady frame median: {full:F3} ms and {fullBytes:F0} B/frame with 30 enemies, " +
+                          $"{chasing:F3} ms and {chasingBytes:F0} B/frame with all 30 chasing the player, " +
                           $"{bare:F3} ms and {bareBytes:F0} B/frame without");
         if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
         {
@@ -62,8 +64,10 @@ public static class EnemiesBench
     /// <summary>
     /// Builds the outdoor level headless with <paramref name="enemies"/> enemies queued on its reachable markers (none
     /// parked), lets them all appear and settle, then times <paramref name="frames"/> frames: median ms and mean bytes.
+    /// With <paramref name="chase"/> every enemy is set on the player first (alerted, seeing it; soldiers armed) and
+    /// kept alerted, so all of them chase, keep their distance, crouch and side-step while the frames are timed.
     /// </summary>
-    static (double medianMs, double bytesPerFrame) LevelFrame(int enemies, int frames)
+    static (double medianMs, double bytesPerFrame) LevelFrame(int enemies, int frames, bool chase)
     {
         Debug.consoleEnabled = false;
         Runtime.Reset();
@@ -93,12 +97,30 @@ public static class EnemiesBench
             if (gc is { levelFullyInitialized: true, enemiesSpawner.enemySpawnDataItems.Count: 0 }) break;
         }
         host.Step(120); // settle: first-use work, the cover, agents on the mesh
-        var active = GameplayController.instance?.itemsTracker?.GetItems<EnemyController>().Count ?? 0;
-        if (active != enemies) Console.WriteLine($"  note: {active} enemies in the level, {enemies} asked for");
+        var level = GameplayController.instance;
+        var all = new List<EnemyController>();
+        if (level?.itemsTracker != null) foreach (var e in level.itemsTracker.GetItems<EnemyController>()) all.Add(e);
+        if (all.Count != enemies) Console.WriteLine($"  note: {all.Count} enemies in the level, {enemies} asked for");
+        if (chase && level?.playerController is { } player)
+        {
+            level.playerMover!.isLocked = true;
+            player.hpPoints = 1e9f;
+            foreach (var e in all)
+            {
+                var gun = CombatFacingStandIns.ShootingOf(e); // the soldiers' guns, until they fire for themselves
+                gun.armed = gun.isWithinShootingRange = gun.isReadyToShoot = true;
+                e.enemyBehaviorController!.lastTimeAlerted = Time.time;
+                e.enemyBehaviorController.CurrentTargetEntity = player;
+                e.enemyBehaviorController.OnEntitySeen(Vector3.Distance(e.GetVisionCheckPoint(), player.GetVisionCheckPoint()), player);
+            }
+            host.Step(120); // under way
+        }
         var times = new double[frames];
         long bytes = 0;
         for (int i = 0; i < frames; i++)
         {
+            if (chase)
+                foreach (var e in all) e.enemyBehaviorController!.lastTimeAlerted = Time.time;
             long b0 = GC.GetAllocatedBytesForCurrentThread();
             long t0 = Stopwatch.GetTimestamp();
             host.Step();

@@ -49,7 +49,8 @@ public abstract class EnemyState
     public virtual bool AlwaysAlerted() => false;
 }
 
-// The sixteen states. Each answers its kind and its questions here; its own work is added in its own file.
+// The sixteen states. Each answers its kind and its questions here; its own work is added in its own file (a state
+// with entry work declares its constructor there).
 
 public partial class IdleEnemyState(EnemyBehaviorController controller) : EnemyState(controller)
 {
@@ -82,7 +83,7 @@ public partial class HurtingEnemyState(EnemyBehaviorController controller) : Ene
     public override bool MustSuspendWeaponRigs() => true;
 }
 
-public partial class ChasingEntityEnemyState(EnemyBehaviorController controller) : EnemyState(controller)
+public partial class ChasingEntityEnemyState : EnemyState
 {
     public override EnemyBehaviorController.EnemyBehaviorState GetState() => EnemyBehaviorController.EnemyBehaviorState.ChasingEntity;
     public override bool DoNotRevertToChasingIfOutsideChaseDistanceThresholds() => true;
@@ -95,22 +96,27 @@ public partial class DeathEnemyState(EnemyBehaviorController controller) : Enemy
     public override bool IsLockedState() => true;
 }
 
-public partial class EvasiveManouversEnemyState(EnemyBehaviorController controller) : EnemyState(controller)
+public partial class EvasiveManouversEnemyState : EnemyState
 {
-    public static EvasiveManouversData? evasiveManouversData;
 
     public override EnemyBehaviorController.EnemyBehaviorState GetState() => EnemyBehaviorController.EnemyBehaviorState.EvasiveManouvers;
     public override bool DoNotRevertToChasingIfOutsideChaseDistanceThresholds() => true;
 }
 
-/// <summary>A side-step: the movement clip and the point to reach.</summary>
+/// <summary>A side move: its side-step or strafe clip and the point to reach.</summary>
 public class EvasiveManouversData
 {
-    public AnimationData? MovementAnimation;
-    public Vector3 TargetPoint;
+    public MovementAnimationData MovementAnimationData;
+    public Vector3 Point;
+
+    public EvasiveManouversData(MovementAnimationData movementAnimationData, Vector3 point)
+    {
+        MovementAnimationData = movementAnimationData;
+        Point = point;
+    }
 }
 
-public partial class MeleeEnemyState(EnemyBehaviorController controller) : EnemyState(controller)
+public partial class MeleeEnemyState : EnemyState
 {
     /// <summary>Punching or throwing: no spitting meanwhile.</summary>
     protected bool attacking;
@@ -136,7 +142,7 @@ public partial class PickupItemEnemyState(EnemyBehaviorController controller) : 
     public override bool MustSuspendWeaponRigs() => pickupAnimationStarted;
 }
 
-public partial class CrouchedShootingEnemyState(EnemyBehaviorController controller) : EnemyState(controller)
+public partial class CrouchedShootingEnemyState : EnemyState
 {
     public override EnemyBehaviorController.EnemyBehaviorState GetState() => EnemyBehaviorController.EnemyBehaviorState.CrouchedShooting;
     public override bool DoNotRevertToChasingIfOutsideChaseDistanceThresholds() => true;

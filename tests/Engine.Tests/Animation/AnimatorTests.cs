@@ -86,6 +86,28 @@ public sealed class AnimatorTests : EngineTest
     }
 
     [Fact]
+    public void A_fade_interrupted_before_its_first_pose_onto_a_clip_moving_other_bones_blends_from_where_they_stand()
+    {
+        var (model, animator, arm, _) = Model();
+        var hand = new GameObject("Hand");
+        hand.transform.SetParent(arm, false);
+        hand.transform.localRotation = Vectors.Euler(0, 30, 0);
+        var controller = (AnimatorController)animator.runtimeAnimatorController!;
+        controller.AddState("Point", new AnimationClipBuilder("Point", 1f, loop: true)
+            .Rotation(Arm + "/Hand", 0f, new Vector3(0, 90, 0)).Rotation(Arm + "/Hand", 1f, new Vector3(0, 90, 0)).Build());
+        animator.Play("Idle");
+        animator.CrossFadeInFixedTime("Wave", 0.5f);
+        animator.CrossFadeInFixedTime("Point", 0.5f); // before any frame posed the body
+        host.Step(1);
+        var r = hand.transform.localRotation;
+        Assert.True(float.IsFinite(r.X) && float.IsFinite(r.W), $"{r}");
+        Assert.InRange(Vectors.Angle(r, Vectors.Euler(0, 30, 0)), 0f, 3f); // from its own pose, no jump
+        host.Step(40);
+        Assert.InRange(Vectors.Angle(hand.transform.localRotation, Vectors.Euler(0, 90, 0)), 0f, 0.1f);
+        Assert.NotNull(model);
+    }
+
+    [Fact]
     public void A_crossfade_interrupted_blends_on_from_the_pose_reached()
     {
         var (_, animator, arm, _) = Model();

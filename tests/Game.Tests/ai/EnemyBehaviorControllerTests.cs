@@ -149,6 +149,9 @@ public sealed class EnemyBehaviorControllerTests : AssetRegistryTest
         enemy.enemySettings.maximumChaseDistance = 5f;
         b.lastTimeAlerted = Time.time;
         b.CurrentTargetEntity = target;
+        var shooting = CombatFacingStandIns.ShootingOf(enemy); // armed and in range: neither melee nor standing up
+        shooting.armed = true;
+        shooting.isWithinShootingRange = true;
         b.ChangeStateTo(from);
         float d = Vector3.Distance(enemy.GetAutoaimAndSoundEmissionPoint(), target.GetVisionCheckPoint());
         Assert.InRange(d, 0f, 3f);

@@ -146,7 +146,8 @@ public sealed class EnemyControllerTests : AssetRegistryTest
         enemy.transform.position += new Vector3(0f, 0f, 5f);
         Assert.Equal(point, enemy.GetVisionCheckPoint()); // same frame: the cached point
         host.Step();
-        Assert.True(spine2.position.ApproxEquals(enemy.GetVisionCheckPoint()));
+        // worked out anew in the next frame (at its first use, before the frame's pose: within a frame's sway of the bone)
+        Assert.True(Vector3.Distance(spine2.position, enemy.GetVisionCheckPoint()) < 0.05f, $"{spine2.position} {enemy.GetVisionCheckPoint()}");
     }
 
     [Fact]
@@ -238,7 +239,6 @@ public sealed class EnemyControllerTests : AssetRegistryTest
     public void Two_shooters_in_one_frame_get_the_same_lead_point()
     {
         var target = Spawn(Record(CharacterType.Male));
-        target.enemyMovementController!.MovementSpeedVector = new Vector3(0.05f, 0f, 0f);
         var a = Spawn(Record(CharacterType.Male));
         var b = Spawn(Record(CharacterType.Male));
         a.transform.position = new Vector3(-10f, 0f, 3f);
@@ -246,6 +246,7 @@ public sealed class EnemyControllerTests : AssetRegistryTest
         var weapon = new GameObject("Rifle").AddComponent<WeaponController>();
         weapon.weaponProfile = new WeaponProfile { ShootingWeaponData = new ShootingWeaponData() };
         host.Step();
+        target.enemyMovementController!.MovementSpeedVector = new Vector3(0.05f, 0f, 0f);
 
         var first = target.GetShootToCoords(300f, a, weapon);
         var second = target.GetShootToCoords(300f, b, weapon);
@@ -267,12 +268,12 @@ public sealed class EnemyControllerTests : AssetRegistryTest
     public void A_bullet_speed_factor_that_is_not_a_positive_number_gives_no_lead(float factor)
     {
         var target = Spawn(Record(CharacterType.Male));
-        target.enemyMovementController!.MovementSpeedVector = new Vector3(0.05f, 0f, 0f);
         var shooter = Spawn(Record(CharacterType.Male));
         shooter.transform.position = new Vector3(-10f, 0f, 3f);
         var weapon = new GameObject("Rifle").AddComponent<WeaponController>();
         weapon.weaponProfile = new WeaponProfile { ShootingWeaponData = new ShootingWeaponData() };
         host.Step();
+        target.enemyMovementController!.MovementSpeedVector = new Vector3(0.05f, 0f, 0f);
         var aim = target.GetAutoaimAndSoundEmissionPoint();
         var point = target.GetShootToCoords(factor, shooter, weapon);
         Assert.True(float.IsFinite(point.X) && aim.ApproxEquals(point), $"{point}");
@@ -291,8 +292,8 @@ public sealed class EnemyControllerTests : AssetRegistryTest
         _gc.PlayersGunsController = new PlayersGunsController { RightGunController = new GunController { currentWeapon = weapon } };
         _gc.playerWeaponsController = new PlayerWeaponsController();
         var target = Spawn(Record(CharacterType.Male));
-        target.enemyMovementController!.MovementSpeedVector = new Vector3(0.05f, 0f, 0f);
         host.Step();
+        target.enemyMovementController!.MovementSpeedVector = new Vector3(0.05f, 0f, 0f);
 
         var aim = target.GetAutoaimAndSoundEmissionPoint();
         var point = target.GetAutoaimSpeedCompensatedPoint(GunController.HandType.RightHand, EnemyController.ForceAimRegion.None);

@@ -89,7 +89,7 @@ public static class EnemyDamageFacingStandIns
     }
 }
 
-/// <summary>What the activator switches on the shadow, the turret and the locomotion until they have these members.</summary>
+/// <summary>What the activator switches on the shadow and the turret until they have these members.</summary>
 public static class EnemyActivatorFacingStandIns
 {
     extension(EnemyQuadShadowController shadow)
@@ -100,15 +100,5 @@ public static class EnemyActivatorFacingStandIns
     extension(EnemyTurretController turret)
     {
         public void SetEnabled(bool value) { }
-    }
-
-    extension(EnemyMovementController movement)
-    {
-        /// <summary>Switches the navigation agent (stand-in: the enemy's own agent, when it has one).</summary>
-        public void SetAgentEnabled(bool value)
-        {
-            var agent = movement.enemyController.GetComponent<Engine.Navigation.NavMeshAgent>();
-            if (agent != null) agent.enabled = value;
-        }
     }
 }

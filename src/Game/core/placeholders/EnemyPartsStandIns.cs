@@ -1,8 +1,8 @@
-// Stand-ins: the enemy's own controllers (locomotion, death, dismemberment and hit rig, look and face, body extras, shooting, inventory, spitting, voice and radio, turrets, spells), the HUD's health bars, and the gun holders' and weapons' members below replace these.
+// Stand-ins: the enemy's own controllers (death, dismemberment and hit rig, look and face, body extras, shooting, inventory, spitting, voice and radio, turrets, spells), the HUD's health bars, and the gun holders' and weapons' members below replace these.
 namespace Game;
 
 // Each per-enemy controller keeps its name and the members the enemy component calls, and does as little as a
-// standing enemy needs: alive, idle, seeing nothing, with an empty Update; movement warps and turns. Each class goes when its real one lands.
+// standing enemy needs: alive, idle, seeing nothing, with an empty Update. Each class goes when its real one lands.
 
 /// <summary>Zombie spitting (stand-in).</summary>
 public class EnemySpittingController
@@ -38,45 +38,6 @@ public class EnemyInventoryController
     public EnemyInventoryController(EnemyController enemyController, System.Random? random) { }
 }
 
-/// <summary>Locomotion (stand-in: standing; warps the agent or the object and turns on request).</summary>
-public class EnemyMovementController
-{
-    public readonly EnemyController enemyController;
-
-    /// <summary>Displacement per frame while moving.</summary>
-    public Vector3 MovementSpeedVector;
-
-    public EnemyMovementController(EnemyController enemyController) => this.enemyController = enemyController;
-
-    public void Update() { }
-
-    public void Stop() { }
-
-    public void WarpTo(Vector3 point)
-    {
-        var agent = enemyController.GetComponent<Engine.Navigation.NavMeshAgent>();
-        if (agent != null && agent.isOnNavMesh && agent.Warp(point)) return;
-        enemyController.transform.position = point;
-    }
-
-    /// <summary>Turns the enemy about its vertical axis toward a point; returns the yaw left to turn, in degrees.</summary>
-    public static float TurnToPoint(EnemyController enemy, Vector3 point, float speed, bool immediate)
-    {
-        var t = enemy.transform;
-        var flat = point - t.position;
-        flat.Y = 0f;
-        if (flat.LengthSquared() < 1e-10f) return 0f;
-        var target = Quaternion.CreateFromYawPitchRoll(MathF.Atan2(flat.X, flat.Z), 0f, 0f);
-        float step = immediate ? 1f : Math.Clamp(speed * Time.deltaTime, 0f, 1f);
-        t.rotation = Quaternion.Slerp(t.rotation, target, step);
-        var f = t.forward;
-        return MathF.Abs(MathF.Atan2(f.X * flat.Z - f.Z * flat.X, f.X * flat.X + f.Z * flat.Z)) * 180f / MathF.PI;
-    }
-
-    public static void TurnToTargetEntity(EnemyController enemy, float speed)
-    {
-        var target = enemy.enemyBehaviorController?.currentTargetEntity ?? enemy.enemyBehaviorController?.lastTargetEntity;
-        if (target != null) TurnToPoint(enemy, target.GetVisionCheckPoint(), speed, false);
     }
 }
 

@@ -1,7 +1,6 @@
 // Stand-ins: the thrown explosives' fuse (ThrowableExplosionController), the first-person weapon renderers
 // (WeaponMaterialsAssigner), the missile guide (RocketGuideController), shell casings
-// (BulletSleeveController.SpawnSleeve) and the enemy's target distance
-// (MiscEnemyHelper) replace these.
+// (BulletSleeveController.SpawnSleeve) replace these.
 namespace Game;
 
 /// <summary>The fuse and blast of a thrown explosive (stand-in: lit once, times out, counts its blasts).</summary>
@@ -86,14 +85,4 @@ public partial class BulletSleeveController
     }
 }
 
-/// <summary>Enemy geometry queries (stand-in: only the distance to the target).</summary>
-public static class MiscEnemyHelper
-{
-    /// <summary>Squared distance between the vision points of the enemy and its current or last target; 0 without one.</summary>
-    public static float GetDistanceToCurrentOrLastTargetEntitySquared(EnemyController enemy)
-    {
-        var behavior = enemy.enemyBehaviorController;
-        var target = behavior?.currentTargetEntity ?? behavior?.lastTargetEntity;
-        return target == null ? 0f : Vector3.DistanceSquared(enemy.GetVisionCheckPoint(), target.GetVisionCheckPoint());
-    }
 }

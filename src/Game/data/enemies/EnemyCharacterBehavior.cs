@@ -58,6 +58,9 @@ public class EnemyCharacterBehavior
     /// <summary>The model's scale.</summary>
     public float Scale = 1f;
 
+    /// <summary>How near it must be to strike: the override when set, else the enemies balance's melee distance.</summary>
+    public float MeleeDistance => MeleeDistanceOverride ?? GameBalance.Instance.EnemiesBalance.meleeDistance;
+
     /// <summary>The reach factor of attacks without a weapon: the override when set, else 1.</summary>
     public float MeleeWeaponlessAttackCheckDistanceCoef => MeleeAttackCheckDistanceCoefficient ?? 1f;
 }

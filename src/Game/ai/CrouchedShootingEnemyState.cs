@@ -1,0 +1,29 @@
+using State = Game.EnemyBehaviorController.EnemyBehaviorState;
+
+namespace Game;
+
+/// <summary>A short crouch after firing: 1 to 1.5 s down in the scared crouch, turned to the target, shooting on.</summary>
+public partial class CrouchedShootingEnemyState
+{
+    /// <summary>When the enemy stands up again.</summary>
+    public readonly float standUpTs;
+
+    public CrouchedShootingEnemyState(EnemyBehaviorController controller) : base(controller)
+    {
+        var enemy = controller.enemyController;
+        enemy.enemyMovementController?.Stop();
+        enemy.enemyAnimator?.TransitToAnimation(Animations.CrouchScared);
+        standUpTs = Time.time + Random.Range(1f, 1.5f);
+    }
+
+    public override void Update()
+    {
+        var enemy = Enemy;
+        if (Time.time > standUpTs || !(enemy.enemyShootingController?.isWithinShootingRange ?? false))
+        {
+            enemyBehaviorController.ChangeStateTo(State.ChasingEntity);
+            return;
+        }
+        if (enemyBehaviorController.SeesTargetEntity()) EnemyMovementController.TurnToTargetEntity(enemy, 10f);
+    }
+}
