@@ -38,9 +38,6 @@ public class EnemyInventoryController
     public EnemyInventoryController(EnemyController enemyController, System.Random? random) { }
 }
 
-    }
-}
-
 /// <summary>Breath vapour on cold levels (stand-in).</summary>
 public class EnemyBreathingVaporController
 {

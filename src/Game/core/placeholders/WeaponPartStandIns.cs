@@ -84,5 +84,3 @@ public partial class BulletSleeveController
         if (type != BulletSleeveType.None) spawnedSleeves++;
     }
 }
-
-}
