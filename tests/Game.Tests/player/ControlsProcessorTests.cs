@@ -98,14 +98,14 @@ public sealed class ControlsProcessorTests : PlayerLevelTest
     public void A_walk_finger_soon_after_the_last_one_reloads_both_hands(int frames, int reloads)
     {
         BuildLevel();
-        var guns = gc.PlayersGunsController!;
+        var holder = HalfEmptyGunInRightHand(gc);
         driver.TouchDown(1, WalkSpot);
         host.Step();
         driver.TouchUp(1);
         host.Step(frames - 1);
         driver.TouchDown(2, WalkSpot);
         host.Step();
-        Assert.Equal(reloads, guns.reloads);
+        Assert.Equal(reloads == 1, holder.playersGunAnimator.animatorState == PlayersGunAnimator.AnimatorState.Reloading);
         Assert.Empty(errors);
     }
 
@@ -124,11 +124,12 @@ public sealed class ControlsProcessorTests : PlayerLevelTest
         Assert.Equal(0, toggles);
 
         // with a gun the switch is made; while a weapon moves it is refused
-        gc.PlayersGunsController!.RightGunController = new GunController { currentWeapon = new GameObject("gun").AddComponent<WeaponController>() };
-        gc.PlayersGunsController.weaponsMoving = true;
+        var holder = gc.PlayersGunsController!.RightGunController = Game.Tests.player.weapons.Hands.Holder(GunController.HandType.RightHand,
+            Game.Tests.player.weapons.Hands.Gun("gun"));
+        holder.playersGunAnimator.isWeaponUp = false;
         Controls.ToggleControlsMode(false, true);
         Assert.Equal(ControlsProcessor.ControlsMode.Autoshoot, Controls.controlsMode);
-        gc.PlayersGunsController.weaponsMoving = false;
+        holder.playersGunAnimator.isWeaponUp = true;
         var crosshair = gc.gameplayUIController!.crosshairController!;
         Controls.ToggleControlsMode(false, true);
         Assert.Equal(ControlsProcessor.ControlsMode.PreciseAim, Controls.controlsMode);
@@ -174,5 +175,14 @@ public sealed class ControlsProcessorTests : PlayerLevelTest
         host.Step(30);
         Assert.Equal(10, Controls.autoaimHelper.searches - searches);
         Assert.Empty(errors);
+    }
+
+    /// <summary>A pistol with half its clip in a right holder of its own: a reload shows as the holder's dip.</summary>
+    internal static GunController HalfEmptyGunInRightHand(GameplayController gc)
+    {
+        var gun = Game.Tests.player.weapons.Hands.Gun("pistol");
+        var holder = gc.PlayersGunsController!.RightGunController = Game.Tests.player.weapons.Hands.Holder(GunController.HandType.RightHand, gun);
+        gun.clipCurrent = 5;
+        return holder;
     }
 }

@@ -41,6 +41,14 @@ public class CrosshairController
 
     public void Update() { }
 
+    /// <summary>The crosshair's point on the screen (the stand-in keeps it at the centre).</summary>
+    public Vector2 ScreenTargetPosition => new(Screen.width * 0.5f, Screen.height * 0.5f);
+
+    /// <summary>Weapon classes whose picture was asked for, last one kept.</summary>
+    public WeaponProfile.WeaponType? lastWeaponType;
+
+    public void ProcessWeaponSelection(WeaponProfile.WeaponType weaponType) => lastWeaponType = weaponType;
+
     public void MoveCrosshair(Vector2 pixels) => offset += pixels;
 
     public void ResetCrosshairPosition()

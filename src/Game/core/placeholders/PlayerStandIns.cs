@@ -1,4 +1,4 @@
-// Stand-ins until the player's aiming, aim assistance, gun holders, weapons, powerups, slow motion, path drawer and stealth kill are built, which replace them: the names and
+// Stand-ins until the player's aiming, aim assistance, powerups, slow motion, path drawer and stealth kill are built, which replace them: the names and
 // signatures the gameplay controller and the player call, doing as little as a level needs.
 
 namespace Game;
@@ -37,89 +37,6 @@ public class AutoaimHelper
 public class PotentialAutoaimEnemy
 {
     public IngameEntity? targetEntity;
-}
-
-/// <summary>The player's two gun holders (stand-in: they hold what they are given).</summary>
-public class PlayersGunsController
-{
-    public GunController? LeftGunController;
-    public GunController? RightGunController;
-
-    /// <summary>A silenced weapon is in a hand.</summary>
-    public bool UsingSilencedWeapon;
-
-    /// <summary>Times the player's death was handed to the gun holders.</summary>
-    public int deathsProcessed;
-
-    /// <summary>Reloads asked for so far.</summary>
-    public int reloads;
-
-    /// <summary>True while a held weapon is being raised or lowered (never, in this stand-in, unless set).</summary>
-    public bool weaponsMoving;
-
-    public void Update() { }
-
-    public void OnPlayerDeath() => deathsProcessed++;
-
-    public void Reload() => reloads++;
-
-    public bool AllWeaponsUpOrDisabled => !weaponsMoving;
-
-    public bool HasWeaponInAnyHand => LeftGunController?.currentWeapon != null || RightGunController?.currentWeapon != null;
-}
-
-public partial class GunController
-{
-    public WeaponController? currentWeapon;
-}
-
-/// <summary>The player's weapons (stand-in: the guns in hand as the gun holders have them).</summary>
-public class PlayerWeaponsController
-{
-    public WeaponController? GetSelectedWeaponController(GunController.HandType hand)
-    {
-        var guns = GameplayController.Instance?.PlayersGunsController;
-        return hand switch
-        {
-            GunController.HandType.LeftHand => guns?.LeftGunController?.currentWeapon,
-            GunController.HandType.RightHand => guns?.RightGunController?.currentWeapon,
-            _ => null,
-        };
-    }
-
-    /// <summary>A sniper weapon is in either hand.</summary>
-    public bool IsSniping => IsSniper(GunController.HandType.LeftHand) || IsSniper(GunController.HandType.RightHand);
-
-    bool IsSniper(GunController.HandType hand) =>
-        GetSelectedWeaponController(hand)?.weaponProfile?.ShootingWeaponData?.isSniperWeapon == true;
-
-    public void SelectStartingWeapons() { }
-
-    /// <summary>Times a revival was handed to the weapons.</summary>
-    public int revivalsProcessed;
-
-    public void ProcessRevival() => revivalsProcessed++;
-
-    /// <summary>Pending weapon switches run here, after every frame update.</summary>
-    public void ProcessLateUpdate() { }
-
-    /// <summary>Calls of <see cref="StoreAmmo"/> (tests).</summary>
-    public int storedAmmo;
-
-    public void StoreAmmo() => storedAmmo++;
-
-    public static void ResetKeptAmmo() { }
-
-    public int grenadesCount;
-    public int flashGrenadesCount;
-
-    /// <summary>Reserve rounds of the type (stand-in: none).</summary>
-    public int GetAmmoCount(WeaponProfile.AmmoType ammoType) => 0;
-
-    /// <summary>Throwables asked for, in order.</summary>
-    public readonly List<WeaponProfile> tossed = new();
-
-    public void TossGrenade(WeaponProfile profile) => tossed.Add(profile);
 }
 
 /// <summary>Timed powerups (stand-in: a bonus is active from <see cref="ActivateBonus"/> until it is switched off).</summary>

@@ -31,6 +31,8 @@ internal static class GameStatics
         RewadDialogController.Offers.Clear();
         RateGameDialogController.Asked.Clear();
         PlayerController.keptArmorval = null;
+        PlayerWeaponsController.ResetKeptAmmo();
+        PlayersGunAnimator.ResetStatics();
         PlayerRevivalDialogController.ResetState();
         DamageDirectionIndicatorImageController.Shown.Clear();
         SettingsDialogController.opened = 0;
