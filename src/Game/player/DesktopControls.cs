@@ -102,6 +102,7 @@ public class DesktopControls : Component
 
         WatchWalkKeys();
         ProcessButtonKeys();
+        if (Cursor.isCaptured) DesktopKeysStandIn.ProcessWeaponKeys();
     }
 
     void Install()

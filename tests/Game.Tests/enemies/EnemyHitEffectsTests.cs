@@ -27,7 +27,7 @@ public sealed partial class EnemyDamageTests
     [Fact]
     public void A_first_silenced_head_shot_kills_without_a_cry_and_a_later_head_kill_cries()
     {
-        _gc.PlayersGunsController!.RightGunController = Game.Tests.player.weapons.Hands.Holder(GunController.HandType.RightHand,
+        Game.Tests.player.weapons.Hands.Guns().RightGunController = Game.Tests.player.weapons.Hands.Holder(GunController.HandType.RightHand,
             Game.Tests.player.weapons.Hands.Silenced(Game.Tests.player.weapons.Hands.Gun("silenced")));
         var quiet = Soldier(hp: 10f);
         Shoot(quiet, HitOn(quiet, Head), 4f); // 12, no decapitation overkill

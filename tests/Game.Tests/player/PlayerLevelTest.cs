@@ -17,7 +17,12 @@ public abstract class PlayerLevelTest : GameTest
     protected PlayerProfile Profile => GlobalCommons.Instance!.PlayerProfile!;
     protected Transform Player => gc.playerController!.transform;
 
-    protected PlayerLevelTest() => GameSettings.Instance = new GameSettings();
+    /// <summary>The arena's kit stays holstered unless a test selects a weapon.</summary>
+    protected PlayerLevelTest()
+    {
+        GameSettings.Instance = new GameSettings();
+        GameSettings.Instance.debugSettings.startUnarmed = true;
+    }
 
     /// <summary>Builds the level on a screen of this size and density; the scripted fingers are the only input.</summary>
     protected void BuildLevel(int width = 1280, int height = 720, float dpi = 100f, bool desktopBindings = false)

@@ -13,6 +13,9 @@ public sealed class HudControllerTests : GameTest
         Random.InitState(4321);
         _root = new GameObject("GlobalCommons").AddComponent<GlobalCommons>();
         prepare?.Invoke(_root.PlayerProfile!);
+        // one pistol of its own: the arena's kit for an unarmed profile (three weapons) would bring the weapons button
+        if (_root.PlayerProfile!.PlayerWeapons is not { Count: > 0 })
+            _root.PlayerProfile.AddWeapon(PlayerWeaponProfilesContainer.PistolWeaponProfile, true, true, false, false);
         SceneManager.LoadSceneImmediate(scene);
         Assert.True(host.StepUntil(() => GameplayController.Instance is { loadingBarFinalized: true }, 400));
         return Hud;
