@@ -10,7 +10,8 @@ public sealed class ControlsProcessorTests : PlayerLevelTest
         return kinds;
     }
 
-    int Fired => gc.aimingShootingController!.fireRequests;
+    /// <summary>Shots so far; a test first puts a gun that fires on every request in the right hand, so these are its fire requests.</summary>
+    static int Fired => FlyingBulletController.Spawned.Count;
 
     public static TheoryData<bool, float, bool> SecondLeftFingers => new()
     {
@@ -26,6 +27,7 @@ public sealed class ControlsProcessorTests : PlayerLevelTest
         bool autoshoot, float y, bool fires)
     {
         BuildLevel();
+        HalfEmptyGunInRightHand(gc);
         Profile.PlayerSettingsData.autoshootEnabled = autoshoot;
         driver.TouchDown(1, WalkSpot);
         host.Step();
@@ -133,7 +135,7 @@ public sealed class ControlsProcessorTests : PlayerLevelTest
         var crosshair = gc.gameplayUIController!.crosshairController!;
         Controls.ToggleControlsMode(false, true);
         Assert.Equal(ControlsProcessor.ControlsMode.PreciseAim, Controls.controlsMode);
-        Assert.Equal((1, 1), (toggles, crosshair.resets));
+        Assert.Equal((1, Vector2.Zero), (toggles, crosshair.CurrentCrosshairAnchoredPosition)); // back at the centre
 
         driver.TouchDown(1, new Vector2(900f, 300f));
         driver.TouchDown(2, new Vector2(640f, 300f)); // the middle column is the right side here
@@ -143,7 +145,7 @@ public sealed class ControlsProcessorTests : PlayerLevelTest
         int fired = Fired;
         driver.TouchMove(1, new Vector2(930f, 310f));
         host.Step();
-        Assert.Equal(new Vector2(30f, 10f), crosshair.offset);
+        Assert.Equal(new Vector2(30f, 10f) * Profile.PlayerSettingsData.PreciseAimSensitivity, crosshair.CurrentCrosshairAnchoredPosition);
         Assert.Equal(1, Fired - fired);
 
         // death: back to automatic fire without a sound, the look processor let go
@@ -177,12 +179,12 @@ public sealed class ControlsProcessorTests : PlayerLevelTest
         Assert.Empty(errors);
     }
 
-    /// <summary>A pistol with half its clip in a right holder of its own: a reload shows as the holder's dip.</summary>
+    /// <summary>A gun with half its clip in a right holder of its own: a reload shows as the holder's dip, and it fires on every request.</summary>
     internal static GunController HalfEmptyGunInRightHand(GameplayController gc)
     {
         var gun = Game.Tests.player.weapons.Hands.Gun("pistol");
         var holder = gc.PlayersGunsController!.RightGunController = Game.Tests.player.weapons.Hands.Holder(GunController.HandType.RightHand, gun);
-        gun.clipCurrent = 5;
+        gun.clipCurrent = 500;
         return holder;
     }
 }

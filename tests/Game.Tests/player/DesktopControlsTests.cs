@@ -91,7 +91,7 @@ public sealed class DesktopControlsTests : PlayerLevelTest
         BuildLevel(desktopBindings: true);
         // a sniper weapon in hand shows the HUD's scope button, which Space taps
         var sniper = new GameObject("gun").AddComponent<WeaponController>();
-        sniper.weaponProfile = new WeaponProfile { ShootingWeaponData = new ShootingWeaponData { isSniperWeapon = true, clipSize = 5 } };
+        sniper.weaponProfile = new WeaponProfile { ShootingWeaponData = new ShootingWeaponData { isSniperWeapon = true, clipSize = 5, shotBulletsCount = 1 } };
         var holder = gc.PlayersGunsController!.RightGunController = Game.Tests.player.weapons.Hands.Holder(GunController.HandType.RightHand, sniper);
         gc.gameplayUIController!.UpdateScopeButtonState();
         var crosshair = gc.gameplayUIController!.crosshairController!;
@@ -107,12 +107,12 @@ public sealed class DesktopControlsTests : PlayerLevelTest
         Assert.Equal(ControlsProcessor.ControlsMode.PreciseAim, Controls.controlsMode);
         Assert.Equal(TouchProcessor.TouchType.PreciseAim, Assert.Single(Controls.touchProcessors).GetTouchType());
         Assert.Equal(Vector2.Zero, Mover.analogVector);
-        int fired = gc.aimingShootingController!.fireRequests;
+        int fired = FlyingBulletController.Spawned.Count;
         float yaw = Look.baseCameraRotation.Y;
         MoveMouse(100f, 10);
-        Assert.Equal(100f * Input.bindings.lookScale, crosshair.offset.X, 2);
+        Assert.Equal(100f, crosshair.ScreenTargetPosition.X - Screen.width * 0.5f, 1); // the crosshair follows the mouse one to one
         Assert.Equal(yaw, Look.baseCameraRotation.Y);
-        Assert.Equal(fired, gc.aimingShootingController.fireRequests); // W held no finger on the firing half
+        Assert.Equal(fired, FlyingBulletController.Spawned.Count); // W held no finger on the firing half
 
         Hold(KeyCode.Space);
         host.Step();

@@ -1,42 +1,37 @@
-// Stand-ins until the player's aiming, aim assistance, powerups, slow motion, path drawer and stealth kill are built, which replace them: the names and
+// Stand-ins until the player's aim assistance, powerups, slow motion, path drawer and stealth kill are built, which replace them: the names and
 // signatures the gameplay controller and the player call, doing as little as a level needs.
 
 namespace Game;
 
-/// <summary>Aiming and shooting (stand-in: no target, no shot; the fire requests it gets are counted).</summary>
-public class AimingShootingController
-{
-    static readonly AutoaimHelper NoAutoaim = new();
-
-    /// <summary>The controls' aim assistance.</summary>
-    public AutoaimHelper autoaimHelper => GameplayController.Instance?.controlsProcessor?.autoaimHelper ?? NoAutoaim;
-
-    /// <summary>The player fired a moment ago.</summary>
-    public bool DidShootRecently;
-
-    /// <summary>Fire requests so far.</summary>
-    public int fireRequests;
-
-    public void Update() { }
-
-    /// <summary>A fire request of a finger or of automatic fire.</summary>
-    public void UpdateShootingLogic(bool preventFastTapShot, bool isAutoShootingFar) => fireRequests++;
-}
-
-/// <summary>The aim assistance's search (stand-in: it finds nothing; the searches are counted).</summary>
+/// <summary>
+/// The aim assistance's search (stand-in: it finds nothing by itself; the searches are counted, and a test may set the
+/// target and the number of candidates the last search found).
+/// </summary>
 public class AutoaimHelper
 {
     public PotentialAutoaimEnemy? currentTarget;
 
+    /// <summary>Candidates of the last successful search.</summary>
+    public int potentialTargetsCount;
+
     public int searches;
 
     public void Update(ControlsProcessor.ControlsMode controlsMode) => searches++;
+
+    /// <summary>Limits widen while a target is held.</summary>
+    public float TargetPresenceCoefficient =>
+        currentTarget != null ? (GameSettings.Instance.controlsSettings ?? new ControlsSettings()).AutoaimTargetKeepIfPresentCoeff : 1f;
+
+    /// <summary>Where a hand should shoot: the target's vision check point; none without a target.</summary>
+    public Vector3? GetEligibleAutoaimTargetPoint(GunController.HandType hand) =>
+        currentTarget?.targetEntity is { } e && e != null ? e.GetVisionCheckPoint() : null;
 }
 
-/// <summary>One aim candidate.</summary>
+/// <summary>One aim candidate: the entity and the distance from the camera to where a ray first meets it.</summary>
 public class PotentialAutoaimEnemy
 {
     public IngameEntity? targetEntity;
+    public float distance;
 }
 
 /// <summary>Timed powerups (stand-in: a bonus is active from <see cref="ActivateBonus"/> until it is switched off).</summary>

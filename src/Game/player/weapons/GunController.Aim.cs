@@ -100,24 +100,73 @@ public partial class GunController
 
 public partial class GunController
 {
+    /// <summary>Enemies whose aim point lies within this many degrees of the crosshair's ray draw the aim to their depth.</summary>
+    public const float PreciseAimEnemyAngle = 15f;
+
+    /// <summary>How far ahead the plane lies that the crosshair's ray meets when it hits nothing.</summary>
+    public const float PreciseAimPlaneDistance = 100f;
+
     /// <summary>
-    /// The aim point in precise aiming: what the crosshair's screen ray hits, else where it meets the plane facing the
-    /// camera 100 m ahead.
+    /// The aim point in precise aiming: what the crosshair's ray hits; else where it meets the plane facing the camera
+    /// 100 m ahead, or, with a live enemy within 15° of the ray, the ray's point at the nearest such enemy's depth. The
+    /// enemy so aimed at shows its health bar when it can see the player.
     /// </summary>
     public Vector3? ProcessPreciseGunAim()
     {
-        var camera = Gc?.mainCamera;
-        if (camera == null) return null;
-        var screen = Gc!.gameplayUIController?.crosshairController?.ScreenTargetPosition
-            ?? new Vector2(Screen.width * 0.5f, Screen.height * 0.5f);
-        var hit = MiscHelpers.GetScreenRaycastHit(camera, screen, true);
-        if (hit is { } h) return h.point;
-        if (!HasWeapon) return null;
-        var ray = camera.ScreenPointToRay(new Vector3(screen.X, screen.Y, 0f));
-        var forward = camera.transform.forward;
-        var planePoint = camera.transform.position + 100f * forward;
-        float denom = Vector3.Dot(ray.direction, forward);
-        float distance = denom > 1e-5f ? Vector3.Dot(planePoint - ray.origin, forward) / denom : 100f;
+        var gc = Gc;
+        var camera = gc?.mainCamera;
+        if (gc == null || camera == null) return null;
+        var crosshair = gc.gameplayUIController?.crosshairController;
+        var screen = crosshair?.ScreenTargetPosition ?? new Vector2(Screen.width * 0.5f, Screen.height * 0.5f);
+        EnemyController? enemy = null;
+        Vector3? aim = null;
+        var hit = crosshair != null ? crosshair.SelectedTarget : MiscHelpers.GetScreenRaycastHit(camera, screen, true);
+        if (hit is { } h)
+        {
+            aim = h.point;
+            enemy = EnemyController.GetEnemyHit(h.collider != null ? h.collider.gameObject : null);
+        }
+        else if (HasWeapon)
+        {
+            var ray = camera.ScreenPointToRay(new Vector3(screen.X, screen.Y, 0f));
+            var forward = camera.transform.forward;
+            aim = PointAtDepth(ray, camera.transform.position + PreciseAimPlaneDistance * forward, forward);
+            enemy = ClosestEnemyToRay(ray);
+            if (enemy != null) aim = PointAtDepth(ray, enemy.GetAutoaimAndSoundEmissionPoint(), ray.direction);
+        }
+        if (enemy != null && enemy.enemyVisionController?.CanEnemySeePoint(camera.transform.position) == true)
+            EnemyHpBarStandIn.Show(enemy);
+        return aim;
+    }
+
+    /// <summary>Where the ray meets the plane through the point with the normal.</summary>
+    static Vector3 PointAtDepth(Ray ray, Vector3 point, Vector3 normal)
+    {
+        float denominator = Vector3.Dot(ray.direction, normal);
+        float distance = MathF.Abs(denominator) > 1e-5f ? Vector3.Dot(point - ray.origin, normal) / denominator : PreciseAimPlaneDistance;
         return ray.origin + ray.direction * distance;
+    }
+
+    /// <summary>The live tracked enemy within 15° of the ray whose aim point lies nearest to it; none when none is that close.</summary>
+    static EnemyController? ClosestEnemyToRay(Ray ray)
+    {
+        var tracker = Gc?.itemsTracker;
+        if (tracker == null) return null;
+        EnemyController? best = null;
+        float bestDistance = float.MaxValue;
+        foreach (var enemy in tracker.GetItems<EnemyController>())
+        {
+            if (enemy == null || !enemy.IsAlive()) continue;
+            var v = enemy.GetAutoaimAndSoundEmissionPoint() - ray.origin;
+            if (Vectors.Angle(ray.direction, v) > PreciseAimEnemyAngle) continue;
+            float along = Vector3.Dot(v, ray.direction);
+            float off = (v - along * ray.direction).Length();
+            if (off < bestDistance)
+            {
+                bestDistance = off;
+                best = enemy;
+            }
+        }
+        return best;
     }
 }

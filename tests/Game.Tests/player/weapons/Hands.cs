@@ -21,11 +21,14 @@ public static class Hands
         return gc.PlayersGunsController = new PlayersGunsController();
     }
 
-    /// <summary>A bare weapon object with a gun of the given data (a default gun without).</summary>
+    /// <summary>
+    /// A bare weapon object with a gun of the given data; without, a gun that fires one bullet on every request (no
+    /// interval) from a clip of 1000.
+    /// </summary>
     public static WeaponController Gun(string name, ShootingWeaponData? gun = null, WeaponProfile.HandsCount hands = WeaponProfile.HandsCount.One)
     {
         var weapon = new GameObject(name).AddComponent<WeaponController>();
-        weapon.weaponProfile = new WeaponProfile { handsCount = hands, ShootingWeaponData = gun ?? new ShootingWeaponData { clipSize = 10 } };
+        weapon.weaponProfile = new WeaponProfile { handsCount = hands, ShootingWeaponData = gun ?? new ShootingWeaponData { clipSize = 1000, shotBulletsCount = 1 } };
         return weapon;
     }
 
