@@ -40,7 +40,7 @@ public class AimingShootingController
     {
         var gc = Gc;
         if (gc == null || PlayerDead) return;
-        if (gc.teleportationProcessor is { TeleportationInProgress: true } or { ReverseTeleportationInProgress: true }) return;
+        if (gc.IsTeleportationAnimationInProgress) return;
         if (PreciseAim) return;
         var aim = autoaimHelper;
         var target = aim.currentTarget;
