@@ -6,8 +6,10 @@ namespace Game;
 /// half (about 0.15° per pixel at the default look sensitivity); W, A, S, D hold the walk finger on the left half
 /// below the shooting band at the full stick radius, and Shift pushes it an inch out so the player runs. In precise
 /// aiming the mouse finger lands as the crosshair finger and the movement keys hold no finger (the left half fires
-/// there). Every mode switch lifts the held fingers and lands them anew, so the new mode routes them. Space and R are
-/// taps on the scope and reload buttons of the HUD. Lives on the player object; freeing the cursor when it goes.
+/// there) and the left mouse button holds a shoot finger there; the crosshair then follows the mouse one to one. Every
+/// mode switch lifts the held fingers and lands them anew, so the new mode routes them. Space and R are taps on the
+/// scope and reload buttons of the HUD (Space switches the mode itself while the scope button is hidden); keys 1 to 9
+/// select weapons until the weapon menu exists. Lives on the player object; freeing the cursor when it goes.
 /// </summary>
 public class DesktopControls : Component
 {

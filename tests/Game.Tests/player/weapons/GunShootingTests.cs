@@ -343,4 +343,49 @@ public sealed class GunShootingTests : PlayerLevelTest
         Assert.True(Vector3.Distance(camera.position + 30f * camera.forward, holder.GetDefaultTargetPoint()) < 0.05f);
         Assert.Empty(errors);
     }
+
+    [Fact]
+    public void A_sniper_gate_of_a_weapon_slot_draws_its_laser_to_the_first_hit_and_the_players_gates_have_none()
+    {
+        BuildLevel();
+        var data = Data(1f, clip: 5);
+        data.isSniperWeapon = true;
+        Assert.Null(RightGate(data).laserAimingLineController); // the player's guns draw no laser
+
+        var rifle = Hands.Gun("sniper", data);
+        rifle.transform.position = FloorCentre + new Vector3(0f, 1f, 0f);
+        var wall = new GameObject("wall") { layer = PhysicsLayers.Walls.LayerId };
+        wall.transform.position = FloorCentre + new Vector3(0f, 1f, 12.5f);
+        wall.AddComponent<BoxCollider>().size = new Vector3(10f, 10f, 1f);
+        var gate = new GunShootingProcessor(rifle, false, null);
+        var laser = gate.laserAimingLineController!;
+        host.Step(3);
+        Assert.True(laser.RenderersEnabled);
+        Assert.Same(rifle.transform, laser.transform.parent);
+        Assert.Equal(12f, laser.currentLength, 2);
+        Assert.Equal(rifle.transform.position + new Vector3(0f, 0f, 12f), laser.targetPointTransform!.position);
+        Assert.Equal(1.2f, laser.verticalPlane!.localScale.X, 3);
+        Assert.Equal(6f, Vector3.Distance(rifle.transform.position, laser.horizontalPlane!.position), 2);
+
+        gate.Cleanup();
+        host.Step();
+        Assert.True(laser == null);
+        Assert.Empty(errors);
+    }
+
+    [Fact]
+    public void The_crosshair_fades_out_on_death_and_shows_again_on_revival()
+    {
+        BuildLevel();
+        var image = gc.gameplayUIController!.crosshairController!.crosshairImage!;
+        Assert.True(image.color.a > 0.5f);
+        gc.playerController!.hpPoints = 0f;
+        host.Step(30);
+        Assert.Equal(0f, image.color.a, 3);
+        gc.playerController.hpPoints = gc.playerController.hpPointsMax;
+        GameEvents.OnPlayerRevival.Raise();
+        host.Step();
+        Assert.Equal(1f, image.color.a, 3);
+        Assert.Empty(errors);
+    }
 }
