@@ -18,7 +18,8 @@ namespace Bench;
 /// loop, draws and visible vertices; then bare raylib drawing the same geometry (every mesh the level shows and the
 /// thirty bodies in their current pose, default shader, no culling, no HUD or particles) with the same camera in the
 /// same window. Screenshots of every kind go to artifacts/window-KIND.png.
-/// Arguments: "frames N" (default 300), "headless" (the same scenes without a window: the steady frame's median and
+/// Arguments: "frames N" (default 300), "msaa" (the window 4× multisampled, as it was before the software renderer
+/// went without), "headless" (the same scenes without a window: the steady frame's median and
 /// the bytes it allocates), a kind name (indoor, outdoor, cliffs, backrooms) to run only that kind.
 /// </summary>
 [Bench("window")]
@@ -67,7 +68,7 @@ public static class WindowBench
         try
         {
             if (headless) RunHeadless(kinds, frames);
-            else RunWindow(kinds, frames);
+            else RunWindow(kinds, frames, args.Contains("msaa") ? Multisampling.On : Multisampling.Auto);
         }
         finally
         {
@@ -258,10 +259,11 @@ public static class WindowBench
         return Watch.Elapsed.TotalMilliseconds;
     }
 
-    static void RunWindow((string scene, string label, LevelType type)[] kinds, int frames)
+    static void RunWindow((string scene, string label, LevelType type)[] kinds, int frames, Multisampling multisampling)
     {
-        using var host = new WindowHost(new WindowOptions { width = 1280, height = 720, title = "window bench" });
+        using var host = new WindowHost(new WindowOptions { width = 1280, height = 720, title = "window bench", multisampling = multisampling });
         host.Open();
+        Console.WriteLine($"renderer {WindowHost.rendererName}, {(WindowHost.isMultisampled ? "4x multisampled" : "no multisampling")}");
         Raylib.SetWindowState(ConfigFlags.VSyncHint);
         Raylib.ClearWindowState(ConfigFlags.VSyncHint);
         GameSetup.LoadFirstScene(GameScenes.InitSceneName);

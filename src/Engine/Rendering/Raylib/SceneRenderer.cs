@@ -247,26 +247,42 @@ internal sealed unsafe class SceneRenderer : IRenderPass
 internal static unsafe class Gl
 {
     const uint DepthBufferBit = 0x00000100;
+    const uint Renderer = 0x1F01;
     static delegate* unmanaged<uint, void> _clear;
+    static delegate* unmanaged<uint, byte*> _getString;
     static bool _looked;
+
+    /// <summary>The current context's GL_RENDERER string (empty when it cannot be read).</summary>
+    public static string RendererName()
+    {
+        Look();
+        if (_getString == null) return "";
+        var p = _getString(Renderer);
+        return p == null ? "" : System.Runtime.InteropServices.Marshal.PtrToStringUTF8((IntPtr)p) ?? "";
+    }
 
     /// <summary>Clears only the depth buffer (cameras drawing over another camera's picture).</summary>
     public static void ClearDepth()
     {
-        if (!_looked)
-        {
-            _looked = true;
-            foreach (var lib in new[] { "libGL.so.1", "libGL.so", "opengl32.dll", "/System/Library/Frameworks/OpenGL.framework/OpenGL" })
-            {
-                if (!System.Runtime.InteropServices.NativeLibrary.TryLoad(lib, out var h)) continue;
-                if (System.Runtime.InteropServices.NativeLibrary.TryGetExport(h, "glClear", out var f))
-                {
-                    _clear = (delegate* unmanaged<uint, void>)f;
-                    break;
-                }
-            }
-        }
+        Look();
         if (_clear != null) _clear(DepthBufferBit);
         else Rlgl.ClearScreenBuffers();
+    }
+
+    static void Look()
+    {
+        if (_looked) return;
+        _looked = true;
+        foreach (var lib in new[] { "libGL.so.1", "libGL.so", "opengl32.dll", "/System/Library/Frameworks/OpenGL.framework/OpenGL" })
+        {
+            if (!System.Runtime.InteropServices.NativeLibrary.TryLoad(lib, out var h)) continue;
+            if (System.Runtime.InteropServices.NativeLibrary.TryGetExport(h, "glClear", out var f))
+            {
+                _clear = (delegate* unmanaged<uint, void>)f;
+                if (System.Runtime.InteropServices.NativeLibrary.TryGetExport(h, "glGetString", out var g))
+                    _getString = (delegate* unmanaged<uint, byte*>)g;
+                break;
+            }
+        }
     }
 }
