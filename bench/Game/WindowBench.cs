@@ -19,7 +19,8 @@ namespace Bench;
 /// thirty bodies in their current pose, default shader, no culling, no HUD or particles) with the same camera in the
 /// same window. Screenshots of every kind go to artifacts/window-KIND.png.
 /// Arguments: "frames N" (default 300), "msaa" (the window 4× multisampled, as it was before the software renderer
-/// went without), "headless" (the same scenes without a window: the steady frame's median and
+/// went without), "nohud", "noeffects", "nopost" (leave the HUD, the effects or the camera's picture effects out, for a
+/// breakdown), "headless" (the same scenes without a window: the steady frame's median and
 /// the bytes it allocates), a kind name (indoor, outdoor, cliffs, backrooms) to run only that kind.
 /// </summary>
 [Bench("window")]
@@ -39,6 +40,9 @@ public static class WindowBench
         for (int i = 0; i + 1 < args.Length; i++)
             if (args[i] == "frames") frames = int.Parse(args[i + 1], System.Globalization.CultureInfo.InvariantCulture);
         bool headless = args.Contains("headless");
+        _noHud = args.Contains("nohud");
+        _noEffects = args.Contains("noeffects");
+        _noPost = args.Contains("nopost");
         var only = Kinds.Where(k => args.Contains(k.label)).ToArray();
         var kinds = only.Length > 0 ? only : Kinds;
         if (!headless && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
@@ -281,6 +285,7 @@ public static class WindowBench
             var gc = GameplayController.instance!;
             var enemies = new List<GameObject>();
             float heading = PlaceEnemies(enemies);
+            ApplyLeaveOuts(gc);
             int bodyVerts = 0;
             foreach (var e in enemies)
                 foreach (var r in e.GetComponentsInChildren<SkinnedMeshRenderer>())
@@ -311,7 +316,7 @@ public static class WindowBench
                 {
                     turner.angle = phase == 0 ? heading + 360f * i / frames : Facing(heading, i, frames);
                     if (i == frames / 4) shot.path = Path.Combine(ArtifactsDir(), $"window-{label}{(phase == 0 ? "-turn" : "")}.png");
-                    stream.Step(gc.mainCameraTransform!);
+                    if (!_noEffects) stream.Step(gc.mainCameraTransform!);
                     whole.Add(Frame(host));
                     tick.Add(_lastTickMs);
                     if (i % 10 != 0) continue;
@@ -338,6 +343,20 @@ public static class WindowBench
         Console.WriteLine("summary, the slower way of each kind: " + string.Join("; ", summary));
         RenderPasses.Unregister(turner);
         RenderPasses.Unregister(shot);
+    }
+
+    static bool _noHud, _noEffects, _noPost;
+
+    /// <summary>For a breakdown: "nohud" hides every canvas, "noeffects" starts no effects, "nopost" turns the camera's picture effects off.</summary>
+    static void ApplyLeaveOuts(GameplayController gc)
+    {
+        if (_noHud)
+            foreach (var c in EngineObject.FindObjectsOfType<Canvas>()) c.enabled = false;
+        if (_noPost && gc.mainCamera != null)
+            foreach (var e in gc.mainCamera.GetComponents<ImageEffect>()) e.enabled = false;
+        int masks = EngineObject.FindObjectsOfType<Mask>().Count(m => m.isActiveAndEnabled) + EngineObject.FindObjectsOfType<InvertedMask>().Count(m => m.isActiveAndEnabled);
+        int effects = gc.mainCamera?.GetComponents<ImageEffect>().Count(e => e.enabled) ?? 0;
+        Console.WriteLine($"  {EngineObject.FindObjectsOfType<Graphic>().Count(g => g.isActiveAndEnabled)} interface graphics, {masks} masks, {effects} picture effects on");
     }
 
     static int VisibleVertices()
