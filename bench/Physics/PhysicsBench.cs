@@ -21,6 +21,11 @@ public static class PhysicsBench
     public static void Run(string[] args)
     {
         Console.WriteLine($"machine: {Environment.ProcessorCount} cores");
+        if (args.Contains("statics"))
+        {
+            StaticColliders();
+            return;
+        }
         if (args.Contains("steering"))
         {
             // only the agents
@@ -34,6 +39,30 @@ public static class PhysicsBench
         Navigation();
         Steering(100);
         Steering(1000);
+        StaticColliders();
+    }
+
+    /// <summary>What 3,000 static colliders that never move cost a frame (nothing else in the scene), and a frame in which one of them moves.</summary>
+    static void StaticColliders()
+    {
+        Runtime.Reset();
+        using var host = new HeadlessHost();
+        Collider? any = null;
+        for (int i = 0; i < 3000; i++)
+        {
+            var go = new GameObject("wall");
+            go.transform.position = new Vector3(i % 60 * 2f, 0f, i / 60 * 2f);
+            any = go.AddComponent<BoxCollider>();
+        }
+        host.Step(10);
+        Measure.Median("steady frame, 3000 static colliders at rest", 60, 600, () => host.Step());
+        float x = 0f;
+        Measure.Median("frame, 3000 static colliders, one moved each frame", 60, 600, () =>
+        {
+            x += 0.01f;
+            any!.transform.position = new Vector3(x, 0f, 0f);
+            host.Step();
+        });
     }
 
     /// <summary>
