@@ -13,7 +13,7 @@ namespace Bench;
 /// 30 kinematic capsules, allocations of a steady step, a ray cast and a character move, a navigation bake of a
 /// two-floor 60 m level of 3,000 boxes and a 50 m path. The ray casts and the step are repeated in bare Jitter on
 /// the same shapes, and our figures are printed over theirs; then agent steering with 100 and 1,000 agents (argument
-/// "steering" runs only that).
+/// "steering" runs only that, "statics" only the resting static colliders, "bake" only the bake and paths).
 /// </summary>
 [Bench("physics")]
 public static class PhysicsBench
@@ -21,6 +21,11 @@ public static class PhysicsBench
     public static void Run(string[] args)
     {
         Console.WriteLine($"machine: {Environment.ProcessorCount} cores");
+        if (args.Contains("bake"))
+        {
+            Navigation();
+            return;
+        }
         if (args.Contains("statics"))
         {
             StaticColliders();
@@ -384,7 +389,7 @@ public static class PhysicsBench
         }
         host.Step();
         var area = new Bounds(new Vector3(0, 4, 0), new Vector3(60, 12, 60));
-        Measure.Median("navigation bake, 60 x 60 m, two floors, 3000 boxes", 1, 5, () => NavMesh.Bake(area, 1 << Level), "ms");
+        Measure.Median("navigation bake, 60 x 60 m, two floors, 3000 boxes", 3, 10, () => NavMesh.Bake(area, 1 << Level), "ms");
         var path = new NavMeshPath();
         var from = new Vector3(-22, 0, -27);
         var to = new Vector3(22, 0, 5);
