@@ -87,13 +87,14 @@ internal sealed class SceneDraw
         int mask = cam.cullingMask;
         int frame = RenderWorld.renderedFrame;
         var list = RenderWorld.renderers;
+        float fogCull = FogCullDepth(cam);
         for (int i = 0; i < list.Count; i++)
         {
             var r = list[i];
             var go = r.GameObjectOrNull;
             if (go == null || (mask & (1 << go.layer)) == 0) continue;
             var b = r.bounds;
-            if (!frustum.Intersects(b)) continue;
+            if (!frustum.Intersects(b) || NearestDepth(b, cameraPosition, cameraForward) > fogCull) continue;
             r.lastDrawnFrame = frame;
             visibleRenderers++;
             _current = r;
@@ -110,6 +111,9 @@ internal sealed class SceneDraw
     public void MarkVisible(Camera cam)
     {
         var f = Frustum.FromMatrix(cam.worldToCameraMatrix * cam.projectionMatrix);
+        float fogCull = FogCullDepth(cam);
+        var eye = cam.transform.position;
+        var forward = cam.transform.forward;
         int mask = cam.cullingMask;
         int frame = RenderWorld.renderedFrame;
         var list = RenderWorld.renderers;
@@ -118,9 +122,32 @@ internal sealed class SceneDraw
             var r = list[i];
             var go = r.GameObjectOrNull;
             if (go == null || (mask & (1 << go.layer)) == 0) continue;
-            if (r.lastDrawnFrame == frame || !f.Intersects(r.bounds)) continue;
+            if (r.lastDrawnFrame == frame) continue;
+            var b = r.bounds;
+            if (!f.Intersects(b) || NearestDepth(b, eye, forward) > fogCull) continue;
             r.lastDrawnFrame = frame;
         }
+    }
+
+    /// <summary>
+    /// The view depth past which linear fog has turned everything into the camera's background: where the camera
+    /// clears to the fog colour, nothing beyond the fog's end can be seen, so nothing there is drawn. Infinite otherwise.
+    /// </summary>
+    internal static float FogCullDepth(Camera cam)
+    {
+        if (!RenderSettings.fog || RenderSettings.fogMode != FogMode.Linear) return float.PositiveInfinity;
+        if (cam.clearFlags is not (CameraClearFlags.SolidColor or CameraClearFlags.Skybox)) return float.PositiveInfinity;
+        Color bg = cam.backgroundColor, fog = RenderSettings.fogColor;
+        const float Same = 1.5f / 255f;
+        if (MathF.Abs(bg.r - fog.r) > Same || MathF.Abs(bg.g - fog.g) > Same || MathF.Abs(bg.b - fog.b) > Same) return float.PositiveInfinity;
+        return RenderSettings.fogEndDistance;
+    }
+
+    /// <summary>The smallest view depth of any point of the box.</summary>
+    static float NearestDepth(in Bounds b, Vector3 eye, Vector3 forward)
+    {
+        var e = b.extents;
+        return Vector3.Dot(b.center - eye, forward) - (MathF.Abs(forward.X) * e.X + MathF.Abs(forward.Y) * e.Y + MathF.Abs(forward.Z) * e.Z);
     }
 
     void GatherLights()

@@ -107,6 +107,36 @@ public sealed class CullingAndLightTests : EngineTest
         return go.GetComponent<MeshRenderer>()!;
     }
 
+    [Theory]
+    [InlineData(true, FogMode.Linear, true, false)]    // background is the fog colour: the far box is fog and is left out
+    [InlineData(true, FogMode.Linear, false, true)]    // another background: its fogged shape shows against it
+    [InlineData(true, FogMode.Exponential, true, true)] // exponential fog never quite hides it
+    [InlineData(false, FogMode.Linear, true, true)]    // no fog
+    public void What_lies_wholly_past_the_fog_end_is_drawn_only_when_it_could_be_seen(bool fog, FogMode mode, bool fogBackground, bool farSeen)
+    {
+        Screen.SetResolution(1280, 720);
+        RenderSettings.fog = fog;
+        RenderSettings.fogMode = mode;
+        RenderSettings.fogColor = new Color(0.3f, 0.4f, 0.5f);
+        RenderSettings.fogStartDistance = 10f;
+        RenderSettings.fogEndDistance = 20f;
+        RenderSettings.fogDensity = 0.05f;
+        var cam = new GameObject("Camera").AddComponent<Camera>();
+        cam.farClipPlane = 100f;
+        cam.clearFlags = CameraClearFlags.SolidColor;
+        cam.backgroundColor = fogBackground ? RenderSettings.fogColor : Color.black;
+        var near = Box(new Vector3(0, 0, 15));
+        var straddling = Box(new Vector3(0, 0, 20.4f)); // its near face is in front of the fog's end
+        var far = Box(new Vector3(0, 0, 30));
+        RenderDiagnostics.PlanCamera(cam);
+        Assert.True(near.isVisible && straddling.isVisible);
+        Assert.Equal(farSeen, far.isVisible);
+        // without a window the frame marks the same
+        far.lastDrawnFrame = -1;
+        host.Step();
+        Assert.Equal(farSeen, far.isVisible);
+    }
+
     [Fact]
     public void Culling_keeps_what_the_frustum_far_plane_and_layers_let_through()
     {
