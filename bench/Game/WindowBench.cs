@@ -96,6 +96,7 @@ public static class WindowBench
         var previous = GameplayController.instance;
         var player = GlobalCommons.Instance?.PlayerProfile;
         if (player != null) player.levelType = type; // what the run's scene switch sets
+        Engine.Random.InitState(1234); // weather, lamps and dressing the same every run
         SceneManager.LoadSceneImmediate(scene);
         for (int i = 0; i < 600; i++)
         {
