@@ -251,6 +251,25 @@ public static class WindowBench
     static readonly Stopwatch Watch = new();
     static double _lastTickMs;
 
+    /// <summary>Times the span between two render pass orders within each frame (the scene pass is order 0, the interface's 1000).</summary>
+    sealed class PassSpan
+    {
+        readonly Stopwatch _sw = new();
+        public readonly List<double> ms = new(4096);
+        public readonly IRenderPass begin, end;
+        public PassSpan(int from, int to)
+        {
+            begin = new Hook(from, () => _sw.Restart());
+            end = new Hook(to, () => { _sw.Stop(); ms.Add(_sw.Elapsed.TotalMilliseconds); });
+        }
+        sealed class Hook(int order, Action act) : IRenderPass
+        {
+            public int order { get; } = order;
+            public void Draw() => act();
+            public void Skip() { }
+        }
+    }
+
     static double Frame(WindowHost host)
     {
         Watch.Restart();
@@ -277,6 +296,9 @@ public static class WindowBench
         var shot = new ScreenshotPass();
         RenderPasses.Register(turner);
         RenderPasses.Register(shot);
+        var scenePass = new PassSpan(-1, 1);
+        var uiPass = new PassSpan(999, 1001);
+        foreach (var p in new[] { scenePass.begin, scenePass.end, uiPass.begin, uiPass.end }) RenderPasses.Register(p);
         Console.WriteLine($"window {Screen.width}x{Screen.height}, {EnemyCount} humanoids, HUD and effects, {frames} frames turning once round, " +
                           "whole frame (swap and rasterising included)");
         var summary = new List<string>();
@@ -307,7 +329,11 @@ public static class WindowBench
             for (int phase = 0; phase < 2; phase++)
             {
                 // phase 0 turns once round (mostly the level), phase 1 faces the thirty humanoids and sweeps over them
+                scenePass.ms.Clear();
+                uiPass.ms.Clear();
                 var whole = new List<double>(frames);
+                var plan = new List<double>(frames);
+                var submit = new List<double>(frames);
                 var tick = new List<double>(frames);
                 var draws = new List<double>();
                 var verts = new List<double>();
@@ -320,6 +346,8 @@ public static class WindowBench
                     if (!_noEffects) stream.Step(gc.mainCameraTransform!);
                     whole.Add(Frame(host));
                     tick.Add(_lastTickMs);
+                    plan.Add(RenderDiagnostics.lastPlanMilliseconds);
+                    submit.Add(RenderDiagnostics.lastSubmitMilliseconds);
                     if (i % 10 != 0) continue;
                     RenderDiagnostics.PlanCamera(camera);
                     draws.Add(RenderDiagnostics.plannedDraws);
@@ -329,21 +357,22 @@ public static class WindowBench
                 double cpu = (process.TotalProcessorTime - cpuStart).TotalMilliseconds / frames;
                 double med = medians[phase] = Median(whole);
                 Console.WriteLine($"{label} {(phase == 0 ? "turning" : "facing ")}: whole frame median {med:F2} ms ({1000 / med:F0} fps), p95 {Percentile(whole, 0.95):F2} ms, " +
-                                  $"engine loop {Median(tick):F2} ms, CPU of all threads {cpu:F0} ms; {Median(draws):F0} draws, " +
+                                  $"engine loop {Median(tick):F2} ms (scene pass {Median(scenePass.ms):F2}: plan {Median(plan):F2}, submit {Median(submit):F2}; interface {Median(uiPass.ms):F2}), CPU of all threads {cpu:F0} ms; {Median(draws):F0} draws, " +
                                   $"{Median(verts):F0} visible vertices");
             }
             Console.WriteLine($"{label}: {enemies.Count} humanoids of {bodyVerts / Math.Max(1, enemies.Count)} vertices");
             turner.camera = null;
             camera.transform.rotation = Vectors.Euler(12f, heading, 0f);
-            double bare = BareRaylib(camera, frames, heading, label, out int bareVerts);
+            double bare = BareRaylib(camera, frames, heading, label, out int bareVerts, out double bareCpu);
             double worst = Math.Max(medians[0], medians[1]);
             Console.WriteLine($"{label}: bare raylib, same geometry facing the humanoids ({bareVerts} vertices, default shader, no culling): " +
-                              $"median {bare:F2} ms ({1000 / bare:F0} fps); engine facing over raylib {medians[1] / bare:F2}");
+                              $"median {bare:F2} ms ({1000 / bare:F0} fps), CPU of all threads {bareCpu:F0} ms; engine facing over raylib {medians[1] / bare:F2}");
             summary.Add($"{label} {worst:F2} ms ({1000 / worst:F0} fps) vs raylib {bare:F2} ms");
         }
         Console.WriteLine("summary, the slower way of each kind: " + string.Join("; ", summary));
         RenderPasses.Unregister(turner);
         RenderPasses.Unregister(shot);
+        foreach (var p in new[] { scenePass.begin, scenePass.end, uiPass.begin, uiPass.end }) RenderPasses.Unregister(p);
     }
 
     static bool _noHud, _noEffects, _noPost;
@@ -377,7 +406,7 @@ public static class WindowBench
     /// to raylib as they are (16-bit batches) and drawn with raylib's default shader and material colour, the
     /// engine camera's matrices, depth test and the engine's face culling; frames as the engine's, camera turning.
     /// </summary>
-    static unsafe double BareRaylib(Camera camera, int frames, float heading, string label, out int totalVerts)
+    static unsafe double BareRaylib(Camera camera, int frames, float heading, string label, out int totalVerts, out double cpuMs)
     {
         var items = new List<(Raylib_cs.Mesh mesh, Raylib_cs.Material mat, Matrix4x4 model)>();
         var textures = new Dictionary<Engine.Texture2D, Texture2D_>();
@@ -435,10 +464,13 @@ public static class WindowBench
             }
         }
         var samples = new List<double>(frames);
+        var process = Process.GetCurrentProcess();
+        TimeSpan cpuStart = default;
         var bg = camera.backgroundColor;
         var clear = new Raylib_cs.Color((byte)(bg.r * 255), (byte)(bg.g * 255), (byte)(bg.b * 255), (byte)255);
         for (int f = 0; f < frames * 2 && !Raylib.WindowShouldClose(); f++)
         {
+            if (f == frames) cpuStart = process.TotalProcessorTime;
             camera.transform.rotation = Vectors.Euler(12f, Facing(heading, f % frames, frames), 0f);
             var view = camera.worldToCameraMatrix;
             var proj = camera.projectionMatrix;
@@ -459,6 +491,8 @@ public static class WindowBench
             Watch.Stop();
             if (f >= frames) samples.Add(Watch.Elapsed.TotalMilliseconds); // the first turn warms up
         }
+        process.Refresh();
+        cpuMs = (process.TotalProcessorTime - cpuStart).TotalMilliseconds / Math.Max(1, samples.Count);
         foreach (var (m, _, _) in items) Raylib.UnloadMesh(m);
         foreach (var t in textures.Values) Raylib.UnloadTexture(t.texture);
         return Median(samples);
