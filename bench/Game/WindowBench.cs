@@ -386,6 +386,7 @@ public static class WindowBench
             foreach (var e in gc.mainCamera.GetComponents<ImageEffect>()) e.enabled = false;
         int masks = EngineObject.FindObjectsOfType<Mask>().Count(m => m.isActiveAndEnabled) + EngineObject.FindObjectsOfType<InvertedMask>().Count(m => m.isActiveAndEnabled);
         int effects = gc.mainCamera?.GetComponents<ImageEffect>().Count(e => e.enabled) ?? 0;
+        Console.WriteLine("  cameras: " + string.Join(", ", EngineObject.FindObjectsOfType<Camera>().Where(c => c.isActiveAndEnabled).Select(c => $"{c.name} (depth {c.depth}, target {(c.targetTexture != null ? "texture" : "window")})")));
         Console.WriteLine($"  {EngineObject.FindObjectsOfType<Graphic>().Count(g => g.isActiveAndEnabled)} interface graphics, {masks} masks, {effects} picture effects on");
     }
 
