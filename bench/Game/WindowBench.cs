@@ -16,7 +16,7 @@ namespace Bench;
 /// 1280 × 720 window while the camera turns once round. Prints the whole frame (buffer swap and the software
 /// rasteriser included, no frame cap) as median and 95th percentile, the part of it spent in the engine's frame
 /// loop, draws and visible vertices; then bare raylib drawing the same geometry (every mesh the level shows and the
-/// thirty bodies in their current pose, default shader, no culling, no HUD or particles) with the same camera in the
+/// thirty bodies in their current pose, default shader, the engine's texture filtering, no culling, no HUD or particles) with the same camera in the
 /// same window. Screenshots of every kind go to artifacts/window-KIND.png.
 /// Arguments: "frames N" (default 300), "msaa" (the window 4× multisampled, as it was before the software renderer
 /// went without), "nohud", "noeffects", "nopost" (leave the HUD, the effects or the camera's picture effects out, for a
@@ -426,7 +426,14 @@ public static class WindowBench
                     fixed (Color32* p = px)
                     {
                         var img = new Raylib_cs.Image { Data = p, Width = tex.width, Height = tex.height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
-                        t = new Texture2D_(Raylib.LoadTextureFromImage(img));
+                        var rt = Raylib.LoadTextureFromImage(img);
+                        // the engine's filtering: bilinear from mipmaps unless the texture asks for points
+                        if (tex.filterMode != FilterMode.Point)
+                        {
+                            Raylib.GenTextureMipmaps(ref rt);
+                            Raylib.SetTextureFilter(rt, TextureFilter.Bilinear);
+                        }
+                        t = new Texture2D_(rt);
                     }
                     textures[tex] = t;
                 }
