@@ -52,7 +52,15 @@ internal sealed class SceneDraw
         public Vector3 position;
         public float rangeSq;
         public int mask;
+        /// <summary>Intensity times the strongest colour channel: the most the light adds to a surface it faces.</summary>
+        public float strength;
     }
+
+    /// <summary>
+    /// A light that adds less than this to every point of an object (its falloff at the object's nearest point times
+    /// its strength: under a step of the 8-bit picture) is left out of the object's lights, which saves vertex work.
+    /// </summary>
+    const float UnseenLight = 1f / 255f;
 
     LightInfo[] _lights = new LightInfo[64];
     int[] _lightSlot = new int[64]; // index into RenderWorld.lights
@@ -176,7 +184,12 @@ internal sealed class SceneDraw
                 continue;
             }
             if (l.intensity <= 0f || l.range <= 0f) continue;
-            _lights[_lightCount] = new LightInfo { position = l.transform.position, rangeSq = l.range * l.range, mask = l.cullingMask };
+            var lc = l.color;
+            _lights[_lightCount] = new LightInfo
+            {
+                position = l.transform.position, rangeSq = l.range * l.range, mask = l.cullingMask,
+                strength = l.intensity * MathF.Max(lc.r, MathF.Max(lc.g, lc.b)),
+            };
             _lightSlot[_lightCount] = i;
             _lightCount++;
         }
@@ -248,7 +261,11 @@ internal sealed class SceneDraw
         {
             ref readonly var l = ref _lights[i];
             if ((l.mask & bit) == 0) continue;
-            if (b.SqrDistance(l.position) > l.rangeSq) continue;
+            float near2 = b.SqrDistance(l.position);
+            if (near2 > l.rangeSq) continue;
+            // the shader's falloff, (1 - d²/r²)², at the box's nearest point
+            float fall = 1f - near2 / l.rangeSq;
+            if (fall * fall * l.strength < UnseenLight) continue;
             float cd = (c - l.position).LengthSquared();
             int at = count;
             while (at > 0 && _nearDist[at - 1] > cd) at--;

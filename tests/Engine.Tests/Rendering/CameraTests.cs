@@ -210,6 +210,32 @@ public sealed class CullingAndLightTests : EngineTest
         _ = far;
     }
 
+    [Fact]
+    public void A_light_that_would_add_less_than_a_picture_step_to_an_object_is_left_out_of_its_lights()
+    {
+        var cam = new GameObject("Camera").AddComponent<Camera>();
+        Box(new Vector3(0, 0, 10)); // a unit cube: its nearest face is 0.5 from its centre
+        Light Lamp(string name, float x, float range, float intensity)
+        {
+            var l = new GameObject(name).AddComponent<Light>();
+            l.range = range;
+            l.intensity = intensity;
+            l.transform.position = new Vector3(x, 0, 10);
+            return l;
+        }
+        // nearest face 9.5 away in a range of 10: falloff (1 - 0.9025)^2 = 0.0095
+        Lamp("Edge", 10f, 10f, 1f);          // 0.0095: more than 1/255, kept
+        Lamp("Faint", -10f, 10f, 0.3f);      // 0.0029: under 1/255, left out
+        Lamp("Dark", 0f, 10f, 0f);           // no light at all
+        Lamp("Near", 2f, 10f, 0.1f);         // (1 - 0.0225)^2 x 0.1: kept
+        var plan = new Engine.Rendering.SceneDraw();
+        plan.Plan(cam);
+        ref var it = ref plan.items[plan.opaqueOrder[0]];
+        var names = new List<string>();
+        for (int k = 0; k < it.lightCount; k++) names.Add(Engine.Rendering.RenderWorld.lights[plan.lightIndices[it.lightStart + k]].name);
+        Assert.Equal("Near,Edge", string.Join(",", names));
+    }
+
     [Theory]
     [InlineData(false, 50f, 1f)]
     [InlineData(true, 5f, 1f)]
