@@ -50,6 +50,13 @@ public static class WindowBench
             Console.WriteLine("window: no display (run under xvfb-run -a -s \"-screen 0 1280x720x24\", or add headless)");
             return;
         }
+        if (!headless && kinds.Length > 1)
+        {
+            // one process per kind in the window: each level starts as a player's would, its HUD drawn (a second level
+            // loaded straight into the same process draws its HUD wrongly), and one window's state never weighs on the next
+            RunKindsApart(args, kinds);
+            return;
+        }
         Debug.consoleEnabled = false;
         Runtime.Reset();
         GameStatics.Reset();
@@ -82,6 +89,31 @@ public static class WindowBench
                 foreach (var l in File.ReadLines(log).Where(l => l.Contains("rror") || l.Contains("xception")).Take(10)) Console.WriteLine("logged: " + l);
             try { Directory.Delete(data, true); } catch (IOException) { }
         }
+    }
+
+    static void RunKindsApart(string[] args, (string scene, string label, LevelType type)[] kinds)
+    {
+        var summary = new List<string>();
+        var rest = args.Where(a => Kinds.All(k => k.label != a)).ToList();
+        foreach (var kind in kinds)
+        {
+            var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, UseShellExecute = false };
+            start.ArgumentList.Add(typeof(WindowBench).Assembly.Location);
+            start.ArgumentList.Add("window");
+            foreach (var a in rest) start.ArgumentList.Add(a);
+            start.ArgumentList.Add(kind.label);
+            using var child = Process.Start(start)!;
+            string? line;
+            while ((line = child.StandardOutput.ReadLine()) != null)
+            {
+                if (line.StartsWith("bench ", StringComparison.Ordinal)) continue;
+                if (line.StartsWith("summary", StringComparison.Ordinal)) summary.Add(line[(line.IndexOf(':') + 2)..]);
+                else Console.WriteLine(line);
+            }
+            child.WaitForExit();
+            if (child.ExitCode != 0) Console.WriteLine($"{kind.label}: the bench process ended with {child.ExitCode}");
+        }
+        Console.WriteLine("summary, the slower way of each kind: " + string.Join("; ", summary));
     }
 
     // ---- the scene every run plays ----
@@ -386,6 +418,9 @@ public static class WindowBench
             foreach (var e in gc.mainCamera.GetComponents<ImageEffect>()) e.enabled = false;
         int masks = EngineObject.FindObjectsOfType<Mask>().Count(m => m.isActiveAndEnabled) + EngineObject.FindObjectsOfType<InvertedMask>().Count(m => m.isActiveAndEnabled);
         int effects = gc.mainCamera?.GetComponents<ImageEffect>().Count(e => e.enabled) ?? 0;
+        if (Environment.GetEnvironmentVariable("WINDOW_BENCH_DEBUG") == "1")
+            foreach (var c in EngineObject.FindObjectsOfType<Canvas>())
+                Console.WriteLine($"  canvas {c.name} enabled {c.isActiveAndEnabled} order {c.sortingOrder} groups {string.Join(",", c.GetComponentsInChildren<CanvasGroup>().Take(6).Select(g => g.name + "=" + g.alpha.ToString("F2")))}");
         Console.WriteLine("  cameras: " + string.Join(", ", EngineObject.FindObjectsOfType<Camera>().Where(c => c.isActiveAndEnabled).Select(c => $"{c.name} (depth {c.depth}, target {(c.targetTexture != null ? "texture" : "window")})")));
         Console.WriteLine($"  {EngineObject.FindObjectsOfType<Graphic>().Count(g => g.isActiveAndEnabled)} interface graphics, {masks} masks, {effects} picture effects on");
     }
