@@ -64,12 +64,12 @@ internal sealed class NavSystem : EngineSystem
 
     // ---- neighbours through a grid of cells as wide as the neighbour range ----
 
-    static readonly Dictionary<long, int> CellHeads = new();
+    static readonly Dictionary<long, int> CellHeads = new(256);
     static int[] _nextInCell = new int[64];
     /// <summary>The agent being steered: its neighbouring agents (in list order) and obstacles.</summary>
-    static readonly List<NavMeshAgent> NearAgents = new();
-    static readonly List<NavMeshObstacle> NearObstacles = new();
-    static readonly List<int> NearIndices = new();
+    static readonly List<NavMeshAgent> NearAgents = new(64);
+    static readonly List<NavMeshObstacle> NearObstacles = new(64);
+    static readonly List<int> NearIndices = new(64);
 
     static long CellKey(int x, int z) => ((long)x << 32) ^ (uint)z;
     static int CellOf(float v) => (int)MathF.Floor(v / NeighbourRange);
