@@ -1,6 +1,5 @@
 // Stand-ins: the thrown explosives' fuse (ThrowableExplosionController), the first-person weapon renderers
-// (WeaponMaterialsAssigner), the missile guide (RocketGuideController), shell casings
-// (BulletSleeveController.SpawnSleeve), the enemy's last sighting (EnemyVisionController) and its target distance
+// (WeaponMaterialsAssigner), the missile guide (RocketGuideController), the enemy's last sighting (EnemyVisionController) and its target distance
 // (MiscEnemyHelper) replace these.
 namespace Game;
 
@@ -72,18 +71,6 @@ public class RocketGuideController : WeaponAttachmentController
     public override void OnWeaponDeselect() { }
 
     public override void Update() { }
-}
-
-public partial class BulletSleeveController
-{
-    /// <summary>Casings ejected so far (stand-in: nothing is shown).</summary>
-    public static int spawnedSleeves;
-
-    public static void SpawnSleeve(Vector3 position, Quaternion rotation, BulletSleeveType type, GunController.HandType handType,
-        Vector3? addedVelocity)
-    {
-        if (type != BulletSleeveType.None) spawnedSleeves++;
-    }
 }
 
 public partial class EnemyVisionController
