@@ -88,10 +88,14 @@ public partial class GunController
         return weapons.HasAmmoType(gun.ammoType);
     }
 
-    /// <summary>A reload by hand: the dip that ends in a refill, or the empty click without ammunition.</summary>
+    /// <summary>
+    /// A reload by hand: the dip that ends in a refill, or the empty click without ammunition. Not while the hand is
+    /// switching: the dip would stop the lowering, whose end swaps the weapon, and the switch would never finish.
+    /// </summary>
     public void Reload()
     {
         if (!HasWeapon || currentWeapon == null || currentWeapon.IsMelee) return;
+        if (playersGunAnimator.animatorState == PlayersGunAnimator.AnimatorState.Switching) return;
         var selected = Gc?.playerWeaponsController?.GetSelectedWeaponController(handIndex);
         if (selected == null || selected.AmmoPercentage >= 1f) return;
         if (PlayerHasAmmoForReloading()) playersGunAnimator.ProcessReloading();

@@ -169,7 +169,9 @@ public class PlayersGunAnimator
         bool suppressSound, bool initial, float? raiseDelay)
     {
         Tweens.Kill(gunContainerTransform);
-        if (animatorState != AnimatorState.Reloading) tempLocalGunContainerTransformPosition = gunContainerTransform.localPosition;
+        // a lowering that starts during a reload or another switch keeps the height remembered before that began, so
+        // the next gun comes up to the full height rather than to where the interrupted motion had got to
+        if (animatorState == AnimatorState.Idle) tempLocalGunContainerTransformPosition = gunContainerTransform.localPosition;
         isWeaponUp = false;
         animatorState = AnimatorState.Switching;
         goingUp = false;

@@ -172,4 +172,34 @@ public sealed class GunHoldersTests : PlayerLevelTest
         Assert.Equal(up, Guns.RightGunController.gunContainerTransform.localPosition.Y, 2);
         Assert.Empty(errors);
     }
+
+    [Fact]
+    public void A_switch_begun_during_a_switch_comes_up_to_full_height_and_a_reload_asked_meanwhile_does_not_stop_it()
+    {
+        BuildLevel();
+        var weapons = Carry(PistolWeaponProfile, UziWeaponProfile, HeavyPistolWeaponProfile);
+        var (pistol, uzi, heavy) = (weapons.GetWeaponByIndex(0)!, weapons.GetWeaponByIndex(1)!, weapons.GetWeaponByIndex(2)!);
+        var holder = Guns.RightGunController;
+        weapons.SelectWeapon(pistol, Hand.RightHand, true);
+        host.Step(10);
+        float up = holder.gunContainerTransform.localPosition.Y;
+        pistol.clipCurrent = 1;
+
+        weapons.SelectWeapon(uzi, Hand.RightHand, false);
+        host.Step(6); // part of the way down
+        Guns.Reload(); // ignored while switching
+        Assert.True(host.StepUntil(() => holder.playersGunAnimator.isWeaponUp, 120));
+        Assert.Same(uzi, holder.currentWeapon);
+        host.Step(10);
+
+        weapons.SelectWeapon(heavy, Hand.RightHand, false);
+        host.Step(6);
+        weapons.SelectWeapon(pistol, Hand.RightHand, false); // another switch before this one ends
+        Assert.True(host.StepUntil(() => holder.playersGunAnimator.isWeaponUp, 120));
+        Assert.Same(pistol, holder.currentWeapon);
+        Assert.Equal(up, holder.gunContainerTransform.localPosition.Y, 3);
+        host.Step(30);
+        Assert.Equal(up, holder.gunContainerTransform.localPosition.Y, 3);
+        Assert.Empty(errors);
+    }
 }
