@@ -30,13 +30,12 @@ internal static class GameStatics
         PlayerController.keptArmorval = null;
         PlayerWeaponsController.ResetKeptAmmo();
         PlayersGunAnimator.ResetStatics();
-        DamageDirectionIndicatorImageController.Shown.Clear();
+        DamageDirectionIndicatorImageController.HitFromPoints.Clear();
         SettingsDialogController.opened = 0;
         GenericTapToContinueTutorial.Shown.Clear();
         BatteryDrainer.toggles = 0;
         FlyingBulletController.ResetStatics();
         ExplosionProcessor.processed.Clear();
         GrenadeLauncherProjectileController.launched.Clear();
-        GUISpitSplatController.spawned.Clear();
     }
 }
