@@ -80,10 +80,10 @@ public static class GameplayHudTemplate
         root.gameObject.AddComponent<CanvasGroup>();
 
         // full-screen layers at the back: the death overlay, the flashes, the bottom blink and the markers' containers
-        var vignette = HudSprites.Vignette();
+        var vignette = HudSprites.Vignette(0.3f);
         var death = Element("DeathFullScreenImage", root, Centre, Vector2.Zero, Vector2.Zero);
-        Stretch(death);
-        Picture(death, vignette, new Color(0.16f, 0.01f, 0.02f, 0f));
+        Bleed(death);
+        Picture(death, HudSprites.Vignette(0.72f), new Color(0.09f, 0.005f, 0.01f, 0f));
         death.gameObject.AddComponent<DeathFullScreenImageController>();
         Flash(root, "PlayerDamageFullScreenFlashImage", vignette, new Color(0.9f, 0.04f, 0.04f, 0f));
         Flash(root, "PlayerPoisonDamageFullScreenFlashImage", vignette, new Color(0.4f, 0.9f, 0.1f, 0f));
@@ -225,9 +225,19 @@ public static class GameplayHudTemplate
     static void Flash(RectTransform root, string name, Sprite? sprite, Color color)
     {
         var rt = Element(name, root, Centre, Vector2.Zero, Vector2.Zero);
-        Stretch(rt);
+        Bleed(rt);
         Picture(rt, sprite, color);
         rt.gameObject.AddComponent<FullScreenFlashImageController>();
+    }
+
+    /// <summary>Canvas units a full-screen layer reaches past the safe area on every side, over notches and rounded corners.</summary>
+    public const float FullScreenBleed = 400f;
+
+    static void Bleed(RectTransform rt)
+    {
+        Stretch(rt);
+        rt.offsetMin = new Vector2(-FullScreenBleed, -FullScreenBleed);
+        rt.offsetMax = new Vector2(FullScreenBleed, FullScreenBleed);
     }
 
     /// <summary>A round button: its plate is the button's image, its symbol the child "Icon", a flash on top for the tap.</summary>

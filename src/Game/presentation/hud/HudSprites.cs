@@ -152,29 +152,31 @@ static class HudSprites
     public static Sprite BottomGlow() => Paint("HudBottomGlow", 32, p =>
         p.Fill(IconPainter.Everywhere, IconPainter.VerticalGradient(White.WithAlpha(0f), White, 0f, 32f)));
 
-    /// <summary>A full-screen vignette, white to be tinted: faint in the middle, strong at the edges.</summary>
-    public static Sprite Vignette() => Paint("HudVignette", 128, p =>
+    /// <summary>A full-screen vignette, white to be tinted: <paramref name="middle"/> strong in the middle, whole at the edges.</summary>
+    public static Sprite Vignette(float middle) => Paint("HudVignette" + (int)(middle * 100f), 128, p =>
     {
         var c = p.Centre;
         p.Fill(IconPainter.Everywhere, q =>
         {
             float d = Vector2.Distance(q, c) / 64f; // 0 in the middle, 1 at the edges' middles, 1.41 in the corners
             float t = Mathf.Clamp01((d - 0.35f) / 0.75f);
-            return White.WithAlpha(0.3f + 0.7f * t * t * (3f - 2f * t));
+            return White.WithAlpha(middle + (1f - middle) * t * t * (3f - 2f * t));
         });
     });
 
     /// <summary>The hit-direction marker: a red crescent of the ring with a point outward (drawn pointing up).</summary>
     public static Sprite HitMarker() => Paint("HudHitMarker", 128, p =>
     {
-        var centre = V(64, 200); // the ring's middle, far below the marker
-        var arc = IconPainter.Intersect(IconPainter.Ring(centre, 150f, 16f),
-            IconPainter.Polygon(centre, V(-10, 20), V(138, 20)));
-        var tip = IconPainter.Polygon(V(46, 46), V(64, 18), V(82, 46));
+        // the ring's middle lies far below; the crescent runs 30 units outside the marker's place on the ring, clear of
+        // the gauges' arcs round the crosshair
+        var centre = V(64, 218);
+        var arc = IconPainter.Intersect(IconPainter.Ring(centre, 154f, 14f),
+            IconPainter.Polygon(centre, V(-6, 30), V(134, 30)));
+        var tip = IconPainter.Polygon(V(46, 64), V(64, 26), V(82, 64));
         var shape = IconPainter.Union(arc, tip);
         p.Fill(IconPainter.Grow(shape, 7f), C("#FF2A1A").WithAlpha(0.22f));
         p.Fill(IconPainter.Grow(shape, 2.5f), Ink.WithAlpha(0.85f));
-        p.Fill(shape, IconPainter.VerticalGradient(C("#FF8A70"), C("#D0140E"), 18f, 66f));
+        p.Fill(shape, IconPainter.VerticalGradient(C("#FF8A70"), C("#D0140E"), 26f, 72f));
     });
 
     /// <summary>The explosive's warning arrow: a bold orange arrow with a fuse spark, drawn pointing up.</summary>
