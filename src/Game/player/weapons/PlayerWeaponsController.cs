@@ -120,8 +120,13 @@ public class PlayerWeaponsController
             return true;
         }
 
+        // a hand that is switching already counts with the weapon it is switching into: a selection for this hand made
+        // meanwhile must not empty it because of the weapon it is putting away
+        var otherWeapon = other.playersGunAnimator.animatorState == PlayersGunAnimator.AnimatorState.Switching
+            ? other.weaponToSwitchInto
+            : other.currentWeapon;
         bool handToHand = false;
-        if (!skipAnotherHandCheck && other.currentWeapon is { } otherWeapon
+        if (!skipAnotherHandCheck && otherWeapon != null
             && (IsTwoHanded(weapon) || IsTwoHanded(otherWeapon) || otherWeapon == weapon))
         {
             guns.ProcessGunSelection(null, otherHand, false, initial);

@@ -51,12 +51,13 @@ public class PlayersGunsController
         {
             bool fired = first.UpdateShootingState(PointOf(first), preventFastTapShot);
             if (fired && isAutoShootingFar) weaponsAlternateShootingTicker = !weaponsAlternateShootingTicker;
-            var a = first.currentWeapon?.weaponProfile?.ShootingWeaponData;
-            var b = second.currentWeapon?.weaponProfile?.ShootingWeaponData;
-            if (second.HasWeapon && a != null && b != null && a.shotInterval == b.shotInterval)
+            // the gates' intervals: the Berserker fire rate shortens both alike
+            var a = first.gunShootingProcessor;
+            var b = second.gunShootingProcessor;
+            if (second.HasWeapon && a != null && b != null && a.ShotInterval == b.ShotInterval)
             {
                 bool precise = Gc?.controlsProcessor?.controlsMode == ControlsProcessor.ControlsMode.PreciseAim;
-                if (precise && a.shotInterval > TogetherShotInterval)
+                if (precise && a.ShotInterval > TogetherShotInterval)
                 {
                     second.UpdateShootingState(PointOf(second), preventFastTapShot);
                     return;

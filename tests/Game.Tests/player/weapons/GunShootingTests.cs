@@ -388,4 +388,49 @@ public sealed class GunShootingTests : PlayerLevelTest
         Assert.Equal(1f, image.color.a, 3);
         Assert.Empty(errors);
     }
+
+    [Fact]
+    public void In_precise_aim_over_the_sky_the_gun_aims_at_the_depth_of_an_enemy_ten_degrees_off_and_shows_its_health_bar()
+    {
+        BuildLevel();
+        var holder = Guns.RightGunController = Hands.Holder(Hand.RightHand, Hands.Gun("gun", Data(0.1f)));
+        Controls.controlsMode = ControlsProcessor.ControlsMode.PreciseAim;
+        var camera = gc.mainCamera!;
+        var eye = camera.transform.position;
+        var heading = Vectors.Euler(0f, 10f, 0f).Rotate(camera.transform.forward);
+        var data = new EnemySpawnData
+        {
+            Point = FloorCentre + new Vector3(0f, 0.1f, 0f) + new Vector3(heading.X, 0f, heading.Z) * 20f,
+            Rotation = Vector3.Zero,
+            Random = new System.Random(5),
+            TeamId = 1,
+            EnemyHeaviness = EnemyController.EnemyHeaviness.Light,
+            CharacterAnimationType = AnimationData.CharacterAnimationType.Male,
+            EnemySetupData = new EnemySetupData { HpMax = 200f },
+            EnemyType = EnemyController.EnemyType.Humanoid,
+        };
+        var enemy = EngineObject.Instantiate(EnemyController.GetPrefabForEnemySpawnData(data)!).GetComponent<EnemyController>()!;
+        enemy.Initialize(data);
+        host.Step(2);
+        EnemyHpBarStandIn.lastShown = null;
+
+        var ray = camera.ScreenPointToRay(new Vector3(Screen.width * 0.5f, Screen.height * 0.5f, 0f));
+        Assert.False(Physics.Raycast(ray.origin, ray.direction, out _, 1000f, LayerMasks.everythingButWeapons), "the crosshair is over the sky");
+        var aim = holder.ProcessPreciseGunAim()!.Value;
+        float depth = Vector3.Dot(enemy.GetAutoaimAndSoundEmissionPoint() - ray.origin, ray.direction);
+        Assert.True(Vector3.Distance(ray.origin + ray.direction * depth, aim) < 0.01f, $"aimed at {aim}, depth {depth}");
+        Assert.InRange(depth, 15f, 25f);
+        Assert.Same(enemy, EnemyHpBarStandIn.lastShown);
+
+        // an enemy that cannot see the player shows no bar; none within 15 degrees: the plane 100 m ahead
+        EnemyHpBarStandIn.lastShown = null;
+        enemy.enemyVisionController!.seesEverything = false;
+        holder.ProcessPreciseGunAim();
+        Assert.Null(EnemyHpBarStandIn.lastShown);
+        enemy.transform.position = FloorCentre + new Vector3(0f, 0.1f, 0f) - camera.transform.forward * 20f;
+        host.Step();
+        aim = holder.ProcessPreciseGunAim()!.Value;
+        Assert.Equal(100f, Vector3.Dot(aim - eye, camera.transform.forward), 2);
+        Assert.Empty(errors);
+    }
 }

@@ -211,4 +211,31 @@ public sealed class PlayerWeaponsTests : PlayerLevelTest
         Assert.Equal((gear.GrenadesCountLevels[0].value, gear.FlashGrenadesCountLevels[0].value), (fresh.grenadesCount, fresh.flashGrenadesCount));
         Assert.Empty(errors);
     }
+
+    [Fact]
+    public void A_pistol_for_the_left_hand_chosen_while_the_right_hand_swaps_its_rifle_for_a_pistol_keeps_both_pistols()
+    {
+        BuildLevel();
+        var weapons = Carry(PistolWeaponProfile, PistolWeaponProfile, Rifle);
+        var (first, second, rifle) = (weapons.GetWeaponByIndex(0)!, weapons.GetWeaponByIndex(1)!, weapons.GetWeaponByIndex(2)!);
+        weapons.SelectWeapon(rifle, Hand.RightHand, true);
+        Settle();
+
+        weapons.SelectWeapon(first, Hand.RightHand, false);
+        host.Step(3); // the rifle is still on its way down
+        Assert.Same(rifle, InHand(Hand.RightHand));
+        weapons.SelectWeapon(second, Hand.LeftHand, false);
+        Settle();
+        Assert.Same(first, InHand(Hand.RightHand));
+        Assert.Same(second, InHand(Hand.LeftHand));
+
+        // the rifle chosen while a pistol is on its way in still empties the other hand
+        weapons.SelectWeapon(first, Hand.RightHand, false); // the right hand empties
+        host.Step(3);
+        weapons.SelectWeapon(rifle, Hand.LeftHand, false);
+        Settle();
+        Assert.Same(rifle, InHand(Hand.LeftHand));
+        Assert.Null(InHand(Hand.RightHand));
+        Assert.Empty(errors);
+    }
 }
