@@ -202,13 +202,16 @@ static class HudSprites
         }
         foreach (var (x, length, r) in new[] { (62f, 64f, 7f), (88f, 92f, 9f), (112f, 56f, 6f), (132f, 74f, 7f) })
         {
-            parts.Add(IconPainter.Line(V(x, 90), V(x + R(-3f, 3f), 90 + length), r * 1.3f));
+            parts.Add(IconPainter.Line(V(x, 90), V(x + R(-3f, 3f), 90 + length), r * 1.1f));
             parts.Add(IconPainter.Circle(V(x, 90 + length), r));
         }
         var blob = IconPainter.Union(parts.ToArray());
-        p.Fill(blob, White.WithAlpha(0.55f));
-        p.Fill(IconPainter.Grow(blob, -5f), White.WithAlpha(0.8f));
-        p.Fill(IconPainter.Circle(V(80, 64), 12f), White.WithAlpha(0.9f));
-        p.Fill(IconPainter.Circle(V(116, 92), 5f), White.WithAlpha(0.9f));
+        // grey where the tint should be darker: a darker rim, a lighter wet middle and glints
+        p.Fill(blob, new Color(0.42f, 0.42f, 0.42f, 0.95f));
+        p.Fill(IconPainter.Grow(blob, -5f), new Color(0.72f, 0.72f, 0.72f, 0.92f));
+        p.Fill(IconPainter.Grow(blob, -16f), new Color(0.9f, 0.9f, 0.9f, 0.9f));
+        p.Fill(IconPainter.Circle(V(80, 62), 9f), White);
+        p.Fill(IconPainter.Circle(V(116, 90), 4f), White);
+        p.Fill(IconPainter.Circle(V(89, 150), 3f), White.WithAlpha(0.8f));
     });
 }

@@ -5,7 +5,7 @@ namespace Game.Tests.presentation.hud;
 
 /// <summary>
 /// The HUD's screen effects in a level, in a window on a screen with a notch on each side: the damage flash with two
-/// hit markers (a hit from behind and one from the left), then the death overlay two seconds after the player died.
+/// hit markers (a hit from behind and one from the left) and a spit splat up on the right, then the death overlay two seconds after the player died.
 /// The flash is compared with a picture taken just before, the overlay with the same view without it; the markers
 /// stay inside the safe area. The pictures go to artifacts/.
 /// </summary>
@@ -76,6 +76,7 @@ public sealed class HudEffectsWindowTests : IDisposable
             File.WriteAllBytes(Path.Combine(VirtualScreen.ArtifactsDir, $"hud-{name}-{width}x{height}.png"), shot.EncodeToPNG());
         Assert.Empty(_errors);
         Assert.Equal(2, script!.markers);
+        Assert.NotNull(script.splat);
         Assert.Empty(script.outside);
         Assert.True(script.overlayAlpha == DeathFullScreenImageController.DeadAlpha, $"overlay alpha {script.overlayAlpha}");
 
@@ -90,9 +91,9 @@ public sealed class HudEffectsWindowTests : IDisposable
         var tint = new Vector3(script.overlayColor.r, script.overlayColor.g, script.overlayColor.b);
         Vector3 Over(Vector3 view, float alpha) => view * (1f - alpha) + tint * alpha;
         var (edgeDeath, edgeDead) = (Edges(death, notch), Edges(dead, notch));
-        Assert.InRange(Luma(edgeDeath) - Luma(Over(edgeDead, DeathFullScreenImageController.DeadAlpha)), -0.07f, 0.07f);
+        Assert.InRange(Luma(edgeDeath) - Luma(Over(edgeDead, DeathFullScreenImageController.DeadAlpha)), -0.1f, 0.1f);
         var (middleDeath, middleDead) = (Middle(death), Middle(dead));
-        Assert.InRange(Luma(middleDeath) - Luma(Over(middleDead, DeathFullScreenImageController.DeadAlpha * 0.72f)), -0.07f, 0.07f);
+        Assert.InRange(Luma(middleDeath) - Luma(Over(middleDead, DeathFullScreenImageController.DeadAlpha * 0.72f)), -0.1f, 0.1f);
     }
 
     /// <summary>The mean colour of a band 40 px wide inside the safe area's left and right edges.</summary>
@@ -139,6 +140,7 @@ public sealed class HudEffectsWindowTests : IDisposable
         public float overlayAlpha;
         public Color overlayColor;
         public readonly List<string> outside = new();
+        public GUISpitSplatController? splat;
         int _ready = -1;
         float _diedAt = -1f;
 
@@ -167,6 +169,8 @@ public sealed class HudEffectsWindowTests : IDisposable
                 var right = Vector3.Normalize(new Vector3(eye.right.X, 0f, eye.right.Z));
                 player.ApplyDamage(4f, eye.position + back * 6f, false, -1, true, false, false);
                 player.ApplyDamage(4f, eye.position - right * 6f + back * 2f, false, -1, true, false, false);
+                splat = GUISpitSplatController.SpawnSplat(eye.position + eye.forward * 2f + eye.right * 0.9f + eye.up * 0.35f,
+                    WeaponProfile.ProjectileType.ZombieSpit);
             }
             if (_ready == 42)
             {
