@@ -183,4 +183,21 @@ public sealed class HudRefreshTests : PlayerLevelTest
         Assert.Equal(flashAt, flash.anchoredPosition);
         Assert.Empty(errors);
     }
+
+    [Theory]
+    [InlineData(0.3f, 0.3f)]
+    [InlineData(1.5f, 1f)]
+    [InlineData(-1f, 0f)]
+    public void The_transparency_setting_reaches_the_fire_and_scope_images_and_every_button_plate_clamped(float setting, float expected)
+    {
+        BuildLevel();
+        Profile.PlayerSettingsData.ButtonsAlpha = setting;
+        Hud.UpdateButtonsTransparency();
+        var images = new List<Image?> { Hud.ShootButtonImage, Hud.ScopeButtonImage };
+        foreach (var b in new Button?[] { Hud.toggleControlsModeButton, Hud.StopGoButton, Hud.PathToEnemyButton, Hud.NightVisionButton,
+                     Hud.GrenadeButton, Hud.FlashGrenadeButton, Hud.FlashlightButton, Hud.WeaponButton, Hud.SlowmoButton, Hud.SettingsButton })
+            images.Add(b!.GetComponent<Image>());
+        Assert.All(images, image => Assert.Equal(expected, image!.color.a));
+        Assert.Empty(errors);
+    }
 }
