@@ -6,7 +6,7 @@ namespace Game;
 /// light title, and buttons on the generated button sprites (green for yes and buy, grey for no, blue for OK) with a
 /// light, shadowed label. Sizes are canvas units of the 1920 × 1080 layout.
 /// </summary>
-public static class DialogTemplates
+public static partial class DialogTemplates
 {
     public const string InputLockerPath = "Prefabs/UI/InputLocker";
     public const string ConfirmationDialogPath = "Prefabs/UI/ConfirmationDialog";
@@ -29,6 +29,7 @@ public static class DialogTemplates
         Resources.RegisterTemplate(InputLockerPath, BuildInputLocker);
         Resources.RegisterTemplate(ConfirmationDialogPath, BuildConfirmationDialog);
         Resources.RegisterTemplate(UpgradeAffordableIndicatorPath, BuildUpgradeAffordableIndicator);
+        RegisterRunFlowTemplates();
     }
 
     /// <summary>
@@ -246,7 +247,7 @@ public static class DialogTemplates
 
     // ---- building blocks ----
 
-    static RectTransform Element(string name, RectTransform? parent, Vector2 size)
+    internal static RectTransform Element(string name, RectTransform? parent, Vector2 size)
     {
         var rt = (RectTransform)new GameObject(name, typeof(RectTransform)).transform;
         if (parent != null) rt.SetParent(parent, false);
@@ -256,7 +257,7 @@ public static class DialogTemplates
         return rt;
     }
 
-    static void Stretch(RectTransform rt)
+    internal static void Stretch(RectTransform rt)
     {
         rt.anchorMin = Vector2.Zero;
         rt.anchorMax = Vector2.One;
@@ -264,13 +265,13 @@ public static class DialogTemplates
     }
 
     /// <summary>Centred on the parent's lower edge, moved by (x, y).</summary>
-    static void AtBottom(RectTransform rt, float x, float y)
+    internal static void AtBottom(RectTransform rt, float x, float y)
     {
         rt.anchorMin = rt.anchorMax = new Vector2(0.5f, 0f);
         rt.anchoredPosition = new Vector2(x, y);
     }
 
-    static Text Label(RectTransform rt, int size, TextAnchor alignment, Color color)
+    internal static Text Label(RectTransform rt, int size, TextAnchor alignment, Color color)
     {
         var text = rt.gameObject.AddComponent<Text>();
         text.fontSize = size;
@@ -282,7 +283,7 @@ public static class DialogTemplates
         return text;
     }
 
-    static GameObject Finish(RectTransform root)
+    internal static GameObject Finish(RectTransform root)
     {
         int ui = LayerMask.NameToLayer("UI");
         if (ui >= 0) MiscHelpers.SetLayerRecursively(root, ui);

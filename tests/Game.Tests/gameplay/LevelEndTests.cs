@@ -105,10 +105,12 @@ public sealed class LevelEndTests : GameTest
         GameSettings.Instance.debugSettings.validateLevel = false;
         GameSettings.Instance.techSettings.enemiesSpawnTolerance = 100f;
         PutPlayer(gc, PortalPoint(gc) + new Vector3(1.5f, 0f, 0f)); // d² exactly 2.25
-        Assert.True(host.StepUntil(() => TeleportDialogController.ShownCount == 1, 150), "no teleport dialog");
+        Assert.True(host.StepUntil(() => TeleportDialogController.IsOpen, 150), "no teleport dialog");
         Assert.True(gc.TeleportReached);
-        Assert.False(gc.GamePaused); // the dialog's confirmation unpaused
-        Assert.True(gc.IsTeleportationAnimationInProgress);
+        Assert.True(gc.GamePaused);
+        TeleportDialogController.openDialog!.ProceedButton!.onClick.Invoke();
+        Assert.True(host.StepUntil(() => gc.IsTeleportationAnimationInProgress, 60), "the choice starts no warp");
+        Assert.False(gc.GamePaused);
         Assert.True(blur.enabled && twirl.enabled);
         Assert.False(lens.enabled);
         Assert.Contains(RateGameDialogController.RateGameDialogPlacement.OnLevelCompleteBeforeTeleportDialog, RateGameDialogController.Asked);
@@ -165,7 +167,7 @@ public sealed class LevelEndTests : GameTest
 
         host.Step(180);
 
-        Assert.Equal(0, TeleportDialogController.ShownCount);
+        Assert.False(TeleportDialogController.IsOpen);
         Assert.False(gc.TeleportReached);
         Assert.False(gc.IsTeleportationAnimationInProgress);
         Assert.Null(gc.levelResetReason);
@@ -176,12 +178,16 @@ public sealed class LevelEndTests : GameTest
     public void The_portal_waits_while_a_dialog_is_open_and_a_second_teleport_during_the_warp_is_ignored()
     {
         var gc = BuiltLevel();
-        TeleportDialogController.IsOpen = true;
+        var other = new GameObject("OtherTeleportDialog").AddComponent<TeleportDialogController>();
+        TeleportDialogController.openDialog = other;
         PutPlayer(gc, PortalPoint(gc));
         host.Step(90);
-        Assert.Equal(0, TeleportDialogController.ShownCount);
+        Assert.False(gc.TeleportReached); // no dialog of its own
 
-        TeleportDialogController.IsOpen = false;
+        EngineObject.DestroyImmediate(other.gameObject);
+        Assert.True(host.StepUntil(() => TeleportDialogController.IsOpen, 30));
+        var dialog = TeleportDialogController.openDialog!;
+        dialog.ProceedButton!.onClick.Invoke();
         Assert.True(host.StepUntil(() => gc.IsTeleportationAnimationInProgress, 30));
         var blur = gc.mainCamera!.GetComponent<RadialBlurEffect>()!;
         host.Step(5);
@@ -189,7 +195,7 @@ public sealed class LevelEndTests : GameTest
         gc.TeleportPlayer(true);
         Assert.Equal(reached, blur.blurDegree);
         Assert.False(gc.teleportationProcessor!.toBase);
-        Assert.Equal(1, TeleportDialogController.ShownCount);
+        Assert.Single(EngineObject.FindObjectsOfType<TeleportDialogController>());
     }
 
     [Fact]
@@ -202,6 +208,8 @@ public sealed class LevelEndTests : GameTest
         Assert.False(portal.transform.Find("NextLevelPortalPS")!.gameObject.activeSelf);
 
         PutPlayer(gc, PortalPoint(gc));
+        Assert.True(host.StepUntil(() => TeleportDialogController.IsOpen, 150), "no teleport dialog");
+        TeleportDialogController.openDialog!.ProceedButton!.onClick.Invoke(); // in the run's last level it goes home
         Assert.True(host.StepUntil(() => gc.levelResetReason != null, 240), "the warp does not end");
         Assert.True(gc.teleportationProcessor!.toBase);
         Assert.Same(ScenesManager.AfterRunScene, gc.nextSceneInfo);
@@ -236,7 +244,6 @@ public sealed class LevelEndTests : GameTest
         Assert.Equal(GameplayController.ResetReason.PlayerDied, gc.levelResetReason);
         Assert.Equal("AfterRunScene", SceneManager.activeScene.name); // at once, no dialog
         Assert.Null(EngineObject.FindObjectOfType<ConfirmationDialogController>());
-        Assert.Empty(RewadDialogController.Offers);
         Assert.True(gc.gameplayUIController!.GUIMessagesSpawner!.disabled);
         var logged = FirebaseInitializer.Instance.LoggedEvents;
         int ended = logged.LastIndexOf(FirebaseInitializer.FirebaseEvent.ended_gameplay);
@@ -271,6 +278,7 @@ public sealed class LevelEndTests : GameTest
     {
         var gc = BuiltLevel();
         RunStage = runStage;
+        SetLevelsCompleted(Profile, 2); // enough for the offers
         _root.AdsProcessor!.IsProviderInitialized = provider;
         Profile.currentRunResources = new IngameResourcePack(0, 0, coins, 0);
         gc.playerController!.hpPoints = 0f;
@@ -280,8 +288,7 @@ public sealed class LevelEndTests : GameTest
 
         var box = Assert.Single(EngineObject.FindObjectsOfType<ConfirmationDialogController>());
         Assert.Equal(LocalizationManager.Instance.GetLocalizedText(key), box.transform.Find("DialogText")!.GetComponent<Text>()!.text);
-        Assert.Equal(offered, RewadDialogController.Offers.Contains(RewadDialogController.RewadPromptType.MultiplyLootOnBaseTeleport));
-        if (offered) Assert.True(Profile.currentRunResources!.GetResourceCount(IngameResourcePack.ResourceType.Coins) > coins);
+        Assert.Equal(offered ? 2 * coins : coins, Profile.currentRunResources!.GetResourceCount(IngameResourcePack.ResourceType.Coins));
         Assert.Equal("GameplaySceneWithGeneratorOutdoor", SceneManager.activeScene.name); // the level waits for the OK
 
         box.okButton!.onClick.Invoke();

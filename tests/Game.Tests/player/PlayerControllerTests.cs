@@ -357,7 +357,7 @@ public sealed class PlayerControllerTests : GameTest
         Assert.True(previous - deathTs <= 3f);
         host.Step(60);
         Assert.Equal(1, _arenaGc.playerDeathsFinalized);
-        Assert.Equal(0, PlayerRevivalDialogController.ShownCount);
+        Assert.Null(EngineObject.FindObjectOfType<PlayerRevivalDialogController>());
         Assert.Equal(1, _deaths);
         Assert.True(camera.position.Y < eye.Y - 0.5f, $"the head fell: {camera.position}"); // it rests on the floor
     }
@@ -403,7 +403,7 @@ public sealed class PlayerControllerTests : GameTest
         Player.ApplyDamage(1000f, null, false, -1, false, false, false);
         host.Step(4 * 60);
 
-        Assert.Equal(offered ? 1 : 0, PlayerRevivalDialogController.ShownCount);
+        Assert.Equal(offered ? 1 : 0, EngineObject.FindObjectsOfType<PlayerRevivalDialogController>().Length);
         Assert.Equal(offered ? 0 : 1, _arenaGc.playerDeathsFinalized);
     }
 
@@ -426,8 +426,9 @@ public sealed class PlayerControllerTests : GameTest
 
         p.ApplyDamage(1000f, null, false, -1, false, false, false);
         host.Step(4 * 60);
-        Assert.True(PlayerRevivalDialogController.IsOpen);
-        PlayerRevivalDialogController.Revive();
+        var dialog = EngineObject.FindObjectOfType<PlayerRevivalDialogController>();
+        Assert.NotNull(dialog);
+        dialog.ProcessPlayAdButtonClick();
 
         Assert.Equal(1, _revivals);
         Assert.True(Gc.UsedRevival);

@@ -25,13 +25,9 @@ internal static class GameStatics
         SoundProcessor.ResetInstance();
         AsyncRestCaller.server = null;
         SavegameController.ShownFailedSavegameMessage = false;
-        LevelResultsDialogController.IsOpen = false;
-        LevelUpDialogController.IsOpen = false;
-        TeleportDialogController.ResetState();
-        RewadDialogController.Offers.Clear();
+        TeleportDialogController.openDialog = null;
         RateGameDialogController.Asked.Clear();
         PlayerController.keptArmorval = null;
-        PlayerRevivalDialogController.ResetState();
         DamageDirectionIndicatorImageController.Shown.Clear();
         SettingsDialogController.opened = 0;
         GenericTapToContinueTutorial.Shown.Clear();

@@ -35,7 +35,7 @@ public sealed class AfterRunSceneTests : GameTest
 
         EnterAfterRunScene();
 
-        Assert.False(LevelResultsDialogController.IsOpen);
+        Assert.Null(EngineObject.FindObjectOfType<LevelResultsDialogController>());
         Assert.True(ScenesManager.sceneSwitchInProgress);
         Assert.True(ReachesBase());
         host.Step(40); // the loop fades out over half a second
@@ -53,17 +53,21 @@ public sealed class AfterRunSceneTests : GameTest
         Assert.Equal(2000, GameBalance.Instance.PlayerLevelBalance.GetNextLevelSoulsNeeded());
 
         EnterAfterRunScene();
-        Assert.True(LevelResultsDialogController.IsOpen);
+        var results = EngineObject.FindObjectOfType<LevelResultsDialogController>();
+        Assert.NotNull(results);
         host.Step(60);
         Assert.Equal("AfterRunScene", SceneManager.activeScene.name);
 
-        LevelResultsDialogController.Close();
-        Assert.Equal(levelUp, LevelUpDialogController.IsOpen);
-        if (levelUp)
+        results.ProcessBackClick();
+        Assert.True(host.StepUntil(() => results == null, 60));
+        var levelUpDialog = EngineObject.FindObjectOfType<LevelUpDialogController>();
+        Assert.Equal(levelUp, levelUpDialog != null);
+        if (levelUpDialog != null)
         {
-            _profile.SubstractResourcePack(new IngameResourcePack(souls, 0, 0, 0), false); // the level-up spends them
-            LevelUpDialogController.Close();
-            Assert.False(LevelUpDialogController.IsOpen);
+            Assert.Equal(1, _profile.PlayerLevel); // the dialog spent the souls at once
+            levelUpDialog.ProcessBackClick();
+            Assert.True(host.StepUntil(() => levelUpDialog == null, 60));
+            Assert.Null(EngineObject.FindObjectOfType<LevelUpDialogController>());
         }
         Assert.True(ReachesBase());
     }
