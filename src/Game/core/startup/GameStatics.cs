@@ -32,5 +32,7 @@ internal static class GameStatics
         SettingsDialogController.opened = 0;
         GenericTapToContinueTutorial.Shown.Clear();
         BatteryDrainer.toggles = 0;
+        EnemyDismembermentController.ExplodingHeads = false;
+        DeathStandInSwitches.Reset();
     }
 }
