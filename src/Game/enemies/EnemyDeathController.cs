@@ -280,7 +280,7 @@ public class EnemyDeathController
         }
         enemyController.transform.position += DisappearingObjectController.ItemDisappearSpeed * Time.deltaTime;
         float frameInterval = 1f / (Application.targetFrameRate > 0 ? Application.targetFrameRate : 60f);
-        if (now - lastTimeSpawnedSparks >= frameInterval)
+        if (now - lastTimeSpawnedSparks >= frameInterval * 0.99f) // slack for the rounding of frame times
         {
             lastTimeSpawnedSparks = now;
             var particles = Gameplay?.particlesController;

@@ -64,7 +64,7 @@ public class EnemyDismembermentController
         float now = Time.time;
         if (now - bloodTicker >= BloodFountainDuration || spine2Transform == null) return;
         float frameInterval = 1f / (Application.targetFrameRate > 0 ? Application.targetFrameRate : 60f);
-        if (now - lastTimeSpawnedBlood < frameInterval) return;
+        if (now - lastTimeSpawnedBlood < frameInterval * 0.99f) return; // slack for the rounding of frame times
         int count = (int)MathF.Ceiling((bloodTicker + BloodFountainDuration - now) / BloodFountainDuration * BloodFountainStartCount);
         GameplayController.Instance?.particlesController?.EmitBloodSplatWide(spine2Transform.position, spine2Transform.up, count);
         lastTimeSpawnedBlood = now;
