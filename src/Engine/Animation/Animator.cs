@@ -349,6 +349,11 @@ public sealed class Animator : Component
             {
                 _touchedFlag[b[i]] = true;
                 _touched.Add(b[i]);
+                // a bone first touched during an interrupted fade blends from where it stands, not from an empty snapshot
+                var bone = _bones[b[i]];
+                _snapPos[b[i]] = bone.localPosition;
+                _snapRot[b[i]] = bone.localRotation;
+                _snapScale[b[i]] = bone.localScale;
             }
         }
         _clipBinding[clip] = b;
@@ -407,14 +412,13 @@ public sealed class Animator : Component
         }
     }
 
-    /// <summary>Keeps every bone's present local pose, so a bone that only the new clip moves blends from where it is too.</summary>
     void CapturePose()
     {
         EnsureBones();
-        for (int i = 0; i < _bones.Count; i++)
+        for (int k = 0; k < _touched.Count; k++)
         {
+            int i = _touched[k];
             var t = _bones[i];
-            if (t.IsDestroyed) continue;
             _snapPos[i] = t.localPosition;
             _snapRot[i] = t.localRotation;
             _snapScale[i] = t.localScale;

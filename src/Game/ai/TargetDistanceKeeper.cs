@@ -66,7 +66,7 @@ public class TargetDistanceKeeper
         {
             if (chaseDistanceOverride is float over) return over;
             if (forcedEntity != null) return forcedEntityChaseDistanceThreshold;
-            if (!meleeMode) return Enemy.enemyShootingController?.ChaseDistanceThreshold ?? 5f;
+            if (!meleeMode) return Enemy.enemyShootingController?.ChaseDistanceThreshold() ?? 5f;
             var enemies = GameBalance.Instance.EnemiesBalance;
             return enemyBehaviorController.GetCurrentOrLastTargetEntity() is { } target
                    && target.GetEntityType() == IngameEntity.IngameEntityType.Player
@@ -82,7 +82,7 @@ public class TargetDistanceKeeper
             if (stepbackDistanceOverride is float over) return over;
             if (forcedEntity != null) return forcedEntityStepbackThreshold;
             if (meleeMode) return MeleeDistance / 3f;
-            return Enemy.enemyShootingController?.StepbackDistanceThreshold ?? 3f;
+            return Enemy.enemyShootingController?.StepbackDistanceThreshold() ?? 3f;
         }
     }
 

@@ -54,11 +54,13 @@ public class EnemyMovementController
         if (navMeshAgent != null)
         {
             if (row is { NoAutoBreakingForNavmeshAgent: true }) navMeshAgent.autoBraking = false;
-            // the template's agent fits the unscaled body; a row that enlarges the model enlarges the agent too
+            // the template's agent fits the unscaled body; a row that enlarges the model enlarges the agent too, and
+            // the bigger body turns the slower
             if (row is { Scale: > 1f } r)
             {
                 navMeshAgent.radius *= r.Scale;
                 navMeshAgent.height *= r.Scale;
+                navMeshAgent.angularSpeed /= r.Scale;
             }
         }
     }
@@ -300,7 +302,7 @@ public class EnemyMovementController
         if (target == null) return runAnimation;
         if (e.enemySettings is { runFastIfFarAway: true } && e.enemyShootingController is { } shooting)
         {
-            float far = shooting.MaximumEquippedWeaponAttackDistance;
+            float far = shooting.MaximumEquippedWeaponAttackDistance();
             if (Vector3.DistanceSquared(e.transform.position, target.GetFeetPosition()) > far * far) return veryFastRunAnimation;
         }
         return runAnimation;

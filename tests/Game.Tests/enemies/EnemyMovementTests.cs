@@ -37,6 +37,42 @@ public sealed class EnemyMovementTests : EnemyArenaTest
         Assert.Equal(expected, enemy.GetComponent<Engine.Navigation.NavMeshAgent>()!.speed, 4);
     }
 
+    [Theory]
+    [InlineData(CharacterType.Male)]
+    [InlineData(CharacterType.MonsterBig)] // drawn 1.4 times its template's size
+    [InlineData(CharacterType.MonsterNurse)]
+    public void The_agent_fits_the_body_as_drawn(CharacterType type)
+    {
+        var enemy = Spawn(type);
+        var agent = enemy.GetComponent<Engine.Navigation.NavMeshAgent>()!;
+        var capsule = enemy.GetComponent<CapsuleCollider>()!;
+        float scale = enemy.transform.localScale.Y;
+        Assert.Equal(enemy.EnemyCharacterBehavior!.Scale, scale, 3);
+        Assert.Equal(capsule.radius * scale, agent.radius, 3);
+        Assert.Equal(capsule.height * scale, agent.height, 3);
+        Assert.Equal(360f / scale, agent.angularSpeed, 2);
+    }
+
+    [Fact]
+    public void Enemies_walking_through_one_another_s_places_pass_without_overlapping()
+    {
+        var a = Spawn(CharacterType.Male, new Vector3(0f, 0f, 4f));
+        var b = Spawn(CharacterType.Zombie, new Vector3(0f, 0f, 12f));
+        host.Step(2);
+        a.enemyMovementController!.GoTo(new Vector3(0f, 0f, 12f), a.enemyMovementController.calmWalkAnimation);
+        b.enemyMovementController!.GoTo(new Vector3(0f, 0f, 4f), EnemyMovementAnimations.WalkAnimations.First(w => w.animationClip.Name == "ZombieSlowWalk2"));
+        float touching = a.GetComponent<Engine.Navigation.NavMeshAgent>()!.radius + b.GetComponent<Engine.Navigation.NavMeshAgent>()!.radius;
+        float closest = float.MaxValue;
+        for (int i = 0; i < 900; i++)
+        {
+            host.Step();
+            closest = MathF.Min(closest, Flat(a.transform.position, b.transform.position));
+        }
+        Assert.True(closest > touching * 0.9f, $"{closest:F2} m apart at the closest, {touching:F2} m is touching");
+        Assert.True(Flat(a.transform.position, new Vector3(0f, 0f, 12f)) < 1.2f, $"{a.transform.position}");
+        Assert.True(Flat(b.transform.position, new Vector3(0f, 0f, 4f)) < 1.2f, $"{b.transform.position}");
+    }
+
     [Fact]
     public void A_movement_to_its_own_position_stands_again_on_the_third_frame()
     {

@@ -80,12 +80,12 @@ public static class CombatFacingStandIns
 
         public bool isWithinShootingRange => shooting.StandIn.isWithinShootingRange;
 
-        public float ChaseDistanceThreshold => shooting.StandIn.chaseDistanceThreshold;
+        public float ChaseDistanceThreshold() => shooting.StandIn.chaseDistanceThreshold;
 
-        public float StepbackDistanceThreshold => shooting.StandIn.stepbackDistanceThreshold;
+        public float StepbackDistanceThreshold() => shooting.StandIn.stepbackDistanceThreshold;
 
         /// <summary>The longest reach of the held guns, never under 4 m.</summary>
-        public float MaximumEquippedWeaponAttackDistance => MathF.Max(4f, shooting.StandIn.maximumAttackDistance);
+        public float MaximumEquippedWeaponAttackDistance() => MathF.Max(4f, shooting.StandIn.maximumAttackDistance);
 
         public bool IsSniper() => shooting.StandIn.sniper;
 
