@@ -42,6 +42,7 @@ public static partial class GameTemplates
         WeaponTemplates.RegisterMissing(); // the weapon models are real builds: their catalogue entries only keep the paths
         CharacterTemplates.RegisterAll();
         HelmetTemplates.RegisterAll();
+        ProjectileTemplates.RegisterAll();
         foreach (var entry in Catalog)
         {
             if (Resources.IsRegistered(entry.Path)) continue;

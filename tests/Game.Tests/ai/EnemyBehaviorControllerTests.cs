@@ -200,6 +200,7 @@ public sealed class EnemyBehaviorControllerTests : AssetRegistryTest
     {
         var enemy = Spawn();
         var mate = Spawn(at: new Vector3(4f, 0f, 4f));
+        foreach (var e in new[] { enemy, mate }) e.enemyVisionController!.blindEndingTimestamp = float.MaxValue; // sight held still
         if (mateSees) mate.enemyBehaviorController!.CurrentTargetEntity = _player;
         var b = enemy.enemyBehaviorController!;
         host.Step(Mathf.RoundToInt(lostFor * 60f) + 5);

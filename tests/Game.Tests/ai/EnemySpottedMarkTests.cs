@@ -31,6 +31,6 @@ public sealed class EnemySpottedMarkTests : EffectsTest
         var second = Bare("Second", 1, Ahead(6f, right: 0.5f));
         second.enemyBehaviorController!.OnEntitySeen(2f, ally);
         Assert.Equal(1, fx.playerSpottedParticleSystem.particleCount);
-        Assert.Single(second.enemyBehaviorController.alerts); // queued, not yet applied
+        Assert.Single(second.enemyBehaviorController.enemyAlertDataItems); // queued, not yet applied
     }
 }

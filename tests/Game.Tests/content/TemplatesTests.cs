@@ -89,8 +89,8 @@ public sealed class TemplatesTests : GameTest
         Assert.Equal(0f, bounds.min.Y, 5);
         Assert.Equal(MiscHelpers.ToColor("#9C6B3C"), crate.GetComponent<MeshRenderer>()!.sharedMaterial!.color);
 
-        var bullet = Resources.Load<GameObject>("Prefabs/Bullets/FlyingBullet")!;
-        Assert.Equal(0f, bullet.GetComponent<MeshFilter>()!.sharedMesh!.bounds.center.Y, 5);
+        var casing = Resources.Load<GameObject>("Prefabs/Bullets/BulletSleeveBig")!;
+        Assert.Equal(0f, casing.GetComponent<MeshFilter>()!.sharedMesh!.bounds.center.Y, 5);
 
         var dialog = Resources.Load<GameObject>("Prefabs/UI/SettingsDialog")!;
         Assert.Null(dialog.GetComponent<MeshRenderer>());
@@ -114,7 +114,7 @@ public sealed class TemplatesTests : GameTest
     public void Placeholder_list_shrinks_when_a_real_template_takes_a_path()
     {
         var waiting = PlaceholderTemplate.WaitingPaths();
-        int built = CharacterTemplates.All().Count() + WeaponTemplates.Paths.Count + 6; // the characters, weapon models and six helmets are real builds
+        int built = CharacterTemplates.All().Count() + WeaponTemplates.Paths.Count + 6 + 6; // the characters, weapon models, six helmets, the bullet and five projectiles are real builds
         Assert.Equal(GameTemplates.Catalog.Count - built, waiting.Count);
         Assert.DoesNotContain("Prefabs/Enemies/HDEnemies/EnemyHeavySoldier3", waiting);
         Assert.DoesNotContain("Prefabs/Accessories/Helmet6", waiting);

@@ -182,7 +182,6 @@ public sealed class GameplayStatisticsTests : ProgressFixture
 
     sealed class Lamp : BreakableLightController
     {
-        public void Break() => lightBroken = true;
     }
 
     [Fact]

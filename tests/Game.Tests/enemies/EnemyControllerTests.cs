@@ -197,13 +197,13 @@ public sealed class EnemyControllerTests : AssetRegistryTest
         Assert.True(ally.IsPlayerAlly());
         Assert.False(ally.AvailableForAutoaim());
         ally.TemporarilyBlindEnemy(5f, EnemyController.EnemyBlindingType.PlayerRevival);
-        Assert.Equal(0f, ally.enemyVisionController!.blindedFor);
-        Assert.Empty(ally.enemyBehaviorController!.alerts);
+        Assert.Null(ally.enemyVisionController!.blindEndingTimestamp);
+        Assert.Empty(ally.enemyBehaviorController!.enemyAlertDataItems);
 
         var soldier = Spawn(Record(CharacterType.Male));
         Assert.True(soldier.AvailableForAutoaim()); // autoshoot is Always
         soldier.TemporarilyBlindEnemy(5f, EnemyController.EnemyBlindingType.FlashGrenade);
-        Assert.Equal(5f, soldier.enemyVisionController!.blindedFor);
+        Assert.Equal(Time.time + 5f, soldier.enemyVisionController!.blindEndingTimestamp);
         Assert.Equal(PlayAnimationEnemyState.AnimationType.Blinded, PlayAnimationEnemyState.selectedAnimation);
         Assert.Equal(EnemyBehaviorController.EnemyBehaviorState.PlayAnimation, soldier.enemyBehaviorController!.CurrentState);
 
@@ -448,8 +448,8 @@ public sealed class EnemyControllerTests : AssetRegistryTest
         var far = Spawn(Record(CharacterType.Male));
         far.transform.position = _player.transform.position + new Vector3(0f, 0f, 35f); // beyond sight and the stun range
         GameEvents.OnPlayerRevival.Raise();
-        Assert.Equal(GameBalance.Instance.MiscGameplayRelated.playerRevivalEnemiesStunDuration, near.enemyVisionController!.blindedFor);
-        Assert.Equal(0f, far.enemyVisionController!.blindedFor);
+        Assert.Equal(Time.time + GameBalance.Instance.MiscGameplayRelated.playerRevivalEnemiesStunDuration, near.enemyVisionController!.blindEndingTimestamp);
+        Assert.Null(far.enemyVisionController!.blindEndingTimestamp);
 
         int handlers = GameEvents.OnPlayerRevival.HandlerCount;
         EngineObject.DestroyImmediate(far.gameObject);

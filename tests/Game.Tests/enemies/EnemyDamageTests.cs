@@ -280,12 +280,12 @@ public sealed partial class EnemyDamageTests : AssetRegistryTest
         var weapon = GiveWeapon(ally);
         Shoot(ally, HitOn(weapon.transform), 1f);
         Assert.Same(weapon, Assert.Single(ally.enemyShootingController!.droppedWeapons));
-        Assert.Empty(ally.enemyBehaviorController!.alerts);
+        Assert.Empty(ally.enemyBehaviorController!.enemyAlertDataItems);
 
         // anyone else's shot alerts, with a run-to point 2.5 m back towards the shooter
         var enemy = Soldier(hp: 100f);
         Shoot(enemy, HitOn(enemy, Spine2), 1f, attacker: 999, team: 1);
-        var alert = Assert.Single(enemy.enemyBehaviorController!.alerts)!;
+        var alert = Assert.Single(enemy.enemyBehaviorController!.enemyAlertDataItems).runToLocation!;
         Assert.True(alert.Position.ApproxEquals(enemy.transform.position - new Vector3(0f, 0f, 2.5f)));
         Assert.Equal(EntityPositionData.EntityPositionSource.EnemyDamaged, alert._EntityPositionSource);
     }
@@ -317,6 +317,7 @@ public sealed partial class EnemyDamageTests : AssetRegistryTest
     {
         EnemyDismembermentController.ExplodingHeads = true;
         Profile().PlayerSettingsData.bloodEffectsEnabled = true;
+        GameSettings.Instance.effectsSettings.animationDeathChance = 0f; // falls as a ragdoll
         var soldier = Soldier(hp: 10f);
         var damage = soldier.enemyDamageController!;
         Shoot(soldier, HitOn(soldier, Spine2), 10f); // dead, no overkill

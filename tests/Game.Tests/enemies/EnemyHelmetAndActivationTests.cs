@@ -58,7 +58,7 @@ public sealed partial class EnemyDamageTests
         Assert.Same(_gc.AccessoriesParentGO!.transform, helmet.transform.parent);
         Assert.False(body.isKinematic);
         Assert.False(helmet.GetComponent<Collider>()!.isTrigger);
-        Assert.Single(soldier.enemyBehaviorController!.alerts);
+        Assert.Single(soldier.enemyBehaviorController!.enemyAlertDataItems);
         Assert.Null(helmet.owner);
         Assert.InRange(body.velocity.Y, 3f, 5.01f); // knocked up, plus three times the bullet's step
         Assert.InRange(body.velocity.Z, 3f - 1.01f, 3f + 1.01f);
@@ -159,7 +159,9 @@ public sealed partial class EnemyDamageTests
         var unsure = Soldier();
         unsure.enemyBehaviorController!.ChangeStateTo(State.SawUnclear);
         var calm = Soldier();
-        foreach (var e in new[] { ally, dead, unsure, calm }) e.transform.position = new Vector3(0f, 0f, 200f);
+        foreach (var e in new[] { dead, unsure }) e.transform.position = new Vector3(0f, 0f, 200f);
+        calm.transform.position = new Vector3(40f, 0f, 200f); // too far to find the corpse, which would alert it
+        ally.transform.position = new Vector3(0f, 0f, -200f); // out of the others' sight
         host.Step(11 * 60);
         Assert.True(ally.enemyActivator!.EnemyActive);
         Assert.True(dead.enemyActivator!.EnemyActive);

@@ -86,15 +86,18 @@ public sealed class EnemyKillTests : EnemyArenaTest
         tech.enemyDeathSameTeamCommentChance = 1f;
         gc.PlayersGunsController!.UsingSilencedWeapon = silenced;
         var victim = Spawn(at: new Vector3(0f, 0f, 8f));
-        var mate = Spawn(at: new Vector3(3f, 0f, 10f));
-        var stranger = Spawn(at: new Vector3(-3f, 0f, 10f), team: 2);
+        var mate = Spawn(at: new Vector3(3f, 0f, 12f)); // alerted: the one who may react
+        var calm = Spawn(at: new Vector3(1f, 0f, 13f)); // calm: the one who may be warned
+        var stranger = Spawn(at: new Vector3(-3f, 0f, 12f), team: 2);
         host.Step(5);
         mate.enemyBehaviorController!.lastTimeAlerted = Time.time;
         stranger.enemyBehaviorController!.lastTimeAlerted = Time.time;
+        calm.enemyBehaviorController!.enemyAlertDataItems.Clear();
         if (stealth) victim.ProcessStealthKill();
         else Shoot(victim, Spine2, 1000f);
         Assert.True(victim.IsDead);
-        Assert.Equal(warned, mate.enemyBehaviorController.alerts.Any(a => a?._EntityPositionSource == EntityPositionData.EntityPositionSource.EnemyDeath));
+        Assert.Equal(warned, calm.enemyBehaviorController.enemyAlertDataItems.Any(a =>
+            a.runToLocation?._EntityPositionSource == EntityPositionData.EntityPositionSource.EnemyDeath));
         Assert.Equal(commented, mate.enemyVoiceProcessor!.played.Contains(Phrase.fellowDeathReaction));
         Assert.DoesNotContain(Phrase.fellowDeathReaction, stranger.enemyVoiceProcessor!.played); // another team says nothing
     }
@@ -215,8 +218,8 @@ public sealed class EnemyKillTests : EnemyArenaTest
         tech.enemyDecapCommentChance = 1f;
         tech.enemyDeathSameTeamCommentChance = 0f;
         EnemyDismembermentController.ExplodingHeads = true;
-        var killer = Spawn(at: new Vector3(-2f, 0f, 2f), team: 2);
-        var mate = Spawn(at: new Vector3(2f, 0f, 2f), team: 2);
+        var killer = Spawn(at: new Vector3(-2f, 0f, 2f), team: 2, yaw: 0f);
+        var mate = Spawn(at: new Vector3(2f, 0f, 2f), team: 2, yaw: 0f); // both face the victim
         var victim = Spawn(at: new Vector3(0f, 0f, 7f));
         host.Step(5);
         if (late)
@@ -233,7 +236,8 @@ public sealed class EnemyKillTests : EnemyArenaTest
     [Fact]
     public void A_players_torso_hit_in_the_hurt_cooldown_flinches_the_spine_and_a_crouched_enemy_does_not()
     {
-        var heavy = Spawn(at: new Vector3(0f, 0f, 6f), heaviness: EnemyController.EnemyHeaviness.Heavy); // 5 s between hurt clips
+        // facing away from the player, so that it stays standing; 5 s between hurt clips
+        var heavy = Spawn(at: new Vector3(0f, 0f, 6f), heaviness: EnemyController.EnemyHeaviness.Heavy, yaw: 0f);
         heavy.enemySettings!.hpMax = heavy.enemyDamageController!.hitPoints = 1e4f;
         host.Step(400);
         var rig = heavy.EnemyHitRigLayerController!;
@@ -249,12 +253,13 @@ public sealed class EnemyKillTests : EnemyArenaTest
         Assert.False(rig.weightIncreaseInProgress);
         Assert.True(rig.EnemyHitRigLayer.weight < 1f);
 
-        var crouched = Spawn(at: new Vector3(3f, 0f, 6f), heaviness: EnemyController.EnemyHeaviness.Heavy);
+        var crouched = Spawn(at: new Vector3(3f, 0f, 6f), heaviness: EnemyController.EnemyHeaviness.Heavy, yaw: 0f);
         crouched.enemySettings!.hpMax = crouched.enemyDamageController!.hitPoints = 1e4f;
-        crouched.enemyAnimator!.TransitToAnimation(Animations.CrouchingIdle);
         host.Step(400);
+        Shoot(crouched, Spine2, 5f); // the hurt clip; the cooldown runs from here
+        crouched.enemyAnimator!.TransitToAnimation(Animations.CrouchingIdle);
+        host.Step(40);
         Assert.True(crouched.EnemyHitRigLayerController!.originalHeadHeight - crouched.EnemyHitRigLayerController.HeadHeight > 0.3f);
-        Shoot(crouched, Spine2, 5f);
         Shoot(crouched, Spine2, 5f);
         Assert.False(crouched.EnemyHitRigLayerController.weightIncreaseInProgress);
     }

@@ -32,8 +32,8 @@ public sealed class GameplayControllerTests : GameTest
     /// <summary>A level past its build: the cover gone, the loading finished.</summary>
     GameplayController BuiltLevel()
     {
-        var gc = StartLevel();
-        Assert.True(host.StepUntil(() => gc.loadingBarFinalized && gc.fullScreenCoverController == null, 300));
+        StartLevel();
+        var gc = LevelWaits.UntilBuilt(host);
         return gc;
     }
 
@@ -456,6 +456,9 @@ public sealed class GameplayControllerTests : GameTest
     public void The_steady_frame_of_a_built_level_allocates_nothing()
     {
         var gc = BuiltLevel();
+        // the warm-up shot of the last build stage loads what a bullet's flight and hit need: wait until it is over
+        var bullets = gc.gameobjectPoolsProcessor!.gameobjectPools[GameobjectPoolsProcessor.PoolObjectType.FlyingBullet].poolItems;
+        Assert.True(host.StepUntil(() => bullets.TrueForAll(b => !b.gameObject.activeInHierarchy), 600));
         host.Step(30);
         long before = GC.GetAllocatedBytesForCurrentThread();
         for (int i = 0; i < 60; i++) gc.Update();

@@ -30,8 +30,7 @@ public sealed class LevelEndTests : GameTest
         beforeBuild?.Invoke();
         SceneManager.LoadSceneImmediate(scene);
         host.Step(2);
-        var gc = GameplayController.Instance!;
-        Assert.True(host.StepUntil(() => gc.loadingBarFinalized && gc.fullScreenCoverController == null, 300), "the level was not built");
+        var gc = LevelWaits.UntilBuilt(host);
         Assert.True(host.StepUntil(() => !gc.teleportationProcessor!.ReverseTeleportationInProgress, 300), "the arrival warp does not end");
         return gc;
     }
@@ -146,9 +145,10 @@ public sealed class LevelEndTests : GameTest
 
         // the next level plays the arrival warp when it is built
         host.Step(2);
-        var arrived = GameplayController.Instance!;
+        GameplayController arrived = null!;
+        Assert.True(host.StepUntil(() => (arrived = GameplayController.Instance!).teleportationProcessor?.ReverseTeleportationInProgress == true, 900),
+            "no arrival warp"); // a next layout that fails its checks is built again first
         Assert.NotSame(gc, arrived);
-        Assert.True(host.StepUntil(() => arrived.teleportationProcessor!.ReverseTeleportationInProgress, 40), "no arrival warp");
         Assert.InRange(arrived.mainCamera!.GetComponent<LensDistortion>()!.rad1, 230f, 250f); // from 250, down by 500 a second
         var sparks = arrived.particlesController!.SparkExplosionYellowParticleSystem.particleSystem;
         Assert.True(host.StepUntil(() => sparks.particleCount > 0, 300), "no sparks at the camera during the arrival");

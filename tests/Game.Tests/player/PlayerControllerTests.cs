@@ -290,22 +290,22 @@ public sealed class PlayerControllerTests : GameTest
         var asleep = Enemy(new Vector3(-3f, 0f, -2f), team: -1);
         foreach (var a in new[] { ally, asleep }) a.enemyBehaviorController = new EnemyBehaviorController(a);
         asleep.enemyActivator = new EnemyActivator(asleep) { EnemyActive = false };
-        ally.enemyVisionController = new EnemyVisionController();
+        ally.enemyVisionController = new EnemyVisionController(ally);
 
         p.ProcessTellOthers();
 
-        var alert = Assert.Single(ally.enemyBehaviorController!.alerts)!;
+        var alert = Assert.Single(ally.enemyBehaviorController!.enemyAlertDataItems).runToLocation!;
         Assert.Same(near, alert.Entity);
         Assert.Equal(near.transform.position, alert.Position);
         Assert.Equal(EntityPositionData.EntityPositionSource.FromPlayer, alert._EntityPositionSource);
         Assert.Equal(HearingController.SoundType.GenericAlertingSoundWithRunto, alert.SoundType);
-        Assert.Empty(asleep.enemyBehaviorController!.alerts);
+        Assert.Empty(asleep.enemyBehaviorController!.enemyAlertDataItems);
         Assert.Equal(1f, p.NavMeshObstacle!.radius); // the ally stands within 5 m of the camera
 
         ally.transform.position = new Vector3(-8f, 0f, -8f); // 11.3 m: still told, no longer close
         ally.cachedAutoaimAndSoundEmissionPointFrame = -1; // the aim point is worked out once a frame
         p.ProcessTellOthers();
-        Assert.Equal(2, ally.enemyBehaviorController.alerts.Count);
+        Assert.Equal(2, ally.enemyBehaviorController.enemyAlertDataItems.Count);
         Assert.Equal(0.5f, p.NavMeshObstacle.radius);
 
         p.CheckEntitiesFollow();

@@ -1,6 +1,6 @@
 namespace Game;
 
-// Stand-ins until the stacked-enemy respawner, hearing and the pick-up state are built, which replace them: what the
+// Stand-ins until the stacked-enemy respawner and the pick-up state are built, which replace them: what the
 // gameplay controller makes and calls each frame.
 
 /// <summary>Stacked enemies over time (stand-in).</summary>
@@ -9,29 +9,6 @@ public class StackedEnemiesSpawner
     public void Update() { }
 
     public void Cleanup() { }
-}
-
-/// <summary>Sound events heard by enemies (stand-in: nobody hears).</summary>
-public class HearingController
-{
-    /// <summary>The kinds of sound events enemies hear.</summary>
-    public enum SoundType
-    {
-        GunShot = 0,
-        BulletFlyby = 1,
-        GrenadeFlyby = 2,
-        BulletImpact = 3,
-        PlayerBulletImpact = 4,
-        GrenadeBounce = 5,
-        GenericAlertingSoundWithRunto = 6,
-        GenericAlertingSoundWithoutRunto = 7,
-    }
-
-    public readonly GameplayController gameplayController;
-
-    public HearingController(GameplayController gameplayController) => this.gameplayController = gameplayController;
-
-    public void Update() { }
 }
 
 /// <summary>The pick-up state's shared tables (stand-in: only the tables the level resets).</summary>

@@ -1,30 +1,10 @@
-// Stand-ins: the alerts, forgetting and telling others of the behaviour controller, the stand-ground checker, the
-// running-away point search and the look direction's random angle replace these.
+// Stand-ins: the stand-ground checker, the running-away point search and the look direction's random angle replace
+// these.
 namespace Game;
 
-/// <summary>The alert half of the behaviour (stand-in: queues nothing but a record of each alert asked for).</summary>
+/// <summary>The look direction's random angle, asked for on every switch (stand-in until the look direction has it).</summary>
 public partial class EnemyBehaviorController
 {
-    /// <summary>Alerts received, with their run-to points, in order.</summary>
-    public readonly List<EntityPositionData?> alerts = new();
-
-    /// <summary>Queues an alert; true when the enemy had not been alerted yet.</summary>
-    public bool AlertEnemy(bool preferSitAnimation, bool tellOthers, EntityPositionData? runToLocation, bool suppressSound,
-        EnemyController? whoAlerted)
-    {
-        if (enemyController.IsDead) return false;
-        alerts.Add(runToLocation);
-        return alerts.Count == 1;
-    }
-
-    void ProcessAlertDataItems() { }
-
-    void ProcessForceKeepAlerted() { }
-
-    void ProcessAlertedTellOthers() { }
-
-    void OnTargetEntityForgotten() => alerted = false;
-
     void UpdateRandomLookAngle() => enemyController.enemyLookDirectionController?.UpdateRandomLookAngle();
 }
 

@@ -1,4 +1,4 @@
-// Stand-ins: the enemy's own controllers (look and face, body extras, the alert half of the behaviour, vision with its remembered positions, shooting, inventory, spitting, voice and radio, turrets, spells), the HUD's health bars, and the gun holders' and weapons' members below replace these.
+// Stand-ins: the enemy's own controllers (look and face, body extras, shooting, inventory, spitting, voice and radio, turrets, spells), the HUD's health bars, and the gun holders' and weapons' members below replace these.
 namespace Game;
 
 // Each per-enemy controller keeps its name and the members the enemy component calls, and does as little as a
@@ -24,35 +24,6 @@ public class EnemySpellCastingController
 public class EnemyInventoryController
 {
     public EnemyInventoryController(EnemyController enemyController, System.Random? random) { }
-}
-
-/// <summary>A remembered position: the entity, the point, where it came from and the kind of sound.</summary>
-public class EntityPositionData
-{
-    public enum EntityPositionSource
-    {
-        Sound = 0,
-        EntityLostTrailBuild = 1,
-        AlertedTellOthers = 2,
-        Explosion = 3,
-        FromPlayer = 4,
-        EnemyDamaged = 5,
-        EnemyDeath = 6,
-        BodyVision = 7,
-    }
-
-    public IngameEntity? Entity;
-    public Vector3 Position;
-    public EntityPositionSource _EntityPositionSource;
-    public HearingController.SoundType SoundType;
-
-    public EntityPositionData(Vector3 position, IngameEntity? entity, EntityPositionSource source, HearingController.SoundType soundType)
-    {
-        Position = position;
-        Entity = entity;
-        _EntityPositionSource = source;
-        SoundType = soundType;
-    }
 }
 
 /// <summary>Breath vapour on cold levels (stand-in).</summary>
@@ -119,30 +90,6 @@ public class EnemyShootingController
     public void Update() => updates++;
 }
 
-/// <summary>Sight (stand-in: sees its target while the behaviour has one; every point seen while <see cref="seesEverything"/> is set; a clear line between two points is a wall test).</summary>
-public partial class EnemyVisionController
-{
-    public bool seesEverything = true;
-    public float blindedFor;
-
-    readonly EnemyController? _enemyController;
-
-    public EnemyVisionController() { }
-
-    public EnemyVisionController(EnemyController enemyController) => _enemyController = enemyController;
-
-    public void Update() { }
-
-    /// <summary>True while the behaviour holds a current target.</summary>
-    public bool SeesTargetEntity() => _enemyController?.enemyBehaviorController?.currentTargetEntity != null;
-
-    public bool CanEnemySeePoint(Vector3 point) => seesEverything;
-
-    public bool CanEnemySeePointFromAnotherPoint(Vector3 from, Vector3 to) =>
-        !Physics.Linecast(from, to, LayerMasks.wallsAndMiscLevelObjectsLayerMask);
-
-    public void TemporarilyBlindEnemy(float duration) => blindedFor = duration;
-}
 
 /// <summary>The body-look rig (stand-in).</summary>
 public class EnemyLookDirectionController

@@ -90,9 +90,14 @@ public class DecalsProcessor
 
     public static bool UseDecals => Application.systemMemorySize >= DecalsRamRequired;
 
+    /// <summary>The decals asked for: the latest 4096, then it starts again.</summary>
     public readonly List<(DecalType Type, Vector3 Position)> Spawned = new();
 
-    public void SpawnDecal(DecalType decalType, GameObject? receiver, Vector3 position, Vector3 normal) => Spawned.Add((decalType, position));
+    public void SpawnDecal(DecalType decalType, GameObject? receiver, Vector3 position, Vector3 normal)
+    {
+        if (Spawned.Count >= 4096) Spawned.Clear();
+        Spawned.Add((decalType, position));
+    }
 }
 
 /// <summary>Paint splats on surfaces (stand-in: records the marks).</summary>

@@ -1,4 +1,4 @@
-// Stand-ins: level item transformers (LevelItemTransformer), the backrooms walls (BackroomsWallController), the level start operations (TurnPlayer, ProcessTextNotes, InitTutorials, ProcessPrewarm, RandomizeCliffs) and explosions (ExplosionProcessor) and the rule sets (GameplayModificator, FirstTutorialGameplayModificator) replace these.
+// Stand-ins: level item transformers (LevelItemTransformer), the backrooms walls (BackroomsWallController), the level start operations (TurnPlayer, ProcessTextNotes, InitTutorials, ProcessPrewarm, RandomizeCliffs) and explosions (ExplosionProcessor, ExplosionData) and the rule sets (GameplayModificator, FirstTutorialGameplayModificator) replace these.
 namespace Game;
 
 // Stand-ins for what the staged level build calls in parts built later, each doing the least a built level needs.
@@ -28,10 +28,41 @@ public class BackroomsWallController : Component
     }
 }
 
-/// <summary>Explosions (stand-in).</summary>
+/// <summary>The size and strength of one kind of blast.</summary>
+public class ExplosionData
+{
+    /// <summary>Damage at the centre.</summary>
+    public float Power;
+    /// <summary>Metres.</summary>
+    public float Radius;
+    /// <summary>The player is hit only closer than this times the radius.</summary>
+    public float PlayerDistanceCoefficient = 1f;
+
+    public ExplosionData(float power, float radius, float playerDistanceCoefficient)
+    {
+        Power = power;
+        Radius = radius;
+        PlayerDistanceCoefficient = playerDistanceCoefficient;
+    }
+}
+
+/// <summary>Explosions (stand-in: the blasts asked for are recorded; nothing is shown or damaged).</summary>
 public static class ExplosionProcessor
 {
+    /// <summary>The rockets' preset; the rocket writes its damage into the power before each blast.</summary>
+    public static readonly ExplosionData rocketLauncherExplosionData = new(40f, 3f, 1f);
+
+    /// <summary>One blast as asked for: point, power at the time of the call, travel direction, normal, team and entity.</summary>
+    public readonly record struct Blast(Vector3 Point, float Power, Vector3 MovementDirection, Vector3 Normal, int? TeamId, int? EntityId);
+
+    /// <summary>The blasts asked for since the last reset (tests).</summary>
+    public static readonly List<Blast> processed = new();
+
     public static void CacheLights() { }
+
+    public static void ProcessExplosion(Vector3 point, ExplosionData explosionData, Vector3 movementDirection, Vector3 normal,
+        int? teamId, int? entityId) =>
+        processed.Add(new Blast(point, explosionData.Power, movementDirection, normal, teamId, entityId));
 }
 
 /// <summary>A level's rule set (stand-in).</summary>
@@ -43,6 +74,9 @@ public class GameplayModificator
 
     /// <summary>The virtual sticks are not drawn while true.</summary>
     public virtual bool GetBlockTouchControlsIndicator() => false;
+
+    /// <summary>Enemies do not see the player while true.</summary>
+    public virtual bool GetInvisiblePlayer() => false;
 
     public virtual void Update() { }
 
@@ -77,9 +111,6 @@ public partial class GameplayController
     }
 
     public void InitModificators() { }
-
-    /// <summary>One harmless bullet so the bullet path is loaded before play (stand-in: none yet).</summary>
-    public void PrewarmBullet() { }
 
     public void ProcessTextNotes() { }
     public void InitTutorials() { }

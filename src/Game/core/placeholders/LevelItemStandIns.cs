@@ -1,7 +1,7 @@
 // Stand-ins: the destructible level items (DestructableLevelItemController and its kinds) replace this.
 namespace Game;
 
-/// <summary>A destructible level item (stand-in: the flags the player's contact reads, hit points and a kick counter).</summary>
+/// <summary>A destructible level item (stand-in: the flags the player's contact and bullets read, hit points, a kick counter and the hit sounds asked for).</summary>
 public class DestructableLevelItemController : IngameEntity
 {
     public float hitPoints = 1f;
@@ -20,6 +20,11 @@ public class DestructableLevelItemController : IngameEntity
     }
 
     public virtual void Kick() => kicks++;
+
+    /// <summary>Points where the item's hit sound was asked for (stand-in: silent).</summary>
+    public readonly List<Vector3> hitSounds = new();
+
+    public void PlayHitSound(Vector3 point) => hitSounds.Add(point);
 
     public void ApplyDamage(float damage)
     {

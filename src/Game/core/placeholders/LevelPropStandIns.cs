@@ -4,9 +4,27 @@ namespace Game;
 // What the level placement puts into a level before those parts are built: the props carry their controllers'
 // names and the few fields the placement sets, and do nothing yet.
 
-/// <summary>The pickups (stand-in: the ammunition the player needs).</summary>
-public partial class BonusController
+/// <summary>The pickups (stand-in: the ammunition the player needs; bullet hits are counted).</summary>
+public partial class BonusController : IngameEntity
 {
+    /// <summary>Bullet hits taken.</summary>
+    public int bulletHits;
+
+    public void ProcessBulletHit() => bulletHits++;
+
+    public override Vector3 GetVisionCheckPoint() => transform.position;
+    public override Vector3 GetFeetPosition() => transform.position;
+    public override Vector3 GetShootToCompensationExternal(float framesToTarget, EnemyController enemyController) => Vector3.Zero;
+
+    public override Vector3 GetShootToCoords(float? maxBulletSpeedFactor, EnemyController enemyController,
+        WeaponController weaponController) => transform.position;
+
+    public override bool IsAlive() => true;
+    public override bool DidShotRecently() => false;
+    public override bool UsingSilencedWeapon() => false;
+    public override void ApplyDamageExternal(float damage, Vector3? shotFromPoint, int entityId) { }
+    public override IngameEntityType GetEntityType() => IngameEntityType.PhysicsBonus;
+
     /// <summary>What the stand-in reports as needed while the weapons carry no reserves of their own.</summary>
     internal static WeaponProfile.AmmoType? neededAmmoType = WeaponProfile.AmmoType.Pistol;
 

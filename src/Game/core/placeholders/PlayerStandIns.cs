@@ -120,6 +120,11 @@ public class PlayerWeaponsController
     public readonly List<WeaponProfile> tossed = new();
 
     public void TossGrenade(WeaponProfile profile) => tossed.Add(profile);
+
+    /// <summary>Where the missile guide points a player rocket (stand-in: set by tests; none by default).</summary>
+    public Vector3? rocketGuidePoint;
+
+    public Vector3? GetRocketGuidePoint() => rocketGuidePoint;
 }
 
 /// <summary>Timed powerups (stand-in: a bonus is active from <see cref="ActivateBonus"/> until it is switched off).</summary>

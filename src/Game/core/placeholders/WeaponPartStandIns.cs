@@ -1,7 +1,6 @@
 // Stand-ins: the thrown explosives' fuse (ThrowableExplosionController), the first-person weapon renderers
 // (WeaponMaterialsAssigner), the missile guide (RocketGuideController), shell casings
-// (BulletSleeveController.SpawnSleeve), and the enemy's last sighting
-// (EnemyVisionController) replace these.
+// (BulletSleeveController.SpawnSleeve) replace these.
 namespace Game;
 
 /// <summary>The fuse and blast of a thrown explosive (stand-in: lit once, times out, counts its blasts).</summary>
@@ -84,10 +83,4 @@ public partial class BulletSleeveController
     {
         if (type != BulletSleeveType.None) spawnedSleeves++;
     }
-}
-
-public partial class EnemyVisionController
-{
-    /// <summary>Feet of the current target where it was last clearly seen.</summary>
-    public Vector3 LastTargetEntityPointSeenTargetEntityAt;
 }

@@ -30,9 +30,14 @@ internal static class GameStatics
         PlayerController.keptArmorval = null;
         DamageDirectionIndicatorImageController.Shown.Clear();
         SettingsDialogController.opened = 0;
+        EnemyBehaviorController.EntityPositionDataPool.pool.Clear();
         GenericTapToContinueTutorial.Shown.Clear();
         BatteryDrainer.toggles = 0;
         EnemyDismembermentController.ExplodingHeads = false;
         DeathStandInSwitches.Reset();
+        FlyingBulletController.ResetStatics();
+        ExplosionProcessor.processed.Clear();
+        GrenadeLauncherProjectileController.launched.Clear();
+        GUISpitSplatController.spawned.Clear();
     }
 }

@@ -27,8 +27,7 @@ public sealed class RunFlowLevelDialogsTests : GameTest
         beforeBuild?.Invoke();
         SceneManager.LoadSceneImmediate("GameplaySceneWithGeneratorOutdoor");
         host.Step(2);
-        var gc = GameplayController.Instance!;
-        Assert.True(host.StepUntil(() => gc.loadingBarFinalized && gc.fullScreenCoverController == null, 300), "the level was not built");
+        var gc = LevelWaits.UntilBuilt(host);
         Assert.True(host.StepUntil(() => !gc.teleportationProcessor!.ReverseTeleportationInProgress, 300), "the arrival warp does not end");
         gc.playerMover!.isLocked = true;
         return gc;
