@@ -12,7 +12,8 @@ namespace Bench;
 /// Physics and navigation figures: ray casts into 5,000 static boxes, a fixed step of 60 awake dynamic bodies and
 /// 30 kinematic capsules, allocations of a steady step, a ray cast and a character move, a navigation bake of a
 /// two-floor 60 m level of 3,000 boxes and a 50 m path. The ray casts and the step are repeated in bare Jitter on
-/// the same shapes, and our figures are printed over theirs.
+/// the same shapes, and our figures are printed over theirs; then agent steering with 100 and 1,000 agents (argument
+/// "steering" runs only that, "statics" only the resting static colliders, "bake" only the bake and paths).
 /// </summary>
 [Bench("physics")]
 public static class PhysicsBench
@@ -20,10 +21,105 @@ public static class PhysicsBench
     public static void Run(string[] args)
     {
         Console.WriteLine($"machine: {Environment.ProcessorCount} cores");
+        if (args.Contains("bake"))
+        {
+            Navigation();
+            return;
+        }
+        if (args.Contains("statics"))
+        {
+            StaticColliders();
+            return;
+        }
+        if (args.Contains("steering"))
+        {
+            // only the agents
+            Steering(100);
+            Steering(1000);
+            return;
+        }
         RayCasts();
         Step();
         Allocations();
         Navigation();
+        Steering(100);
+        Steering(1000);
+        StaticColliders();
+    }
+
+    /// <summary>What 3,000 static colliders that never move cost a frame (nothing else in the scene), and a frame in which one of them moves.</summary>
+    static void StaticColliders()
+    {
+        Runtime.Reset();
+        using var host = new HeadlessHost();
+        Collider? any = null;
+        for (int i = 0; i < 3000; i++)
+        {
+            var go = new GameObject("wall");
+            go.transform.position = new Vector3(i % 60 * 2f, 0f, i / 60 * 2f);
+            any = go.AddComponent<BoxCollider>();
+        }
+        host.Step(10);
+        Measure.Median("steady frame, 3000 static colliders at rest", 60, 600, () => host.Step());
+        float x = 0f;
+        Measure.Median("frame, 3000 static colliders, one moved each frame", 60, 600, () =>
+        {
+            x += 0.01f;
+            any!.transform.position = new Vector3(x, 0f, 0f);
+            host.Step();
+        });
+    }
+
+    /// <summary>
+    /// A frame of <paramref name="count"/> agents on a flat floor at one density (an agent per 16 m², so about a
+    /// dozen within the neighbour range of each), each walking 10 m and back: the whole headless
+    /// frame (plan, steering, moving), which should grow in step with the count.
+    /// </summary>
+    static void Steering(int count)
+    {
+        Runtime.Reset();
+        using var host = new HeadlessHost();
+        float side = MathF.Sqrt(count * 16f);
+        var floor = new GameObject("floor") { layer = 8 };
+        floor.transform.position = new Vector3(0, -0.25f, 0);
+        floor.AddComponent<BoxCollider>().size = new Vector3(side + 4f, 0.5f, side + 4f);
+        host.Step();
+        NavMesh.Bake(new Bounds(Vector3.Zero, new Vector3(side + 4f, 6f, side + 4f)), 1 << 8);
+        var rnd = new System.Random(5);
+        var agents = new NavMeshAgent[count];
+        var goals = new Vector3[count];
+        var starts = new Vector3[count];
+        for (int i = 0; i < count; i++)
+        {
+            var go = new GameObject("agent" + i);
+            var at = new Vector3(((float)rnd.NextDouble() - 0.5f) * side, 0f, ((float)rnd.NextDouble() - 0.5f) * side);
+            go.transform.position = at;
+            var agent = go.AddComponent<NavMeshAgent>();
+            agent.speed = 3f;
+            agents[i] = agent;
+            float angle = (float)rnd.NextDouble() * MathF.Tau;
+            var goal = at + new Vector3(MathF.Cos(angle), 0f, MathF.Sin(angle)) * 10f;
+            goals[i] = Vector3.Clamp(goal, new Vector3(-side / 2, 0, -side / 2), new Vector3(side / 2, 0, side / 2));
+            starts[i] = at;
+        }
+        host.Step();
+        for (int i = 0; i < count; i++) agents[i].SetDestination(goals[i]);
+        int frame = 0;
+        void Frame()
+        {
+            // every agent walks 10 m and back, so the crowd keeps crossing paths at the same density everywhere
+            if (++frame % 60 == 0)
+                for (int i = 0; i < count; i++)
+                    if (agents[i].remainingDistance < 1f)
+                    {
+                        (goals[i], starts[i]) = (starts[i], goals[i]);
+                        agents[i].SetDestination(goals[i]);
+                    }
+            host.Step();
+        }
+        for (int i = 0; i < 120; i++) Frame();
+        int moving = agents.Count(a => a.velocity.LengthSquared() > 0.01f);
+        Measure.Median($"agent steering, headless frame of {count} agents ({moving} moving, {side:F0} m square)", 60, count >= 1000 ? 120 : 400, Frame);
     }
 
     static Vector3 RandomIn(System.Random r, Vector3 min, Vector3 max) =>
@@ -293,7 +389,7 @@ public static class PhysicsBench
         }
         host.Step();
         var area = new Bounds(new Vector3(0, 4, 0), new Vector3(60, 12, 60));
-        Measure.Median("navigation bake, 60 x 60 m, two floors, 3000 boxes", 1, 5, () => NavMesh.Bake(area, 1 << Level), "ms");
+        Measure.Median("navigation bake, 60 x 60 m, two floors, 3000 boxes", 3, 10, () => NavMesh.Bake(area, 1 << Level), "ms");
         var path = new NavMeshPath();
         var from = new Vector3(-22, 0, -27);
         var to = new Vector3(22, 0, 5);

@@ -360,7 +360,7 @@ public static class RenderBench
         Raylib_cs.Shader shader = Raylib.LoadShaderFromMemory(vs, fs);
         int Loc(string n) => Raylib.GetShaderLocation(shader, n);
         shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Loc("matModel");
-        int viewProj = Loc("matViewProj"), normal = Loc("matNormal"), camPos = Loc("cameraPos");
+        int viewProj = Loc("matViewProj"), normal = Loc("matNormal"), camPos = Loc("cameraPos"), camFwd = Loc("cameraForward");
         var rlMeshes = new List<(Raylib_cs.Mesh mesh, Raylib_cs.Material mat)>();
         foreach (var (mesh, mat) in level)
         {
@@ -434,6 +434,7 @@ public static class RenderBench
             var vp = Rlgl.GetMatrixProjection() * Rlgl.GetMatrixModelview();
             Raylib.SetShaderValueMatrix(shader, viewProj, vp);
             Raylib.SetShaderValue(shader, camPos, eye, ShaderUniformDataType.Vec3);
+            Raylib.SetShaderValue(shader, camFwd, fwd, ShaderUniformDataType.Vec3);
             fixed (Vector4* pp = pos) Rlgl.SetUniform(posLoc, pp, (int)ShaderUniformDataType.Vec4, 8);
             fixed (Vector4* pp = col) Rlgl.SetUniform(colLoc, pp, (int)ShaderUniformDataType.Vec4, 8);
             fixed (Vector4* pp = spot) Rlgl.SetUniform(spotLoc, pp, (int)ShaderUniformDataType.Vec4, 8);

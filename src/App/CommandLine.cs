@@ -15,6 +15,7 @@ public sealed class CommandLine
     public int width = 1280;
     public int height = 720;
     public bool listPlaceholders;
+    public Engine.Hosting.Multisampling multisampling = Engine.Hosting.Multisampling.Auto;
 
     /// <summary>Window sides the flags accept: above the largest drawing surface graphics drivers make, windows fail.</summary>
     public const int MinWindowSide = 64, MaxWindowSide = 16384;
@@ -22,7 +23,7 @@ public sealed class CommandLine
     public const string Usage =
         "usage: Shooter [--headless] [--frames N] [--scene NAME] [--seed N] [--data-dir DIR]\n" +
         "               [--screenshot FILE [--screenshot-frame N]] [--width W] [--height H]\n" +
-        "               [--list-placeholders]\n" +
+        "               [--multisampling auto|on|off] [--list-placeholders]\n" +
         "  --headless           run without a window or audio (N frames, 600 by default)\n" +
         "  --frames N           stop after N frames and print a summary line\n" +
         "  --scene NAME         open this scene as soon as the root has started in the init scene\n" +
@@ -30,6 +31,7 @@ public sealed class CommandLine
         "  --data-dir DIR       keep the save game, preferences and log in DIR\n" +
         "  --screenshot FILE    save a PNG of frame N (default 60) and close\n" +
         "  --width, --height    window size in pixels, 64 to 16384, at most the display (default 1280 x 720)\n" +
+        "  --multisampling M    the window's 4x multisampling: auto (default: on, except on a software renderer), on or off\n" +
         "  --list-placeholders  print the template paths still built as placeholders, then their count";
 
     /// <summary>Parses the arguments; on a bad flag answers null and the reason.</summary>
@@ -104,6 +106,15 @@ public sealed class CommandLine
                     else c.height = n.Value;
                     break;
                 }
+                case "--multisampling":
+                    switch (Next())
+                    {
+                        case "auto": c.multisampling = Engine.Hosting.Multisampling.Auto; break;
+                        case "on": c.multisampling = Engine.Hosting.Multisampling.On; break;
+                        case "off": c.multisampling = Engine.Hosting.Multisampling.Off; break;
+                        default: error = "--multisampling needs auto, on or off"; return null;
+                    }
+                    break;
                 case "--list-placeholders": c.listPlaceholders = true; break;
                 case "-h":
                 case "--help":

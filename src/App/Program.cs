@@ -68,6 +68,7 @@ try
             screenshotPath = options.screenshot,
             screenshotFrame = options.screenshotFrame,
             quitAfterScreenshot = options.screenshot != null && options.frames == null,
+            multisampling = options.multisampling,
         }, new RaylibAudioDevice(48000));
         loop = host.loop;
         host.Open();

@@ -4,10 +4,11 @@ namespace Game.Tests;
 
 static class TestAssemblySetup
 {
-    /// <summary>Tests read the sound events enemies were given; the game itself keeps none.</summary>
+    /// <summary>Tests read the sound events enemies were given and the shots asked for; the game itself keeps neither.</summary>
     [ModuleInitializer]
     internal static void Init()
     {
         HearingController.RecordSounds = true;
+        FlyingBulletController.RecordSpawns = true;
     }
 }

@@ -22,6 +22,13 @@ public class Transform : Component
     Quaternion _worldRotation = Quaternion.Identity;
     Vector3 _lossyScale = Vector3.One;
 
+    /// <summary>The static colliders on this object (the physics world keeps it); null when there are none.</summary>
+    internal List<Collider>? staticColliders;
+    /// <summary>True while this transform waits in <see cref="movedStatics"/>.</summary>
+    internal bool movedListed;
+    /// <summary>Transforms holding static colliders whose pose changed since the physics world last placed them.</summary>
+    internal static readonly List<Transform> movedStatics = new();
+
     /// <summary>Set whenever the pose changes; users clear it.</summary>
     public bool hasChanged { get; set; } = true;
 
@@ -306,6 +313,13 @@ public class Transform : Component
         if (_dirty) return;
         _dirty = true;
         _inverseDirty = true;
+        // static colliders are placed again only when their pose changed: the world matrix is read when they are
+        // placed, so every later change passes here
+        if (staticColliders is { Count: > 0 } && !movedListed)
+        {
+            movedListed = true;
+            movedStatics.Add(this);
+        }
         for (int i = 0; i < children.Count; i++) children[i].MarkDirty();
     }
 

@@ -44,11 +44,32 @@ public sealed class FrameLoop
         if (_timed < _frameMs.Length) _frameMs[_timed++] = _watch.Elapsed.TotalMilliseconds;
     }
 
-    /// <summary>Median work time of a frame so far, in milliseconds.</summary>
+    readonly double[] _wholeMs = new double[1 << 16];
+    int _wholeTimed;
+
+    /// <summary>
+    /// A window host reports each whole frame here: the loop's work, the drawing the GL still had to finish and the
+    /// buffer swap, without the wait for the frame rate.
+    /// </summary>
+    public void RecordWholeFrame(double milliseconds)
+    {
+        if (_wholeTimed < _wholeMs.Length) _wholeMs[_wholeTimed++] = milliseconds;
+    }
+
+    /// <summary>
+    /// Median time of a frame so far, in milliseconds: the whole frame when a window host reported them (see
+    /// <see cref="RecordWholeFrame"/>), else the loop's work.
+    /// </summary>
     public double MedianFrameMs()
     {
-        if (_timed == 0) return 0;
-        var sorted = _frameMs[.._timed];
+        if (_wholeTimed > 0) return Median(_wholeMs, _wholeTimed);
+        return Median(_frameMs, _timed);
+    }
+
+    static double Median(double[] values, int count)
+    {
+        if (count == 0) return 0;
+        var sorted = values[..count];
         Array.Sort(sorted);
         int n = sorted.Length;
         return n % 2 == 1 ? sorted[n / 2] : (sorted[n / 2 - 1] + sorted[n / 2]) / 2.0;

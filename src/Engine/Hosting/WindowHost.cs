@@ -17,6 +17,17 @@ public sealed class WindowOptions
     public int screenshotFrame { get; set; } = 1;
     /// <summary>Close right after the screenshot was saved.</summary>
     public bool quitAfterScreenshot { get; set; }
+    /// <summary>The window's 4× multisampling; <see cref="Multisampling.Auto"/> uses it except on a software renderer.</summary>
+    public Multisampling multisampling { get; set; } = Multisampling.Auto;
+}
+
+/// <summary>Whether the window's picture is multisampled (smoothed edges, at a price per pixel).</summary>
+public enum Multisampling
+{
+    /// <summary>4× multisampling on a graphics card; none on a software renderer, where it costs several milliseconds a frame.</summary>
+    Auto,
+    Off,
+    On,
 }
 
 /// <summary>The window cannot be opened: no display, or one that does not answer.</summary>
@@ -31,7 +42,6 @@ public sealed class WindowUnavailableException(string message) : Exception(messa
 public sealed class WindowHost : IDisposable
 {
     readonly WindowOptions _options;
-    int _appliedFps = int.MinValue;
     bool _open;
     bool _minimized;
 
@@ -43,6 +53,15 @@ public sealed class WindowHost : IDisposable
 
     /// <summary>True while a window and its GL context exist.</summary>
     public static bool isOpen { get; private set; }
+
+    /// <summary>The OpenGL renderer's name (empty before a window opened).</summary>
+    public static string rendererName { get; private set; } = "";
+
+    /// <summary>True when the renderer draws on the processor (Mesa's llvmpipe, softpipe or swrast).</summary>
+    public static bool isSoftwareRenderer { get; private set; }
+
+    /// <summary>True when the open window's picture is multisampled.</summary>
+    public static bool isMultisampled { get; private set; }
 
     /// <summary>Colour the back buffer is cleared to before the passes draw.</summary>
     public static Color clearColor { get; set; } = new(0.1f, 0.1f, 0.12f);
@@ -98,15 +117,22 @@ public sealed class WindowHost : IDisposable
         if (DisplayProblem() is { } problem) throw new WindowUnavailableException(problem);
         // the window library's own complaints about a display that does not answer become the one message below
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
-        Raylib.InitWindow(_options.width, _options.height, _options.title);
-        // a busy display server may turn one connection away; a display that answered a moment ago gets two more tries
-        for (int attempt = 0; attempt < 2 && !Raylib.IsWindowReady() && X11.CanConnect(out _); attempt++)
+        var mode = _options.multisampling;
+        bool msaa = mode == Multisampling.On;
+        InitWindow(msaa);
+        if (Raylib.IsWindowReady())
         {
-            Thread.Sleep(250);
-            Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
-            Raylib.InitWindow(_options.width, _options.height, _options.title);
+            rendererName = Gl.RendererName();
+            isSoftwareRenderer = IsSoftware(rendererName);
+            // the renderer is known only once a context exists: a graphics card gets its multisampled window now
+            if (mode == Multisampling.Auto && !isSoftwareRenderer)
+            {
+                Raylib.CloseWindow();
+                msaa = true;
+                InitWindow(msaa);
+            }
         }
+        isMultisampled = msaa && Raylib.IsWindowReady();
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         if (!Raylib.IsWindowReady())
         {
@@ -115,6 +141,7 @@ public sealed class WindowHost : IDisposable
                 $"the window could not be opened on display '{display}' (it has no OpenGL 3.3); {VirtualScreenHint}");
         }
         Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetTargetFPS(0); // the host keeps the frame rate itself
         _open = true;
         isOpen = true;
         Application.isHeadless = false;
@@ -123,6 +150,25 @@ public sealed class WindowHost : IDisposable
         try { windowOpened?.Invoke(); }
         catch (Exception e) { Debug.LogException(e, "window opened handler"); }
     }
+
+    void InitWindow(bool msaa)
+    {
+        var flags = ConfigFlags.ResizableWindow | (msaa ? ConfigFlags.Msaa4xHint : 0);
+        Raylib.SetConfigFlags(flags);
+        Raylib.InitWindow(_options.width, _options.height, _options.title);
+        // a busy display server may turn one connection away; a display that answered a moment ago gets two more tries
+        for (int attempt = 0; attempt < 2 && !Raylib.IsWindowReady() && X11.CanConnect(out _); attempt++)
+        {
+            Thread.Sleep(250);
+            Raylib.SetConfigFlags(flags);
+            Raylib.InitWindow(_options.width, _options.height, _options.title);
+        }
+    }
+
+    /// <summary>Mesa's renderers that draw on the processor.</summary>
+    internal static bool IsSoftware(string renderer) =>
+        renderer.Contains("llvmpipe", StringComparison.OrdinalIgnoreCase) || renderer.Contains("softpipe", StringComparison.OrdinalIgnoreCase) ||
+        renderer.Contains("swrast", StringComparison.OrdinalIgnoreCase) || renderer.Contains("software", StringComparison.OrdinalIgnoreCase);
 
     /// <summary>A window larger than the display is made as large as the display, and said so.</summary>
     void FitToDisplay()
@@ -179,9 +225,12 @@ public sealed class WindowHost : IDisposable
     public void Run()
     {
         if (!_open) Open();
+        long last = 0;
         while (!Raylib.WindowShouldClose() && !Application.isQuitRequested)
         {
-            ApplyFrameRate();
+            long start = System.Diagnostics.Stopwatch.GetTimestamp();
+            float sinceLast = last == 0 ? 1f / 60f : (float)System.Diagnostics.Stopwatch.GetElapsedTime(last, start).TotalSeconds;
+            last = start;
             SyncScreen();
             bool minimized = Raylib.IsWindowMinimized();
             if (minimized != _minimized)
@@ -189,13 +238,16 @@ public sealed class WindowHost : IDisposable
                 _minimized = minimized;
                 Runtime.BroadcastApplicationPause(minimized);
             }
-            float dt = loop.frames == 0 ? 1f / 60f : Raylib.GetFrameTime();
+            float dt = loop.frames == 0 ? 1f / 60f : sinceLast;
             Raylib.BeginDrawing();
             Raylib.ClearBackground(ToRl(clearColor));
             loop.Tick(dt);
             int frame = loop.frames;
             if (_options.screenshotPath != null && frame == _options.screenshotFrame) SaveScreenshot(_options.screenshotPath);
             Raylib.EndDrawing();
+            // the whole frame: the loop, the drawing, the rasteriser's finishing and the buffer swap
+            loop.RecordWholeFrame(System.Diagnostics.Stopwatch.GetElapsedTime(start).TotalMilliseconds);
+            WaitForFrameRate(start);
             if (screenshotError != null) break;
             if (_toggleRequested || Input.GetKeyDown(KeyCode.F11)) ToggleFullscreen();
             if (_options.frames > 0 && frame >= _options.frames) break;
@@ -204,12 +256,22 @@ public sealed class WindowHost : IDisposable
         Runtime.BroadcastApplicationQuit();
     }
 
-    void ApplyFrameRate()
+    /// <summary>
+    /// Keeps to <see cref="Time.targetFrameRate"/> after the frame is shown (raylib's own wait is off, so the frame
+    /// time measured above is the work alone): sleeps most of the rest, then spins the last moment.
+    /// </summary>
+    static void WaitForFrameRate(long start)
     {
         int fps = Time.targetFrameRate;
-        if (fps == _appliedFps) return;
-        _appliedFps = fps;
-        Raylib.SetTargetFPS(fps > 0 ? fps : 0);
+        if (fps <= 0) return;
+        double target = 1000.0 / fps;
+        while (true)
+        {
+            double left = target - System.Diagnostics.Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+            if (left <= 0) return;
+            if (left > 2.0) Thread.Sleep((int)(left - 1.0));
+            else Thread.SpinWait(200);
+        }
     }
 
     unsafe void SaveScreenshot(string path)
@@ -257,6 +319,7 @@ public sealed class WindowHost : IDisposable
         Raylib.CloseWindow();
         _open = false;
         isOpen = false;
+        isMultisampled = false;
     }
 
     /// <summary>Runs the registered passes; the frame has begun and is cleared.</summary>

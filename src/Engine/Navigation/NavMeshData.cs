@@ -499,10 +499,11 @@ public sealed class NavMeshData
     {
         rectOf = new int[nodeCount];
         Array.Fill(rectOf, -1);
-        var x0 = new List<int>(); var z0 = new List<int>(); var rw = new List<int>(); var rd = new List<int>(); var first = new List<int>();
-        var row = new List<int>(MaxRectSide);
-        var next = new List<int>(MaxRectSide);
-        var cells = new List<int>(MaxRectSide * MaxRectSide);
+        var x0 = RectX0; var z0 = RectZ0; var rw = RectW; var rd = RectD; var first = RectFirst;
+        x0.Clear(); z0.Clear(); rw.Clear(); rd.Clear(); first.Clear();
+        var row = ScratchRow;
+        var next = ScratchNext;
+        var cells = ScratchCells;
         for (int n = 0; n < nodeCount; n++)
         {
             if (!walk[n] || rectOf[n] >= 0) continue;
@@ -544,9 +545,10 @@ public sealed class NavMeshData
         rectCount = x0.Count;
         rectX0 = x0.ToArray(); rectZ0 = z0.ToArray(); rectW = rw.ToArray(); rectD = rd.ToArray(); rectFirst = first.ToArray();
 
-        var list = new List<Portal>(rectCount * 4);
+        var list = ScratchPortals;
+        list.Clear();
         portalStart = new int[rectCount + 1];
-        var sideCells = new List<int>(MaxRectSide);
+        var sideCells = ScratchSide;
         for (int r = 0; r < rectCount; r++)
         {
             portalStart[r] = list.Count;
@@ -611,10 +613,23 @@ public sealed class NavMeshData
 
     // ---- baking ----
 
+    // scratch of the bakes (all on the main thread), kept from one bake to the next so that a bake allocates
+    // little more than the mesh it makes
+    static SpanGrid? _spans;
+    static readonly List<float> ScratchYs = new();
+    static readonly List<int> ScratchCols = new();
+    static int[] _scratchDist = Array.Empty<int>();
+    static List<int>[] _scratchBuckets = Array.Empty<List<int>>();
+    static readonly Stack<int> ScratchStack = new();
+    static readonly List<int> RectX0 = new(), RectZ0 = new(), RectW = new(), RectD = new(), RectFirst = new();
+    static readonly List<int> ScratchRow = new(MaxRectSide), ScratchNext = new(MaxRectSide), ScratchCells = new(MaxRectSide * MaxRectSide);
+    static readonly List<int> ScratchSide = new(MaxRectSide);
+    static readonly List<Portal> ScratchPortals = new();
+
     internal static NavMeshData Bake(Bounds area, int layerMask, NavMeshBuildSettings settings)
     {
         var data = new NavMeshData(area, settings);
-        var spans = new SpanGrid(data.w * data.d);
+        var spans = _spans = SpanGrid.Reuse(_spans, data.w * data.d);
         var rasterizer = new Rasterizer(data, spans);
         foreach (var c in NavigationSources.Solids(layerMask, area)) rasterizer.Add(c);
         data.BuildNodes(spans, area);
@@ -630,8 +645,10 @@ public sealed class NavMeshData
         float cosSlope = MathF.Cos(Math.Clamp(settings.agentSlope, 0f, 89.9f) * MathF.PI / 180f) - 1e-4f;
         float height = settings.agentHeight;
         colStart = new int[w * d + 1];
-        var ys = new List<float>(w * d);
-        var cols = new List<int>(w * d);
+        var ys = ScratchYs;
+        var cols = ScratchCols;
+        ys.Clear();
+        cols.Clear();
         float yLo = area.min.Y, yHi = area.max.Y;
         for (int c = 0; c < w * d; c++)
         {
@@ -704,10 +721,17 @@ public sealed class NavMeshData
         float needCells = (settings.agentRadius - cs * 0.5f) / cs;
         if (needCells <= 0f) return;
         int limit = (int)MathF.Ceiling(needCells * 5f);
-        var dist = new int[nodeCount];
-        Array.Fill(dist, int.MaxValue);
-        var buckets = new List<int>[limit + 8];
-        for (int i = 0; i < buckets.Length; i++) buckets[i] = new List<int>();
+        if (_scratchDist.Length < nodeCount) _scratchDist = new int[Math.Max(nodeCount, _scratchDist.Length * 2)];
+        var dist = _scratchDist;
+        Array.Fill(dist, int.MaxValue, 0, nodeCount);
+        if (_scratchBuckets.Length != limit + 8)
+        {
+            var grown = new List<int>[limit + 8];
+            for (int i = 0; i < grown.Length; i++) grown[i] = i < _scratchBuckets.Length ? _scratchBuckets[i] : new List<int>();
+            _scratchBuckets = grown;
+        }
+        var buckets = _scratchBuckets;
+        foreach (var bucket in buckets) bucket.Clear();
         for (int n = 0; n < nodeCount; n++)
         {
             for (int k = 0; k < 8; k++)
@@ -749,7 +773,8 @@ public sealed class NavMeshData
     {
         island = new int[nodeCount];
         Array.Fill(island, -1);
-        var stack = new Stack<int>();
+        var stack = ScratchStack;
+        stack.Clear();
         int id = 0;
         int walkable = 0;
         for (int s = 0; s < nodeCount; s++)
@@ -787,6 +812,15 @@ public sealed class NavMeshData
         {
             head = new int[columns];
             Array.Fill(head, -1);
+        }
+
+        /// <summary>The grid of an earlier bake emptied for <paramref name="columns"/> columns, or a new one when it is too small.</summary>
+        public static SpanGrid Reuse(SpanGrid? old, int columns)
+        {
+            if (old == null || old.head.Length < columns) return new SpanGrid(columns);
+            Array.Fill(old.head, -1, 0, columns);
+            old._count = 0;
+            return old;
         }
 
         /// <summary>Adds a solid span; <paramref name="upness"/> is the up component of its top surface's normal.</summary>

@@ -49,36 +49,97 @@ internal sealed class NavSystem : EngineSystem
             o.lastPosition = p;
         }
         for (int i = 0; i < Agents.Count; i++) Agents[i].PlanVelocity(dt);
-        for (int i = 0; i < Agents.Count; i++) Agents[i].chosenVelocity = Steer(Agents[i]);
+        BuildGrid();
+        for (int i = 0; i < Agents.Count; i++)
+        {
+            var a = Agents[i];
+            var desired = a.desiredVelocity;
+            // only an agent that steers needs its neighbours
+            a.chosenVelocity = a.isOnNavMesh && desired.X * desired.X + desired.Z * desired.Z >= 1e-8f && FindNeighbours(i) ? Steer(a) : Flat(desired);
+        }
         for (int i = 0; i < Agents.Count; i++) Agents[i].Advance(dt);
     }
 
+    static Vector3 Flat(Vector3 v) => new(v.X, 0f, v.Z);
+
+    // ---- neighbours through a grid of cells as wide as the neighbour range ----
+
+    static readonly Dictionary<long, int> CellHeads = new(256);
+    static int[] _nextInCell = new int[64];
+    /// <summary>The agent being steered: its neighbouring agents (in list order) and obstacles.</summary>
+    static readonly List<NavMeshAgent> NearAgents = new(64);
+    static readonly List<NavMeshObstacle> NearObstacles = new(64);
+    static readonly List<int> NearIndices = new(64);
+
+    static long CellKey(int x, int z) => ((long)x << 32) ^ (uint)z;
+    static int CellOf(float v) => (int)MathF.Floor(v / NeighbourRange);
+
+    /// <summary>Files every agent on the mesh under its cell (a linked list per cell), without allocating once warm.</summary>
+    static void BuildGrid()
+    {
+        CellHeads.Clear();
+        if (_nextInCell.Length < Agents.Count) _nextInCell = new int[Math.Max(Agents.Count, _nextInCell.Length * 2)];
+        // filed from the end, so each cell's list runs in list order
+        for (int i = Agents.Count - 1; i >= 0; i--)
+        {
+            var b = Agents[i];
+            if (!b.isOnNavMesh) continue;
+            var p = b.meshPosition;
+            long key = CellKey(CellOf(p.X), CellOf(p.Z));
+            _nextInCell[i] = CellHeads.TryGetValue(key, out int head) ? head : -1;
+            CellHeads[key] = i;
+        }
+    }
+
+    /// <summary>
+    /// Gathers the agents and obstacles near agent <paramref name="index"/> (within the neighbour range and height)
+    /// from the nine cells round it, in list order as a scan of every agent would meet them; false when there are none.
+    /// </summary>
+    static bool FindNeighbours(int index)
+    {
+        var a = Agents[index];
+        var pa = a.meshPosition;
+        NearAgents.Clear();
+        NearObstacles.Clear();
+        NearIndices.Clear();
+        int cx = CellOf(pa.X), cz = CellOf(pa.Z);
+        for (int dx = -1; dx <= 1; dx++)
+            for (int dz = -1; dz <= 1; dz++)
+            {
+                if (!CellHeads.TryGetValue(CellKey(cx + dx, cz + dz), out int j)) continue;
+                for (; j >= 0; j = _nextInCell[j])
+                {
+                    if (j == index) continue;
+                    var b = Agents[j];
+                    if (Near(pa, b.meshPosition, b.height, a.height)) NearIndices.Add(j);
+                }
+            }
+        NearIndices.Sort();
+        for (int k = 0; k < NearIndices.Count; k++) NearAgents.Add(Agents[NearIndices[k]]);
+        for (int k = 0; k < Obstacles.Count; k++)
+        {
+            var o = Obstacles[k];
+            if (ReferenceEquals(o.gameObject, a.gameObject) || !o.isActiveAndEnabled) continue;
+            if (Near(pa, o.transform.position + o.center, o.height, a.height)) NearObstacles.Add(o);
+        }
+        return NearAgents.Count > 0 || NearObstacles.Count > 0;
+    }
+
+    /// <summary>Steers an agent that has neighbours (<see cref="FindNeighbours"/> has gathered them).</summary>
     static Vector3 Steer(NavMeshAgent a)
     {
-        var desired = a.desiredVelocity;
-        desired.Y = 0f;
-        if (!a.isOnNavMesh || desired.LengthSquared() < 1e-8f) return desired;
+        var desired = Flat(a.desiredVelocity);
         var pa = a.meshPosition;
-        bool crowded = false;
-        foreach (var b in Agents)
-            if (!ReferenceEquals(b, a) && b.isOnNavMesh && Near(pa, b.meshPosition, b.height, a.height)) { crowded = true; break; }
-        if (!crowded)
-            foreach (var o in Obstacles)
-                if (!ReferenceEquals(o.gameObject, a.gameObject) && o.isActiveAndEnabled && Near(pa, o.transform.position + o.center, o.height, a.height)) { crowded = true; break; }
-        if (!crowded) return desired;
 
         var pick = new Choice { desired = desired, top = desired.Length(), cost = float.MaxValue, sideStep = a.sideStepping };
         var dir = desired / pick.top;
         for (int k = 0; k < Angles.Length; k++) Consider(a, Rotate(dir, Angles[k]), ref pick);
         // the two lines that just clear each neighbour: the way past it even where the fan's rays are too coarse
-        foreach (var b in Agents)
-            if (!ReferenceEquals(b, a) && b.isOnNavMesh && Near(pa, b.meshPosition, b.height, a.height))
-                Tangents(a, b.meshPosition, a.radius + b.radius, ref pick);
-        foreach (var o in Obstacles)
+        for (int k = 0; k < NearAgents.Count; k++) Tangents(a, NearAgents[k].meshPosition, a.radius + NearAgents[k].radius, ref pick);
+        for (int k = 0; k < NearObstacles.Count; k++)
         {
-            if (ReferenceEquals(o.gameObject, a.gameObject) || !o.isActiveAndEnabled) continue;
-            var po = o.transform.position + o.center;
-            if (Near(pa, po, o.height, a.height)) Tangents(a, po, a.radius + o.radius, ref pick);
+            var o = NearObstacles[k];
+            Tangents(a, o.transform.position + o.center, a.radius + o.radius, ref pick);
         }
         // standing still is a choice too, but not for an agent that has stood too long: it side-steps
         if (pick.sideStep) return pick.best;
@@ -107,6 +168,7 @@ internal sealed class NavSystem : EngineSystem
             var v = unit * (pick.top * Speeds[s]);
             float cost = Vector3.Distance(v, pick.desired) / MathF.Max(pick.top, 0.1f);
             if (right) cost += 0.05f; // pass on the right
+            if (cost >= pick.cost) continue; // what follows only adds to the cost
             float tc = TimeToCollision(a, v);
             if (pick.sideStep && tc <= 0f) continue; // side-stepping never closes in on what it touches
             if (tc < Horizon) cost += 3f * (Horizon - tc) / Horizon;
@@ -152,23 +214,22 @@ internal sealed class NavSystem : EngineSystem
         return new Vector3(v.X * c - v.Z * s, 0f, v.X * s + v.Z * c);
     }
 
-    /// <summary>Soonest time the agent moving at <paramref name="v"/> would touch a neighbour.</summary>
+    /// <summary>Soonest time the agent moving at <paramref name="v"/> would touch a neighbour (those gathered for it).</summary>
     static float TimeToCollision(NavMeshAgent a, Vector3 v)
     {
         float soonest = float.PositiveInfinity;
         var pa = a.meshPosition;
-        foreach (var b in Agents)
+        for (int k = 0; k < NearAgents.Count; k++)
         {
-            if (ReferenceEquals(b, a) || !b.isOnNavMesh || !Near(pa, b.meshPosition, b.height, a.height)) continue;
+            var b = NearAgents[k];
             // reciprocal: each agent takes half the turn
             var w = 2f * v - a.velocity - b.velocity;
             soonest = MathF.Min(soonest, Hit(b.meshPosition - pa, w, a.radius + b.radius));
         }
-        foreach (var o in Obstacles)
+        for (int k = 0; k < NearObstacles.Count; k++)
         {
-            if (ReferenceEquals(o.gameObject, a.gameObject) || !o.isActiveAndEnabled) continue;
+            var o = NearObstacles[k];
             var po = o.transform.position + o.center;
-            if (!Near(pa, po, o.height, a.height)) continue;
             soonest = MathF.Min(soonest, Hit(po - pa, v - o.velocity, a.radius + o.radius));
         }
         return soonest;

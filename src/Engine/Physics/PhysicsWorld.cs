@@ -57,6 +57,8 @@ internal static class PhysicsWorld
         world = NewWorld();
         ShapeOwners.Clear();
         Statics.Clear();
+        foreach (var t in Transform.movedStatics) t.movedListed = false;
+        Transform.movedStatics.Clear();
         Bodies.Clear();
         Triggers.Clear();
         Controllers.Clear();
@@ -163,6 +165,7 @@ internal static class PhysicsWorld
         c.syncedMatrix = t.localToWorldMatrix;
         c.staticSlot = Statics.Count;
         Statics.Add(c);
+        (t.staticColliders ??= new List<Collider>(1)).Add(c);
     }
 
     static void PlaceStatic(Collider c, JBody body, Transform t)
@@ -186,6 +189,7 @@ internal static class PhysicsWorld
         c.ownBody = null;
         if (c.staticSlot >= 0) SwapRemove(Statics, c.staticSlot, static (x, i) => x.staticSlot = i);
         c.staticSlot = -1;
+        c.transform.staticColliders?.Remove(c);
     }
 
     /// <summary>Rebuilds a rigid body's shapes from its colliders, its centre of mass and its mass properties.</summary>
@@ -496,21 +500,31 @@ internal static class PhysicsWorld
     /// <summary>Moves the physics shapes of moved static colliders and teleported bodies to their transforms.</summary>
     internal static void SyncTransforms(bool forStep)
     {
-        for (int i = 0; i < Statics.Count; i++)
+        // only the static colliders whose transforms changed (a resting level costs nothing here)
+        var moved = Transform.movedStatics;
+        for (int k = 0; k < moved.Count; k++)
         {
-            var c = Statics[i];
-            var t = c.transform;
-            var m = t.localToWorldMatrix;
-            if (m == c.syncedMatrix) continue;
-            if (ScaleOf(m) != ScaleOf(c.syncedMatrix))
+            var t = moved[k];
+            t.movedListed = false;
+            var list = t.staticColliders;
+            if (list == null || t.IsDestroyed) continue;
+            for (int j = 0; j < list.Count; j++)
             {
-                c.Rebuild();
-                i--; // the rebuilt collider went to the end of the list
-                continue;
+                var c = list[j];
+                if (c.staticSlot < 0 || c.ownBody == null) continue;
+                var m = t.localToWorldMatrix;
+                if (m == c.syncedMatrix) continue;
+                if (ScaleOf(m) != ScaleOf(c.syncedMatrix))
+                {
+                    c.Rebuild();
+                    if (j >= list.Count || !ReferenceEquals(list[j], c)) j--; // the rebuilt collider went to the end of the list
+                    continue;
+                }
+                PlaceStatic(c, c.ownBody, t);
+                c.syncedMatrix = m;
             }
-            PlaceStatic(c, c.ownBody!, t);
-            c.syncedMatrix = m;
         }
+        moved.Clear();
         float dt = Time.fixedDeltaTime;
         for (int i = 0; i < Bodies.Count; i++)
         {

@@ -41,6 +41,8 @@ public sealed class Mesh : EngineObject
 
     /// <summary>Bumped on every change; the GPU copy is rebuilt when it lags.</summary>
     internal int version;
+    /// <summary>Bumped by every change but a new pose (<see cref="OverwritePositions"/>): the GPU copy then sends positions and normals alone.</summary>
+    internal int layoutVersion;
     internal MeshGpu? gpu;
     static int _serials;
     internal readonly int serial = Interlocked.Increment(ref _serials);
@@ -92,7 +94,7 @@ public sealed class Mesh : EngineObject
             n.CopyTo(_normals);
         }
         _bounds = b;
-        Changed();
+        version++; // the layout (UVs, colours, triangles) stays
     }
 
     public Vector3[] vertices
@@ -268,7 +270,11 @@ public sealed class Mesh : EngineObject
     /// <summary>Marks the mesh as changed so the next draw uploads it again.</summary>
     public void MarkModified() => Changed();
 
-    void Changed() => version++;
+    void Changed()
+    {
+        version++;
+        layoutVersion++;
+    }
 
     static T[] Copy<T>(T[]? a) => a == null ? Array.Empty<T>() : (T[])a.Clone();
 

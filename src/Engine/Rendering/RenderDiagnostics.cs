@@ -24,6 +24,14 @@ public static class RenderDiagnostics
     /// <summary>Renderers visible to the last camera the window drew.</summary>
     public static int lastVisibleRenderers => SceneRenderer.instance.lastPlan.visibleRenderers;
 
+    /// <summary>Milliseconds the window's scene pass spent last frame finding what its cameras see (culling,
+    /// posing skinned meshes, particle geometry, sorting), over all cameras.</summary>
+    public static double lastPlanMilliseconds => SceneRenderer.instance.planMs;
+
+    /// <summary>Milliseconds the window's scene pass spent last frame handing the draws to GL (uploads, state, draw
+    /// calls; a software renderer shades vertices here), over all cameras.</summary>
+    public static double lastSubmitMilliseconds => SceneRenderer.instance.submitMs;
+
     /// <summary>GLSL 330 sources of the forward scene shader (vertex, fragment), for comparisons outside the engine.</summary>
     public static (string vertex, string fragment) sceneShaderSource => (ShaderSources.SceneVertex, ShaderSources.SceneFragment(false));
 }

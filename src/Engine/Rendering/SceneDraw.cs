@@ -52,7 +52,15 @@ internal sealed class SceneDraw
         public Vector3 position;
         public float rangeSq;
         public int mask;
+        /// <summary>Intensity times the strongest colour channel: the most the light adds to a surface it faces.</summary>
+        public float strength;
     }
+
+    /// <summary>
+    /// A light that adds less than this to every point of an object (its falloff at the object's nearest point times
+    /// its strength: under a step of the 8-bit picture) is left out of the object's lights, which saves vertex work.
+    /// </summary>
+    const float UnseenLight = 1f / 255f;
 
     LightInfo[] _lights = new LightInfo[64];
     int[] _lightSlot = new int[64]; // index into RenderWorld.lights
@@ -87,13 +95,14 @@ internal sealed class SceneDraw
         int mask = cam.cullingMask;
         int frame = RenderWorld.renderedFrame;
         var list = RenderWorld.renderers;
+        float fogCull = FogCullDepth(cam);
         for (int i = 0; i < list.Count; i++)
         {
             var r = list[i];
             var go = r.GameObjectOrNull;
             if (go == null || (mask & (1 << go.layer)) == 0) continue;
             var b = r.bounds;
-            if (!frustum.Intersects(b)) continue;
+            if (!frustum.Intersects(b) || NearestDepth(b, cameraPosition, cameraForward) > fogCull) continue;
             r.lastDrawnFrame = frame;
             visibleRenderers++;
             _current = r;
@@ -110,6 +119,9 @@ internal sealed class SceneDraw
     public void MarkVisible(Camera cam)
     {
         var f = Frustum.FromMatrix(cam.worldToCameraMatrix * cam.projectionMatrix);
+        float fogCull = FogCullDepth(cam);
+        var eye = cam.transform.position;
+        var forward = cam.transform.forward;
         int mask = cam.cullingMask;
         int frame = RenderWorld.renderedFrame;
         var list = RenderWorld.renderers;
@@ -118,9 +130,32 @@ internal sealed class SceneDraw
             var r = list[i];
             var go = r.GameObjectOrNull;
             if (go == null || (mask & (1 << go.layer)) == 0) continue;
-            if (r.lastDrawnFrame == frame || !f.Intersects(r.bounds)) continue;
+            if (r.lastDrawnFrame == frame) continue;
+            var b = r.bounds;
+            if (!f.Intersects(b) || NearestDepth(b, eye, forward) > fogCull) continue;
             r.lastDrawnFrame = frame;
         }
+    }
+
+    /// <summary>
+    /// The view depth past which linear fog has turned everything into the camera's background: where the camera
+    /// clears to the fog colour, nothing beyond the fog's end can be seen, so nothing there is drawn. Infinite otherwise.
+    /// </summary>
+    internal static float FogCullDepth(Camera cam)
+    {
+        if (!RenderSettings.fog || RenderSettings.fogMode != FogMode.Linear) return float.PositiveInfinity;
+        if (cam.clearFlags is not (CameraClearFlags.SolidColor or CameraClearFlags.Skybox)) return float.PositiveInfinity;
+        Color bg = cam.backgroundColor, fog = RenderSettings.fogColor;
+        const float Same = 1.5f / 255f;
+        if (MathF.Abs(bg.r - fog.r) > Same || MathF.Abs(bg.g - fog.g) > Same || MathF.Abs(bg.b - fog.b) > Same) return float.PositiveInfinity;
+        return RenderSettings.fogEndDistance;
+    }
+
+    /// <summary>The smallest view depth of any point of the box.</summary>
+    static float NearestDepth(in Bounds b, Vector3 eye, Vector3 forward)
+    {
+        var e = b.extents;
+        return Vector3.Dot(b.center - eye, forward) - (MathF.Abs(forward.X) * e.X + MathF.Abs(forward.Y) * e.Y + MathF.Abs(forward.Z) * e.Z);
     }
 
     void GatherLights()
@@ -149,7 +184,12 @@ internal sealed class SceneDraw
                 continue;
             }
             if (l.intensity <= 0f || l.range <= 0f) continue;
-            _lights[_lightCount] = new LightInfo { position = l.transform.position, rangeSq = l.range * l.range, mask = l.cullingMask };
+            var lc = l.color;
+            _lights[_lightCount] = new LightInfo
+            {
+                position = l.transform.position, rangeSq = l.range * l.range, mask = l.cullingMask,
+                strength = l.intensity * MathF.Max(lc.r, MathF.Max(lc.g, lc.b)),
+            };
             _lightSlot[_lightCount] = i;
             _lightCount++;
         }
@@ -221,7 +261,11 @@ internal sealed class SceneDraw
         {
             ref readonly var l = ref _lights[i];
             if ((l.mask & bit) == 0) continue;
-            if (b.SqrDistance(l.position) > l.rangeSq) continue;
+            float near2 = b.SqrDistance(l.position);
+            if (near2 > l.rangeSq) continue;
+            // the shader's falloff, (1 - d²/r²)², at the box's nearest point
+            float fall = 1f - near2 / l.rangeSq;
+            if (fall * fall * l.strength < UnseenLight) continue;
             float cd = (c - l.position).LengthSquared();
             int at = count;
             while (at > 0 && _nearDist[at - 1] > cd) at--;

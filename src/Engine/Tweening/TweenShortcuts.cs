@@ -30,8 +30,25 @@ public static partial class TweenShortcuts
         static o => Tweener.V(((Transform)o).rotation),
         static (o, v) => ((Transform)o).rotation = new Quaternion(v.X, v.Y, v.Z, v.W));
 
+    static readonly TweenAccessor LocalPositionY = new(TweenValueKind.Float,
+        static o => Tweener.V(((Transform)o).localPosition.Y),
+        static (o, v) =>
+        {
+            var t = (Transform)o;
+            var p = t.localPosition;
+            t.localPosition = new Vector3(p.X, v.X, p.Z);
+        });
+
+    static readonly TweenAccessor LocalEulerAngles = new(TweenValueKind.Vector3,
+        static o => Tweener.V(((Transform)o).localEulerAngles),
+        static (o, v) => ((Transform)o).localEulerAngles = new Vector3(v.X, v.Y, v.Z));
+
     public static Tweener TweenLocalMove(this Transform t, Vector3 endValue, float duration) =>
         Tweens.Make(LocalPosition, t, TweenMotion.To, Tweener.V(endValue), duration);
+
+    /// <summary>Moves only the local y to <paramref name="endY"/>; x and z stay free for others to change meanwhile.</summary>
+    public static Tweener TweenLocalMoveY(this Transform t, float endY, float duration) =>
+        Tweens.Make(LocalPositionY, t, TweenMotion.To, Tweener.V(endY), duration);
 
     public static Tweener TweenMove(this Transform t, Vector3 endValue, float duration) =>
         Tweens.Make(WorldPosition, t, TweenMotion.To, Tweener.V(endValue), duration);
@@ -56,6 +73,23 @@ public static partial class TweenShortcuts
     public static Tweener PunchScale(this Transform t, Vector3 punch, float duration, int vibrato = 10, float elasticity = 1f)
     {
         var tw = Tweens.Make(LocalScale, t, TweenMotion.Punch, default, duration);
+        tw.strength = Tweener.V(punch);
+        tw.vibrato = Math.Max(1, vibrato);
+        tw.elasticity = elasticity;
+        return tw;
+    }
+
+    /// <summary>Like <see cref="PunchScale"/>, for the local position.</summary>
+    public static Tweener PunchLocalPosition(this Transform t, Vector3 punch, float duration, int vibrato = 10, float elasticity = 1f) =>
+        Punch(LocalPosition, t, punch, duration, vibrato, elasticity);
+
+    /// <summary>Like <see cref="PunchScale"/>, for the local Euler angles in degrees.</summary>
+    public static Tweener PunchLocalRotation(this Transform t, Vector3 punchDegrees, float duration, int vibrato = 10, float elasticity = 1f) =>
+        Punch(LocalEulerAngles, t, punchDegrees, duration, vibrato, elasticity);
+
+    static Tweener Punch(TweenAccessor accessor, Transform t, Vector3 punch, float duration, int vibrato, float elasticity)
+    {
+        var tw = Tweens.Make(accessor, t, TweenMotion.Punch, default, duration);
         tw.strength = Tweener.V(punch);
         tw.vibrato = Math.Max(1, vibrato);
         tw.elasticity = elasticity;

@@ -54,7 +54,7 @@ public static partial class GameTemplates
 
         // floor, laser line and the player's fallen head
         yield return Box("Prefabs/FloorSegment", 2f, 0.1f, 2f, "#707070");
-        yield return Box("Prefabs/LaserAimingLine", 0.01f, 0.01f, 10f, "#FF2020", "VerticalPlane", "HorizontalPlane", "TargetPoint");
+        yield return Box("Prefabs/LaserAimingLine", 0.01f, 0.01f, 10f, "#FF2020", "VerticalPlane", "HorizontalPlane", "TargetPoint"); // the real build is LaserAimingLineTemplate
 
         // pickups and the soul orb
         foreach (var (name, color) in Bonuses)

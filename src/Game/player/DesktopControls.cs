@@ -6,8 +6,10 @@ namespace Game;
 /// half (about 0.15° per pixel at the default look sensitivity); W, A, S, D hold the walk finger on the left half
 /// below the shooting band at the full stick radius, and Shift pushes it an inch out so the player runs. In precise
 /// aiming the mouse finger lands as the crosshair finger and the movement keys hold no finger (the left half fires
-/// there). Every mode switch lifts the held fingers and lands them anew, so the new mode routes them. Space and R are
-/// taps on the scope and reload buttons of the HUD. Lives on the player object; freeing the cursor when it goes.
+/// there) and the left mouse button holds a shoot finger there; the crosshair then follows the mouse one to one. Every
+/// mode switch lifts the held fingers and lands them anew, so the new mode routes them. Space and R are taps on the
+/// scope and reload buttons of the HUD (Space switches the mode itself while the scope button is hidden); keys 1 to 9
+/// select weapons until the weapon menu exists. Lives on the player object; freeing the cursor when it goes.
 /// </summary>
 public class DesktopControls : Component
 {
@@ -82,7 +84,11 @@ public class DesktopControls : Component
     }
 
     /// <summary>The mode changed: lift every held finger now and land them anew for the new mode.</summary>
-    public void OnControlsModeChanged() => Lift(true);
+    public void OnControlsModeChanged()
+    {
+        Lift(true);
+        if (_installed) ApplyScales(Input.bindings);
+    }
 
     /// <summary>Once per frame, before the controls route the fingers.</summary>
     public void Process()
@@ -102,6 +108,8 @@ public class DesktopControls : Component
 
         WatchWalkKeys();
         ProcessButtonKeys();
+        UpdatePreciseFireBinding();
+        if (Cursor.isCaptured) DesktopKeysStandIn.ProcessWeaponKeys();
     }
 
     void Install()
@@ -127,13 +135,41 @@ public class DesktopControls : Component
         Lift(false);
     }
 
-    /// <summary>The stick radius and the look speed follow the settings and the screen density.</summary>
-    static void ApplyScales(TouchBindings b)
+    /// <summary>
+    /// The stick radius and the look speed follow the settings and the screen density; in precise aiming the mouse
+    /// moves the crosshair one pixel per pixel (the crosshair finger's movement is scaled by the precise-aim sensitivity).
+    /// </summary>
+    void ApplyScales(TouchBindings b)
     {
         var controls = GameSettings.Instance.controlsSettings ?? new ControlsSettings();
         float defaultSensitivity = controls.DefaultLookSensitivity > 0f ? controls.DefaultLookSensitivity : 71f;
         b.lookScale = MouseDegreesPerPixel * MiscHelpers.ScreenDpi / defaultSensitivity;
+        if (!Autoshoot)
+        {
+            float sensitivity = GlobalCommons.Instance?.PlayerProfile?.PlayerSettingsData?.PreciseAimSensitivity ?? controls.DefaultPreciseAimSensitivity;
+            float scale = GameplayController.Instance?.canvas is { scaleFactor: > 0f } c ? c.scaleFactor : 1f;
+            if (sensitivity > 0f) b.lookScale = 1f / (sensitivity * scale);
+        }
         b.walkInches = controls.analogMaxMultiplier;
+    }
+
+    /// <summary>Where the left mouse button holds the shoot finger in precise aiming: on the left half, clear of the HUD.</summary>
+    public static readonly Vector2 PreciseFireOrigin = new(0.25f, 0.6f);
+
+    TapBinding? _preciseFire;
+
+    /// <summary>In precise aiming the left mouse button holds a shoot finger on the left half; otherwise it is the HUD's.</summary>
+    void UpdatePreciseFireBinding()
+    {
+        var b = Input.bindings;
+        bool want = !Autoshoot;
+        if (want && (_preciseFire == null || !b.taps.Contains(_preciseFire)))
+            _preciseFire = b.BindTap(KeyCode.Mouse0, () => new Vector2(Screen.width * PreciseFireOrigin.X, Screen.height * PreciseFireOrigin.Y));
+        else if (!want && _preciseFire != null)
+        {
+            b.taps.Remove(_preciseFire);
+            _preciseFire = null;
+        }
     }
 
     bool Autoshoot => _controls == null || _controls.controlsMode == ControlsProcessor.ControlsMode.Autoshoot;
@@ -213,6 +249,8 @@ public class DesktopControls : Component
                 continue;
             }
             bool shown = button.gameObject.activeInHierarchy;
+            // the scope button shows only with a sniper weapon; on the desktop Space switches to precise aiming with any gun
+            if (!shown && k.key == KeyCode.Space && Input.GetKeyDown(k.key) && _controls != null) _controls.ToggleControlsMode();
             if (shown && k.binding == null)
             {
                 var target = button;

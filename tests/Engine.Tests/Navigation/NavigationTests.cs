@@ -313,4 +313,22 @@ public class NavigationTests : EngineTest
         Assert.True(longestStuck <= 1f, $"stood still for {longestStuck} s while wanting to move");
         Assert.True(Vector3.Distance(go.transform.position, new Vector3(8, 0, -3)) < 0.1f, $"walker at {go.transform.position}");
     }
+
+    [Fact]
+    public void A_bake_after_a_larger_one_gives_the_same_mesh_as_before_it()
+    {
+        Floor(25f);
+        Block(new Vector3(0, 1.5f, 0), new Vector3(10, 3, 0.5f), "wall");
+        Block(new Vector3(-8, 0.4f, 6), new Vector3(0.8f, 0.8f, 0.8f), "crate");
+        (int cells, int rects, float length) Shape(NavMeshData d)
+        {
+            var path = new NavMeshPath();
+            Assert.True(NavMesh.CalculatePath(new Vector3(0, 0, -5), new Vector3(0, 0, 5), NavMesh.AllAreas, path));
+            return (d.walkableCellCount, d.rectCount, path.length);
+        }
+        var first = Shape(BakeAround(10f));
+        BakeAround(25f); // more columns, cells and spans than the small one
+        var again = Shape(BakeAround(10f));
+        Assert.Equal(first, again);
+    }
 }

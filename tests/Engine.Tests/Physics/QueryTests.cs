@@ -142,3 +142,40 @@ public class QueryTests : EngineTest
         Assert.Equal(new Vector3(1, 1, 4), box.bounds.size);
     }
 }
+
+public class StaticColliderMoveTests : EngineTest
+{
+    static bool HitsAt(float x) => Physics.Raycast(new Vector3(x, 5f, 0f), -Vectors.Up, out _, 10f);
+
+    [Fact]
+    public void A_static_collider_is_found_where_its_transform_or_its_parent_puts_it_even_when_moved_twice_between_frames()
+    {
+        var holder = new GameObject("holder");
+        var wall = new GameObject("wall");
+        wall.transform.SetParent(holder.transform, false);
+        wall.AddComponent<BoxCollider>();
+        host.Step();
+        Assert.True(HitsAt(0f));
+
+        // moved twice before the next frame: the last place counts
+        wall.transform.position = new Vector3(10f, 0f, 0f);
+        wall.transform.position = new Vector3(20f, 0f, 0f);
+        host.Step();
+        Assert.False(HitsAt(0f));
+        Assert.False(HitsAt(10f));
+        Assert.True(HitsAt(20f));
+
+        // the parent carries it
+        holder.transform.position = new Vector3(0f, 0f, 30f);
+        host.Step();
+        Assert.False(HitsAt(20f));
+        Assert.True(Physics.Raycast(new Vector3(20f, 5f, 30f), -Vectors.Up, out _, 10f));
+
+        // resting for frames changes nothing, a grown box is rebuilt at its size
+        host.Step(5);
+        Assert.True(Physics.Raycast(new Vector3(20f, 5f, 30f), -Vectors.Up, out _, 10f));
+        wall.transform.localScale = new Vector3(10f, 1f, 1f);
+        host.Step();
+        Assert.True(Physics.Raycast(new Vector3(24f, 5f, 30f), -Vectors.Up, out _, 10f));
+    }
+}

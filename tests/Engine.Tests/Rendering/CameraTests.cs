@@ -107,6 +107,36 @@ public sealed class CullingAndLightTests : EngineTest
         return go.GetComponent<MeshRenderer>()!;
     }
 
+    [Theory]
+    [InlineData(true, FogMode.Linear, true, false)]    // background is the fog colour: the far box is fog and is left out
+    [InlineData(true, FogMode.Linear, false, true)]    // another background: its fogged shape shows against it
+    [InlineData(true, FogMode.Exponential, true, true)] // exponential fog never quite hides it
+    [InlineData(false, FogMode.Linear, true, true)]    // no fog
+    public void What_lies_wholly_past_the_fog_end_is_drawn_only_when_it_could_be_seen(bool fog, FogMode mode, bool fogBackground, bool farSeen)
+    {
+        Screen.SetResolution(1280, 720);
+        RenderSettings.fog = fog;
+        RenderSettings.fogMode = mode;
+        RenderSettings.fogColor = new Color(0.3f, 0.4f, 0.5f);
+        RenderSettings.fogStartDistance = 10f;
+        RenderSettings.fogEndDistance = 20f;
+        RenderSettings.fogDensity = 0.05f;
+        var cam = new GameObject("Camera").AddComponent<Camera>();
+        cam.farClipPlane = 100f;
+        cam.clearFlags = CameraClearFlags.SolidColor;
+        cam.backgroundColor = fogBackground ? RenderSettings.fogColor : Color.black;
+        var near = Box(new Vector3(0, 0, 15));
+        var straddling = Box(new Vector3(0, 0, 20.4f)); // its near face is in front of the fog's end
+        var far = Box(new Vector3(0, 0, 30));
+        RenderDiagnostics.PlanCamera(cam);
+        Assert.True(near.isVisible && straddling.isVisible);
+        Assert.Equal(farSeen, far.isVisible);
+        // without a window the frame marks the same
+        far.lastDrawnFrame = -1;
+        host.Step();
+        Assert.Equal(farSeen, far.isVisible);
+    }
+
     [Fact]
     public void Culling_keeps_what_the_frustum_far_plane_and_layers_let_through()
     {
@@ -178,6 +208,32 @@ public sealed class CullingAndLightTests : EngineTest
         foreach (var l in lights) l.cullingMask = ~(1 << 3);
         Assert.Equal("", Picked());
         _ = far;
+    }
+
+    [Fact]
+    public void A_light_that_would_add_less_than_a_picture_step_to_an_object_is_left_out_of_its_lights()
+    {
+        var cam = new GameObject("Camera").AddComponent<Camera>();
+        Box(new Vector3(0, 0, 10)); // a unit cube: its nearest face is 0.5 from its centre
+        Light Lamp(string name, float x, float range, float intensity)
+        {
+            var l = new GameObject(name).AddComponent<Light>();
+            l.range = range;
+            l.intensity = intensity;
+            l.transform.position = new Vector3(x, 0, 10);
+            return l;
+        }
+        // nearest face 9.5 away in a range of 10: falloff (1 - 0.9025)^2 = 0.0095
+        Lamp("Edge", 10f, 10f, 1f);          // 0.0095: more than 1/255, kept
+        Lamp("Faint", -10f, 10f, 0.3f);      // 0.0029: under 1/255, left out
+        Lamp("Dark", 0f, 10f, 0f);           // no light at all
+        Lamp("Near", 2f, 10f, 0.1f);         // (1 - 0.0225)^2 x 0.1: kept
+        var plan = new Engine.Rendering.SceneDraw();
+        plan.Plan(cam);
+        ref var it = ref plan.items[plan.opaqueOrder[0]];
+        var names = new List<string>();
+        for (int k = 0; k < it.lightCount; k++) names.Add(Engine.Rendering.RenderWorld.lights[plan.lightIndices[it.lightStart + k]].name);
+        Assert.Equal("Near,Edge", string.Join(",", names));
     }
 
     [Theory]

@@ -285,6 +285,35 @@ public class TweenTests : EngineTest
     }
 
     [Fact]
+    public void A_local_y_move_leaves_x_and_z_to_others_and_punches_of_position_and_angles_end_at_their_start()
+    {
+        var t = new GameObject("y").transform;
+        t.localPosition = new Vector3(1f, 2f, 3f);
+        t.TweenLocalMoveY(0f, 0.5f).SetEase(Ease.Linear);
+        host.Step(2);
+        t.localPosition = new Vector3(5f, t.localPosition.Y, 7f); // someone else moves x and z meanwhile
+        host.Step(40);
+        Assert.Equal(new Vector3(5f, 0f, 7f), t.localPosition);
+
+        var w = new GameObject("w").transform;
+        w.localPosition = new Vector3(0f, 1f, 0f);
+        w.PunchLocalPosition(new Vector3(0f, 0.1f, -0.1f), 0.3f, 7, 1f);
+        w.PunchLocalRotation(new Vector3(-10f, 0f, 0f), 0.5f, 7, 1f);
+        float lowestZ = 0f, pitchSwing = 0f;
+        for (int i = 0; i < 40; i++)
+        {
+            host.Step();
+            lowestZ = MathF.Min(lowestZ, w.localPosition.Z);
+            float x = w.localEulerAngles.X;
+            pitchSwing = MathF.Max(pitchSwing, MathF.Abs(x > 180f ? x - 360f : x));
+        }
+        Assert.InRange(lowestZ, -0.1001f, -0.05f);
+        Assert.InRange(pitchSwing, 5f, 10.01f);
+        Assert.True(Vector3.Distance(new Vector3(0f, 1f, 0f), w.localPosition) < 1e-5f);
+        Assert.True(Quaternion.Dot(Quaternion.Identity, w.localRotation) > 0.99999f);
+    }
+
+    [Fact]
     public void Shake_stays_within_its_strength_and_ends_where_it_started()
     {
         Random.InitState(7);

@@ -242,6 +242,7 @@ public sealed class CombatStatesTests : EnemyArenaTest
             Point = new Vector3(4f, 0f, 8f), Random = new System.Random(2), TeamId = 1, EnemyType = EnemyController.EnemyType.Turret,
             EnemySetupData = new EnemySetupData { HpMax = 100f },
         });
+        turret.enemyVisionController!.blindEndingTimestamp = float.MaxValue; // sight held still
         var b = turret.enemyBehaviorController!;
         Alert(turret, player);
         b.ChangeStateTo(State.ChasingEntity);

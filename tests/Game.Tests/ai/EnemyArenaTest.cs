@@ -80,10 +80,11 @@ public abstract class EnemyArenaTest : AssetRegistryTest
         };
         var enemy = EnemyController.SpawnEnemyHumanAt(data)!;
         Assert.NotNull(enemy);
+        enemy.enemyVisionController!.blindEndingTimestamp = float.MaxValue; // sight held still: the tests say what it sees
         return enemy;
     }
 
-    /// <summary>Alerted with a target it sees (the stand-in vision sees whatever target the behaviour holds).</summary>
+    /// <summary>Alerted with a target it sees (its own sight is held still, so the target stays what the test gives).</summary>
     protected static void Alert(EnemyController enemy, IngameEntity target)
     {
         var b = enemy.enemyBehaviorController!;

@@ -96,6 +96,7 @@ public sealed class EnemyMarksWindowTests : IDisposable
                         var behind = -Flat(e.transform.forward) * 7f;
                         if (SpotNear(e, behind) is not { } feet) continue;
                         listener = e;
+                        e.enemyVisionController!.TemporarilyBlindEnemy(1f); // it hears the shot before it can turn and see the player
                         StandAt(gc, feet, e.transform.position + new Vector3(0f, 1.2f, 0f));
                         // a player bullet striking the ground a step beside the soldier
                         var impact = e.transform.position + Flat(e.transform.right) * 1f + new Vector3(0f, 0.1f, 0f);

@@ -259,11 +259,11 @@ public sealed class PlayerProfileOperationsTests : ProfileFixture
     {
         var profile = NewLiveProfile();
         EnterLevel();
-        GameplayController.instance!.PlayersGunsController = new PlayersGunsController
-        {
-            LeftGunController = new GunController(),
-            RightGunController = new GunController { currentWeapon = new WeaponController { WeaponId = 42 } },
-        };
+        var guns = Game.Tests.player.weapons.Hands.Guns();
+        var weapon = Game.Tests.player.weapons.Hands.Gun("gun");
+        weapon.WeaponId = 42;
+        guns.LeftGunController = Game.Tests.player.weapons.Hands.Holder(GunController.HandType.LeftHand);
+        guns.RightGunController = Game.Tests.player.weapons.Hands.Holder(GunController.HandType.RightHand, weapon);
 
         profile.SaveSelectedWeapons();
 

@@ -289,7 +289,7 @@ public sealed class EnemyControllerTests : AssetRegistryTest
     {
         var weapon = new GameObject("Rifle").AddComponent<WeaponController>();
         weapon.weaponProfile = new WeaponProfile { ShootingWeaponData = new ShootingWeaponData { bulletSpeedFactor = bulletSpeed } };
-        _gc.PlayersGunsController = new PlayersGunsController { RightGunController = new GunController { currentWeapon = weapon } };
+        Game.Tests.player.weapons.Hands.Guns().RightGunController = Game.Tests.player.weapons.Hands.Holder(GunController.HandType.RightHand, weapon);
         _gc.playerWeaponsController = new PlayerWeaponsController();
         var target = Spawn(Record(CharacterType.Male));
         host.Step();

@@ -15,6 +15,20 @@ public sealed class EnemyDeathTests : EnemyArenaTest
         Bake();
     }
 
+    /// <summary>The player's gun holders, a silenced weapon in the right hand when asked.</summary>
+    internal static PlayersGunsController Guns(bool silenced)
+    {
+        var camera = GameplayController.instance!.mainCameraTransform!;
+        foreach (var holder in new[] { "GunContainer", "GunContainerLeft" })
+            if (camera.Find(holder) == null) new GameObject(holder).transform.SetParent(camera, false);
+        var guns = new PlayersGunsController();
+        if (!silenced) return guns;
+        var weapon = new GameObject("SilencedPistol").AddComponent<WeaponController>();
+        weapon.attachmentStateDataItems = new() { new AttachmentStateData(WeaponProfile.WeaponAttachmentType.Silencer, null, weapon) { AttachmentEnabled = true } };
+        guns.RightGunController.currentWeapon = weapon;
+        return guns;
+    }
+
     static RaycastHit HitOn(EnemyController enemy, string path)
     {
         var part = enemy.transform.Find(path)!;
@@ -176,7 +190,7 @@ public sealed class EnemyDeathTests : EnemyArenaTest
         float distance, bool found)
     {
         _effects.animationDeathChance = 0f;
-        gc.PlayersGunsController = new PlayersGunsController { UsingSilencedWeapon = silenced };
+        gc.PlayersGunsController = Guns(silenced);
         var corpse = Spawn(at: new Vector3(0f, 0f, 3f));
         var watcher = Spawn(at: new Vector3(0f, 0f, 3f + distance), team: 2);
         host.Step(10);

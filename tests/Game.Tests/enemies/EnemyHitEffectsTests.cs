@@ -27,7 +27,8 @@ public sealed partial class EnemyDamageTests
     [Fact]
     public void A_first_silenced_head_shot_kills_without_a_cry_and_a_later_head_kill_cries()
     {
-        _gc.PlayersGunsController = new PlayersGunsController { UsingSilencedWeapon = true };
+        Game.Tests.player.weapons.Hands.Guns().RightGunController = Game.Tests.player.weapons.Hands.Holder(GunController.HandType.RightHand,
+            Game.Tests.player.weapons.Hands.Silenced(Game.Tests.player.weapons.Hands.Gun("silenced")));
         var quiet = Soldier(hp: 10f);
         Shoot(quiet, HitOn(quiet, Head), 4f); // 12, no decapitation overkill
         Assert.True(quiet.IsDead);

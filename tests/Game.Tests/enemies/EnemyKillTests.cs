@@ -21,7 +21,7 @@ public sealed class EnemyKillTests : EnemyArenaTest
         _root.PlayerProfile.InitNewProfile();
         _root.PlayerProfile.PlayerSettingsData.bloodEffectsEnabled = true;
         gc.SlainMonsterTypes = new List<SpawnType>();
-        gc.PlayersGunsController = new PlayersGunsController();
+        gc.PlayersGunsController = EnemyDeathTests.Guns(false);
         GameSettings.Instance.effectsSettings.animationDeathChance = 0f;
         foreach (var (e, name) in new[] { (GameEvents.OnEnemyKilledByPlayer, "OnEnemyKilledByPlayer"), (GameEvents.OnEnemyKilledByHelper, "OnEnemyKilledByHelper"),
                      (GameEvents.OnSoldierKilledByPlayerTeam, "OnSoldierKilledByPlayerTeam"), (GameEvents.OnZombieKilledByPlayerTeam, "OnZombieKilledByPlayerTeam"),
@@ -84,7 +84,7 @@ public sealed class EnemyKillTests : EnemyArenaTest
         bool warned, bool commented)
     {
         tech.enemyDeathSameTeamCommentChance = 1f;
-        gc.PlayersGunsController!.UsingSilencedWeapon = silenced;
+        gc.PlayersGunsController = EnemyDeathTests.Guns(silenced);
         var victim = Spawn(at: new Vector3(0f, 0f, 8f));
         var mate = Spawn(at: new Vector3(3f, 0f, 12f)); // alerted: the one who may react
         var calm = Spawn(at: new Vector3(1f, 0f, 13f)); // calm: the one who may be warned

@@ -151,6 +151,7 @@ public sealed class EnemyMovementTests : EnemyArenaTest
             Point = new Vector3(5f, 0f, 5f), Random = new System.Random(2), TeamId = 1, EnemyType = EnemyController.EnemyType.Turret,
             EnemySetupData = new EnemySetupData { HpMax = 100f },
         });
+        turret.enemyVisionController!.blindEndingTimestamp = float.MaxValue; // sight held still
         turret.transform.rotation = Quaternion.Identity;
         if (alerted) turret.enemyBehaviorController!.lastTimeAlerted = 1000f; // alerted throughout
         var point = turret.transform.position + new Vector3(10f, 0f, 0f);

@@ -318,13 +318,8 @@ public sealed class GameplayControllerTests : GameTest
         Assert.Empty(errors);
     }
 
-    static WeaponController Gun(float preciseAimShare, bool sniper = false) => new()
-    {
-        weaponProfile = new WeaponProfile
-        {
-            ShootingWeaponData = new ShootingWeaponData { preciseAimFovPercentage = preciseAimShare, isSniperWeapon = sniper },
-        },
-    };
+    static WeaponController Gun(float preciseAimShare, bool sniper = false) => Game.Tests.player.weapons.Hands.Gun("gun",
+        new ShootingWeaponData { clipSize = 10, preciseAimFovPercentage = preciseAimShare, isSniperWeapon = sniper });
 
     public static TheoryData<float?, float?, bool, float> PreciseAimCases => new()
     {
@@ -340,8 +335,8 @@ public sealed class GameplayControllerTests : GameTest
     public void Precise_aim_takes_the_mean_share_of_the_guns_in_hand(float? left, float? right, bool sniper, float fov)
     {
         var gc = BuiltLevel();
-        gc.PlayersGunsController!.LeftGunController = new GunController { currentWeapon = left is { } l ? Gun(l, sniper) : null };
-        gc.PlayersGunsController.RightGunController = new GunController { currentWeapon = right is { } r ? Gun(r) : null };
+        gc.PlayersGunsController!.LeftGunController = Game.Tests.player.weapons.Hands.Holder(GunController.HandType.LeftHand, left is { } l ? Gun(l, sniper) : null);
+        gc.PlayersGunsController.RightGunController = Game.Tests.player.weapons.Hands.Holder(GunController.HandType.RightHand, right is { } r ? Gun(r) : null);
         SniperFovSliderController.currentValue = 1f;
         try
         {
@@ -359,7 +354,7 @@ public sealed class GameplayControllerTests : GameTest
         var gc = BuiltLevel();
         var camera = gc.mainCamera!;
         var cameraController = gc.GameplayCameraController!;
-        gc.PlayersGunsController!.RightGunController = new GunController { currentWeapon = Gun(0.6f) };
+        gc.PlayersGunsController!.RightGunController = Game.Tests.player.weapons.Hands.Holder(GunController.HandType.RightHand, Gun(0.6f));
 
         gc.controlsProcessor!.ToggleControlsMode(); // to precise aim, not immediate
         Assert.Equal(30f, cameraController.targetFov, 4);

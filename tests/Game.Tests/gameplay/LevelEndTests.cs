@@ -132,7 +132,7 @@ public sealed class LevelEndTests : GameTest
         Assert.Contains((FirebaseInitializer.FirebaseUserProperty.LevelsCompleted, (levelsBefore + 1).ToString()),
             FirebaseInitializer.Instance.SetProperties);
         Assert.Equal(gc.playerController!.armorPoints, PlayerController.keptArmorval);
-        Assert.Equal(1, gc.playerWeaponsController!.storedAmmo);
+        Assert.Same(gc.playerWeaponsController!.ammoAmount, PlayerWeaponsController.keptAmmoAmount);
         Assert.True(_root.TeleportInProgressLoopPlayer!._audioSource.isPlaying);
 
         // a level of another type, behind a cover that fades in first
@@ -216,7 +216,7 @@ public sealed class LevelEndTests : GameTest
         Assert.True(GameplayController.playerCompletedLastRunSuccessfullyThisSessionFlag);
         Assert.Equal(0, RunStage); // the run is over
         Assert.Equal(3, DifficultyModifierController.LastCurrentRunStage);
-        Assert.Equal(0, gc.playerWeaponsController!.storedAmmo); // nothing is kept for a next level
+        Assert.Null(PlayerWeaponsController.keptAmmoAmount); // nothing is kept for a next level
 
         Assert.True(host.StepUntil(() => SceneManager.activeScene.name == "AfterRunScene", 60));
         Assert.True(host.StepUntil(() => SceneManager.activeScene.name == "BaseScene", 120));

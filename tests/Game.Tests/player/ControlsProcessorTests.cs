@@ -10,7 +10,8 @@ public sealed class ControlsProcessorTests : PlayerLevelTest
         return kinds;
     }
 
-    int Fired => gc.aimingShootingController!.fireRequests;
+    /// <summary>Shots so far; a test first puts a gun that fires on every request in the right hand, so these are its fire requests.</summary>
+    static int Fired => FlyingBulletController.Spawned.Count;
 
     public static TheoryData<bool, float, bool> SecondLeftFingers => new()
     {
@@ -26,6 +27,7 @@ public sealed class ControlsProcessorTests : PlayerLevelTest
         bool autoshoot, float y, bool fires)
     {
         BuildLevel();
+        HalfEmptyGunInRightHand(gc);
         Profile.PlayerSettingsData.autoshootEnabled = autoshoot;
         driver.TouchDown(1, WalkSpot);
         host.Step();
@@ -98,14 +100,14 @@ public sealed class ControlsProcessorTests : PlayerLevelTest
     public void A_walk_finger_soon_after_the_last_one_reloads_both_hands(int frames, int reloads)
     {
         BuildLevel();
-        var guns = gc.PlayersGunsController!;
+        var holder = HalfEmptyGunInRightHand(gc);
         driver.TouchDown(1, WalkSpot);
         host.Step();
         driver.TouchUp(1);
         host.Step(frames - 1);
         driver.TouchDown(2, WalkSpot);
         host.Step();
-        Assert.Equal(reloads, guns.reloads);
+        Assert.Equal(reloads == 1, holder.playersGunAnimator.animatorState == PlayersGunAnimator.AnimatorState.Reloading);
         Assert.Empty(errors);
     }
 
@@ -124,15 +126,16 @@ public sealed class ControlsProcessorTests : PlayerLevelTest
         Assert.Equal(0, toggles);
 
         // with a gun the switch is made; while a weapon moves it is refused
-        gc.PlayersGunsController!.RightGunController = new GunController { currentWeapon = new GameObject("gun").AddComponent<WeaponController>() };
-        gc.PlayersGunsController.weaponsMoving = true;
+        var holder = gc.PlayersGunsController!.RightGunController = Game.Tests.player.weapons.Hands.Holder(GunController.HandType.RightHand,
+            Game.Tests.player.weapons.Hands.Gun("gun"));
+        holder.playersGunAnimator.isWeaponUp = false;
         Controls.ToggleControlsMode(false, true);
         Assert.Equal(ControlsProcessor.ControlsMode.Autoshoot, Controls.controlsMode);
-        gc.PlayersGunsController.weaponsMoving = false;
+        holder.playersGunAnimator.isWeaponUp = true;
         var crosshair = gc.gameplayUIController!.crosshairController!;
         Controls.ToggleControlsMode(false, true);
         Assert.Equal(ControlsProcessor.ControlsMode.PreciseAim, Controls.controlsMode);
-        Assert.Equal((1, 1), (toggles, crosshair.resets));
+        Assert.Equal((1, Vector2.Zero), (toggles, crosshair.CurrentCrosshairAnchoredPosition)); // back at the centre
 
         driver.TouchDown(1, new Vector2(900f, 300f));
         driver.TouchDown(2, new Vector2(640f, 300f)); // the middle column is the right side here
@@ -142,7 +145,7 @@ public sealed class ControlsProcessorTests : PlayerLevelTest
         int fired = Fired;
         driver.TouchMove(1, new Vector2(930f, 310f));
         host.Step();
-        Assert.Equal(new Vector2(30f, 10f), crosshair.offset);
+        Assert.Equal(new Vector2(30f, 10f) * Profile.PlayerSettingsData.PreciseAimSensitivity, crosshair.CurrentCrosshairAnchoredPosition);
         Assert.Equal(1, Fired - fired);
 
         // death: back to automatic fire without a sound, the look processor let go
@@ -174,5 +177,14 @@ public sealed class ControlsProcessorTests : PlayerLevelTest
         host.Step(30);
         Assert.Equal(10, Controls.autoaimHelper.searches - searches);
         Assert.Empty(errors);
+    }
+
+    /// <summary>A gun with half its clip in a right holder of its own: a reload shows as the holder's dip, and it fires on every request.</summary>
+    internal static GunController HalfEmptyGunInRightHand(GameplayController gc)
+    {
+        var gun = Game.Tests.player.weapons.Hands.Gun("pistol");
+        var holder = gc.PlayersGunsController!.RightGunController = Game.Tests.player.weapons.Hands.Holder(GunController.HandType.RightHand, gun);
+        gun.clipCurrent = 500;
+        return holder;
     }
 }

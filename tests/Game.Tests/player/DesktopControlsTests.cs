@@ -18,6 +18,7 @@ public sealed class DesktopControlsTests : PlayerLevelTest
     public void W_Shift_and_300_pixels_of_mouse_run_the_player_forward_and_turn_the_view_right()
     {
         BuildLevel(desktopBindings: true);
+        var holder = ControlsProcessorTests.HalfEmptyGunInRightHand(gc);
         Assert.True(Cursor.isCaptured);
         Assert.Equal(CursorLockMode.Locked, driver.appliedCursorLock);
         Assert.Equal(TouchProcessor.TouchType.Look, Assert.Single(Controls.touchProcessors).GetTouchType());
@@ -46,7 +47,7 @@ public sealed class DesktopControlsTests : PlayerLevelTest
         Assert.False(Mover.IsRunning);
         Assert.Equal(Vector2.UnitY, Mover.analogVector);
         Assert.InRange(Flat(Mover.MovementVector) * 60f, 3f * 1.5f * 0.95f, 3f * 1.5f * 1.05f);
-        Assert.Equal(0, gc.PlayersGunsController!.reloads); // landing the stick anew is no double tap
+        Assert.NotEqual(PlayersGunAnimator.AnimatorState.Reloading, holder.playersGunAnimator.animatorState); // landing the stick anew is no double tap
 
         // A and S: left and back, one at a time
         Hold(KeyCode.W, false);
@@ -90,8 +91,8 @@ public sealed class DesktopControlsTests : PlayerLevelTest
         BuildLevel(desktopBindings: true);
         // a sniper weapon in hand shows the HUD's scope button, which Space taps
         var sniper = new GameObject("gun").AddComponent<WeaponController>();
-        sniper.weaponProfile = new WeaponProfile { ShootingWeaponData = new ShootingWeaponData { isSniperWeapon = true } };
-        gc.PlayersGunsController!.RightGunController = new GunController { currentWeapon = sniper };
+        sniper.weaponProfile = new WeaponProfile { ShootingWeaponData = new ShootingWeaponData { isSniperWeapon = true, clipSize = 5, shotBulletsCount = 1 } };
+        var holder = gc.PlayersGunsController!.RightGunController = Game.Tests.player.weapons.Hands.Holder(GunController.HandType.RightHand, sniper);
         gc.gameplayUIController!.UpdateScopeButtonState();
         var crosshair = gc.gameplayUIController!.crosshairController!;
         Hold(KeyCode.W);
@@ -106,12 +107,12 @@ public sealed class DesktopControlsTests : PlayerLevelTest
         Assert.Equal(ControlsProcessor.ControlsMode.PreciseAim, Controls.controlsMode);
         Assert.Equal(TouchProcessor.TouchType.PreciseAim, Assert.Single(Controls.touchProcessors).GetTouchType());
         Assert.Equal(Vector2.Zero, Mover.analogVector);
-        int fired = gc.aimingShootingController!.fireRequests;
+        int fired = FlyingBulletController.Spawned.Count;
         float yaw = Look.baseCameraRotation.Y;
         MoveMouse(100f, 10);
-        Assert.Equal(100f * Input.bindings.lookScale, crosshair.offset.X, 2);
+        Assert.Equal(100f, crosshair.ScreenTargetPosition.X - Screen.width * 0.5f, 1); // the crosshair follows the mouse one to one
         Assert.Equal(yaw, Look.baseCameraRotation.Y);
-        Assert.Equal(fired, gc.aimingShootingController.fireRequests); // W held no finger on the firing half
+        Assert.Equal(fired, FlyingBulletController.Spawned.Count); // W held no finger on the firing half
 
         Hold(KeyCode.Space);
         host.Step();
@@ -126,9 +127,10 @@ public sealed class DesktopControlsTests : PlayerLevelTest
         Assert.True(Look.baseCameraRotation.Y > yaw + 5f);
 
         // R reloads through the reload button's stand-in
+        sniper.clipCurrent = 2;
         Hold(KeyCode.R);
         host.Step();
-        Assert.Equal(1, gc.PlayersGunsController.reloads);
+        Assert.Equal(PlayersGunAnimator.AnimatorState.Reloading, holder.playersGunAnimator.animatorState);
         Assert.Empty(errors);
     }
 

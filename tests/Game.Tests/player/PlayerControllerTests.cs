@@ -341,7 +341,7 @@ public sealed class PlayerControllerTests : GameTest
         Assert.Equal(1, _deaths);
         Assert.Equal(new[] { EnemyVoiceProcessor.PhraseType.ownFragComment }, killer.enemyVoiceProcessor!.played);
         Assert.False(look.lockRotation); // the controls were told: the look lets go of the camera
-        Assert.Equal(1, Gc.PlayersGunsController!.deathsProcessed);
+        Assert.Equal(PlayersGunAnimator.AnimatorState.Switching, Gc.PlayersGunsController!.RightGunController.playersGunAnimator.animatorState);
         Assert.NotNull(p.playersHead);
         Assert.Same(p.playersHead!.transform, camera.parent);
         Assert.True(eye.ApproxEquals(camera.position));
@@ -428,7 +428,11 @@ public sealed class PlayerControllerTests : GameTest
         host.Step(4 * 60);
         var dialog = EngineObject.FindObjectOfType<PlayerRevivalDialogController>();
         Assert.NotNull(dialog);
-        dialog.ProcessPlayAdButtonClick();
+        var reserves = Gc.playerWeaponsController!.ammoAmount;
+        reserves[WeaponProfile.AmmoType.Rifle] = 0;
+        BonusController.neededAmmoType = WeaponProfile.AmmoType.Rifle;
+        try { dialog.ProcessPlayAdButtonClick(); }
+        finally { BonusController.neededAmmoType = WeaponProfile.AmmoType.Pistol; }
 
         Assert.Equal(1, _revivals);
         Assert.True(Gc.UsedRevival);
@@ -438,7 +442,7 @@ public sealed class PlayerControllerTests : GameTest
         Assert.Equal(local, camera.localPosition);
         Assert.Null(p._playerDeathTS);
         Assert.False(p.onDeathActionInvoked);
-        Assert.Equal(1, Gc.playerWeaponsController!.revivalsProcessed);
+        Assert.True(reserves[WeaponProfile.AmmoType.Rifle] > 0, "the revival's ammunition gifts");
 
         var sparks = Gc.particlesController!.SparkExplosionYellowParticleSystem.particleSystem;
         sparks.Clear();

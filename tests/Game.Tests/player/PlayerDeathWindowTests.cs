@@ -8,7 +8,8 @@ public sealed class PlayerDeathWindowTests : IDisposable
     readonly string _dataDir = Path.Combine(Path.GetTempPath(), "player-window-" + Guid.NewGuid().ToString("N"));
 
     const int KillFrame = 30;
-    const int ShotFrame = 150;
+    /// <summary>Game seconds after the death when the picture is taken: the head has landed, the run has not ended yet.</summary>
+    const float ShotDelay = 2f;
 
     public PlayerDeathWindowTests()
     {
@@ -25,13 +26,21 @@ public sealed class PlayerDeathWindowTests : IDisposable
     sealed class Script : Component
     {
         public int frame;
+        public int shotFrame = -1;
+        float _killedAt;
 
         protected override void Update()
         {
             frame++;
             if (frame == 1) SceneManager.LoadScene("TestArenaScene");
             if (frame == KillFrame) Random.InitState(11); // the head's tumble (the frame times still vary)
-            if (frame == KillFrame) GameplayController.Instance!.playerController!.ApplyDamage(10000f, null, false, -1, false, false, false);
+            if (frame == KillFrame)
+            {
+                GameplayController.Instance!.playerController!.ApplyDamage(10000f, null, false, -1, false, false, false);
+                _killedAt = Time.time;
+            }
+            if (frame > KillFrame && shotFrame < 0 && Time.time - _killedAt >= ShotDelay) shotFrame = frame;
+            if (shotFrame > 0 && frame > shotFrame + 1) Application.Quit();
         }
     }
 
@@ -52,14 +61,14 @@ public sealed class PlayerDeathWindowTests : IDisposable
         Debug.messageLogged += listener;
         try
         {
-            using var host = new WindowHost(new WindowOptions { width = width, height = height, title = "arena", frames = ShotFrame + 2 });
+            using var host = new WindowHost(new WindowOptions { width = width, height = height, title = "arena", frames = 2000 });
             host.Open();
             Time.targetFrameRate = -1;
             var root = new GameObject("GlobalCommons").AddComponent<GlobalCommons>();
             var script = root.gameObject.AddComponent<Script>();
             var grab = new GrabPass(() =>
             {
-                if (script.frame != ShotFrame) return;
+                if (script.frame != script.shotFrame) return;
                 shot = new Texture2D(Screen.width, Screen.height);
                 shot.ReadPixels(new Rect(0, 0, Screen.width, Screen.height), 0, 0);
                 var camera = GameplayController.Instance!.mainCameraTransform!;

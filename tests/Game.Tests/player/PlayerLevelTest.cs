@@ -17,7 +17,12 @@ public abstract class PlayerLevelTest : GameTest
     protected PlayerProfile Profile => GlobalCommons.Instance!.PlayerProfile!;
     protected Transform Player => gc.playerController!.transform;
 
-    protected PlayerLevelTest() => GameSettings.Instance = new GameSettings();
+    /// <summary>The arena's kit stays holstered unless a test selects a weapon.</summary>
+    protected PlayerLevelTest()
+    {
+        GameSettings.Instance = new GameSettings();
+        GameSettings.Instance.debugSettings.startUnarmed = true;
+    }
 
     /// <summary>Builds the level on a screen of this size and density; the scripted fingers are the only input.</summary>
     protected void BuildLevel(int width = 1280, int height = 720, float dpi = 100f, bool desktopBindings = false)
@@ -34,6 +39,7 @@ public abstract class PlayerLevelTest : GameTest
         host.Step(2);
         Assert.True(Cursor.isCaptured, "the level did not capture the cursor");
         if (!desktopBindings) Input.bindings.enabled = false;
+        FlyingBulletController.Spawned.Clear(); // the build's warm-up shot is no shot of the test
 
         var floor = new GameObject("TestFloor") { layer = PhysicsLayers.Walls.LayerId };
         floor.transform.position = FloorCentre;

@@ -38,6 +38,7 @@ internal sealed unsafe class MeshGpu
     public readonly List<Batch> batches = new(1);
     public int generation;
     public int version = -1;
+    int _layoutVersion = -1;
     int _capVertices, _capIndices; // dynamic buffers reuse their storage while big enough
     bool _dynamic;
 
@@ -68,6 +69,8 @@ internal sealed unsafe class MeshGpu
     void Upload(Mesh mesh)
     {
         version = mesh.version;
+        bool sameLayout = mesh.layoutVersion == _layoutVersion;
+        _layoutVersion = mesh.layoutVersion;
         int vc = mesh.vertexCount;
         int totalIdx = 0;
         for (int s = 0; s < mesh.subMeshCount; s++) totalIdx += mesh.SubMesh(s).Length;
@@ -75,6 +78,14 @@ internal sealed unsafe class MeshGpu
         if (mesh.isDynamic && fits && batches.Count == 1 && _dynamic && vc <= _capVertices && totalIdx <= _capIndices)
         {
             var b = batches[0];
+            if (sameLayout && vc == b.vertexCount)
+            {
+                // a new pose: positions and normals only
+                FillPositions(mesh, vc);
+                fixed (float* p = _pos) Rlgl.UpdateVertexBuffer(b.vboPos, p, vc * 12, 0);
+                fixed (float* p = _nrm) Rlgl.UpdateVertexBuffer(b.vboNormal, p, vc * 12, 0);
+                return;
+            }
             FillDirect(mesh, vc);
             fixed (float* p = _pos) Rlgl.UpdateVertexBuffer(b.vboPos, p, vc * 12, 0);
             fixed (float* p = _uv) Rlgl.UpdateVertexBuffer(b.vboUv, p, vc * 8, 0);
@@ -135,6 +146,20 @@ internal sealed unsafe class MeshGpu
         var u = mesh.UVs;
         var c = mesh.Colors;
         for (int i = 0; i < vc; i++) PutVertex(i, i, v, n, u, c);
+    }
+
+    static void FillPositions(Mesh mesh, int vc)
+    {
+        Ensure(vc, 0);
+        var v = mesh.Vertices;
+        var n = mesh.Normals;
+        for (int i = 0; i < vc; i++)
+        {
+            var p = v[i];
+            _pos[i * 3] = p.X; _pos[i * 3 + 1] = p.Y; _pos[i * 3 + 2] = p.Z;
+            var q = i < n.Length ? n[i] : Vector3.Zero;
+            _nrm[i * 3] = q.X; _nrm[i * 3 + 1] = q.Y; _nrm[i * 3 + 2] = q.Z;
+        }
     }
 
     static void PutVertex(int dst, int src, ReadOnlySpan<Vector3> v, ReadOnlySpan<Vector3> n, ReadOnlySpan<Vector2> u, ReadOnlySpan<Color> c)

@@ -28,7 +28,7 @@ internal sealed unsafe class SceneProgram
     public readonly uint id;
     readonly Raylib_cs.Shader _rl;
     readonly int _model, _normal, _viewProj, _uv, _tex, _useTex, _diffuse, _emission, _cutoff, _lit, _vcol;
-    readonly int _ambient, _dirDir, _dirColor, _count, _posRange, _colorInner, _spotOuter, _camPos, _fogColor, _fogParams;
+    readonly int _ambient, _dirDir, _dirColor, _count, _posRange, _colorInner, _spotOuter, _camPos, _camFwd, _fogColor, _fogParams;
     readonly Vector4[] _pos = new Vector4[SceneDraw.MaxObjectLights];
     readonly Vector4[] _col = new Vector4[SceneDraw.MaxObjectLights];
     readonly Vector4[] _spot = new Vector4[SceneDraw.MaxObjectLights];
@@ -60,6 +60,7 @@ internal sealed unsafe class SceneProgram
         _colorInner = Loc("lightColorInner");
         _spotOuter = Loc("lightSpotOuter");
         _camPos = Loc("cameraPos");
+        _camFwd = Loc("cameraForward");
         _fogColor = Loc("fogColor");
         _fogParams = Loc("fogParams");
     }
@@ -80,6 +81,7 @@ internal sealed unsafe class SceneProgram
         // System.Numerics row-vector matrices go to GL transposed (column-vector maths in the shader)
         if (_viewProj >= 0) Rlgl.SetUniformMatrix(_viewProj, Matrix4x4.Transpose(d.viewProjection));
         Set(_camPos, d.cameraPosition);
+        Set(_camFwd, d.cameraForward);
         Set(_ambient, Rgb(RenderSettings.ambientLight, RenderSettings.ambientIntensity));
         var dl = d.directional;
         if (dl != null)

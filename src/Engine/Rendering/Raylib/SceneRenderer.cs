@@ -21,6 +21,10 @@ internal sealed unsafe class SceneRenderer : IRenderPass
     int _programsGeneration = -1;
     int _depth; // nested renders (a camera rendered from inside another's draw)
 
+    /// <summary>Last frame's time in planning and in submitting, over all cameras (see <see cref="RenderDiagnostics"/>).</summary>
+    internal double planMs, submitMs;
+    double _planAcc, _submitAcc;
+
     /// <summary>The last camera plan (tests and the bench read its counts).</summary>
     internal SceneDraw lastPlan => _draw;
 
@@ -32,6 +36,7 @@ internal sealed unsafe class SceneRenderer : IRenderPass
             return;
         }
         RenderWorld.renderedFrame++;
+        _planAcc = _submitAcc = 0;
         _sorted.Clear();
         _sorted.AddRange(RenderWorld.cameras);
         // insertion sort by depth keeps equal depths in enable order, without allocating
@@ -51,6 +56,8 @@ internal sealed unsafe class SceneRenderer : IRenderPass
             try { RenderCamera(_sorted[i]); }
             catch (Exception e) { Debug.LogException(e, $"rendering camera '{_sorted[i].name}'"); }
         }
+        planMs = _planAcc;
+        submitMs = _submitAcc;
     }
 
     /// <summary>A frame without a window: each camera finds what it sees (renderers' visibility), nothing is drawn.</summary>
@@ -101,8 +108,13 @@ internal sealed unsafe class SceneRenderer : IRenderPass
             int vx = (int)px.x, vy = (int)px.y, vw = Math.Max(1, (int)px.width), vh = Math.Max(1, (int)px.height);
             Rlgl.Viewport(vx, vy, vw, vh);
             Clear(cam, vx, vy, vw, vh);
+            long t0 = System.Diagnostics.Stopwatch.GetTimestamp();
             _draw.Plan(cam);
+            long t1 = System.Diagnostics.Stopwatch.GetTimestamp();
             Submit(_draw);
+            long t2 = System.Diagnostics.Stopwatch.GetTimestamp();
+            _planAcc += System.Diagnostics.Stopwatch.GetElapsedTime(t0, t1).TotalMilliseconds;
+            _submitAcc += System.Diagnostics.Stopwatch.GetElapsedTime(t1, t2).TotalMilliseconds;
             if (effects)
             {
                 cam.imageEffects.Run(scratch!, target);
@@ -247,26 +259,42 @@ internal sealed unsafe class SceneRenderer : IRenderPass
 internal static unsafe class Gl
 {
     const uint DepthBufferBit = 0x00000100;
+    const uint Renderer = 0x1F01;
     static delegate* unmanaged<uint, void> _clear;
+    static delegate* unmanaged<uint, byte*> _getString;
     static bool _looked;
+
+    /// <summary>The current context's GL_RENDERER string (empty when it cannot be read).</summary>
+    public static string RendererName()
+    {
+        Look();
+        if (_getString == null) return "";
+        var p = _getString(Renderer);
+        return p == null ? "" : System.Runtime.InteropServices.Marshal.PtrToStringUTF8((IntPtr)p) ?? "";
+    }
 
     /// <summary>Clears only the depth buffer (cameras drawing over another camera's picture).</summary>
     public static void ClearDepth()
     {
-        if (!_looked)
-        {
-            _looked = true;
-            foreach (var lib in new[] { "libGL.so.1", "libGL.so", "opengl32.dll", "/System/Library/Frameworks/OpenGL.framework/OpenGL" })
-            {
-                if (!System.Runtime.InteropServices.NativeLibrary.TryLoad(lib, out var h)) continue;
-                if (System.Runtime.InteropServices.NativeLibrary.TryGetExport(h, "glClear", out var f))
-                {
-                    _clear = (delegate* unmanaged<uint, void>)f;
-                    break;
-                }
-            }
-        }
+        Look();
         if (_clear != null) _clear(DepthBufferBit);
         else Rlgl.ClearScreenBuffers();
+    }
+
+    static void Look()
+    {
+        if (_looked) return;
+        _looked = true;
+        foreach (var lib in new[] { "libGL.so.1", "libGL.so", "opengl32.dll", "/System/Library/Frameworks/OpenGL.framework/OpenGL" })
+        {
+            if (!System.Runtime.InteropServices.NativeLibrary.TryLoad(lib, out var h)) continue;
+            if (System.Runtime.InteropServices.NativeLibrary.TryGetExport(h, "glClear", out var f))
+            {
+                _clear = (delegate* unmanaged<uint, void>)f;
+                if (System.Runtime.InteropServices.NativeLibrary.TryGetExport(h, "glGetString", out var g))
+                    _getString = (delegate* unmanaged<uint, byte*>)g;
+                break;
+            }
+        }
     }
 }

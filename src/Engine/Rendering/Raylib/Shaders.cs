@@ -5,7 +5,9 @@ internal static class ShaderSources
 {
     // Lighting is worked out per vertex (flat ambient, one directional light, up to eight point or spot
     // lights): the low-poly, flat-shaded look needs no more, and it keeps the per-pixel work small enough for
-    // software GL. Texture, tint, emission and fog are per pixel.
+    // software GL. The vertex colour is folded into the light, and fog goes by the view depth (linear across a
+    // triangle, so it is exact per pixel from one interpolated number): three values a pixel instead of eight.
+    // Texture, tint, emission and the fog blend are per pixel.
     public const string SceneVertex = """
         #version 330
         in vec3 vertexPosition;
@@ -17,6 +19,7 @@ internal static class ShaderSources
         uniform mat4 matViewProj;
         uniform vec4 uvTransform;
         uniform int lit;
+        uniform int vertexColors;
         uniform vec3 ambient;
         uniform vec3 dirDirection;
         uniform vec3 dirColor;
@@ -24,16 +27,15 @@ internal static class ShaderSources
         uniform vec4 lightPosRange[8];
         uniform vec4 lightColorInner[8];
         uniform vec4 lightSpotOuter[8];
-        out vec3 fragWorld;
+        uniform vec3 cameraPos;
+        uniform vec3 cameraForward;
         out vec2 fragTexCoord;
-        out vec4 fragColor;
-        out vec3 fragLight;
+        out vec4 fragTint;
+        out float fragDepth;
         void main()
         {
             vec4 world = matModel * vec4(vertexPosition, 1.0);
-            fragWorld = world.xyz;
             fragTexCoord = vertexTexCoord * uvTransform.xy + uvTransform.zw;
-            fragColor = vertexColor;
             vec3 light = vec3(1.0);
             if (lit == 1)
             {
@@ -54,7 +56,8 @@ internal static class ShaderSources
                     light += lightColorInner[i].rgb * (max(dot(n, l), 0.0) * att);
                 }
             }
-            fragLight = light;
+            fragTint = vertexColors == 1 ? vec4(light * vertexColor.rgb, vertexColor.a) : vec4(light, 1.0);
+            fragDepth = dot(world.xyz - cameraPos, cameraForward);
             gl_Position = matViewProj * world;
         }
         """;
@@ -62,30 +65,26 @@ internal static class ShaderSources
     /// <summary>The scene's fragment shader; <paramref name="cutout"/> adds the alpha test (opaque draws go without it, so depth is tested early).</summary>
     public static string SceneFragment(bool cutout) => """
         #version 330
-        in vec3 fragWorld;
         in vec2 fragTexCoord;
-        in vec4 fragColor;
-        in vec3 fragLight;
+        in vec4 fragTint;
+        in float fragDepth;
         uniform sampler2D texture0;
         uniform int useTexture;
         uniform vec4 colDiffuse;
         uniform vec3 emission;
         uniform float cutoff;
-        uniform int vertexColors;
-        uniform vec3 cameraPos;
         uniform vec4 fogColor;
         uniform vec4 fogParams;
         out vec4 finalColor;
         void main()
         {
-            vec4 base = colDiffuse;
+            vec4 base = colDiffuse * fragTint;
             if (useTexture == 1) base *= texture(texture0, fragTexCoord);
-            if (vertexColors == 1) base *= fragColor;
         """ + (cutout ? "    if (base.a < cutoff) discard;\n" : "") + """
-            vec3 rgb = base.rgb * fragLight + emission;
+            vec3 rgb = base.rgb + emission;
             if (fogParams.z > 0.5)
             {
-                float dist = length(fragWorld - cameraPos);
+                float dist = max(fragDepth, 0.0);
                 float f;
                 if (fogParams.z < 1.5) f = clamp((fogParams.y - dist) / max(fogParams.y - fogParams.x, 1e-5), 0.0, 1.0);
                 else if (fogParams.z < 2.5) f = clamp(exp(-fogParams.w * dist), 0.0, 1.0);

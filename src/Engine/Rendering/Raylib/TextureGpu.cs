@@ -48,7 +48,11 @@ internal static unsafe class TextureGpu
         Rlgl.TextureParameters(id, Rlgl.TEXTURE_WRAP_T, wrap);
         bool point = t.filterMode == FilterMode.Point;
         Rlgl.TextureParameters(id, Rlgl.TEXTURE_MAG_FILTER, point ? Rlgl.TEXTURE_FILTER_NEAREST : Rlgl.TEXTURE_FILTER_LINEAR);
-        int min = point ? Rlgl.TEXTURE_FILTER_NEAREST : mips ? Rlgl.TEXTURE_FILTER_MIP_LINEAR : Rlgl.TEXTURE_FILTER_LINEAR;
+        // bilinear samples the nearest mipmap level (four texels); only trilinear blends two levels (eight), which
+        // doubles the sampling work of a software renderer
+        int min = point ? Rlgl.TEXTURE_FILTER_NEAREST
+            : !mips ? Rlgl.TEXTURE_FILTER_LINEAR
+            : t.filterMode == FilterMode.Trilinear ? Rlgl.TEXTURE_FILTER_MIP_LINEAR : Rlgl.TEXTURE_FILTER_LINEAR_MIP_NEAREST;
         Rlgl.TextureParameters(id, Rlgl.TEXTURE_MIN_FILTER, min);
     }
 

@@ -186,30 +186,9 @@ public static class DebugFlags
     public static bool lotsOfEnemiesMode;
 }
 
-/// <summary>What the enemy reads of the gun holders, the player's weapons and the level's spawner, until those land with these members.</summary>
+/// <summary>What the enemy reads of the level's spawner, until it lands with this member.</summary>
 public static class EnemyFacingStandIns
 {
-    extension(PlayersGunsController guns)
-    {
-        public WeaponController? GetWeaponControllerInHand(GunController.HandType hand) => hand switch
-        {
-            GunController.HandType.RightHand => guns.RightGunController?.currentWeapon,
-            GunController.HandType.LeftHand => guns.LeftGunController?.currentWeapon,
-            _ => null,
-        };
-    }
-
-    extension(PlayerWeaponsController weapons)
-    {
-        /// <summary>The bullet speed factor of the weapon in a hand, times the global multiplier; none for an empty hand.</summary>
-        public float? GetBulletSpeedFactor(GunController.HandType hand)
-        {
-            var gun = weapons.GetSelectedWeaponController(hand == GunController.HandType.RightHand ? hand : GunController.HandType.LeftHand)
-                ?.weaponProfile?.ShootingWeaponData;
-            return gun == null ? null : gun.bulletSpeedFactor * TechSettings.GetBulletSpeedMultiplier();
-        }
-    }
-
     extension(MapItemsSpawner spawner)
     {
         /// <summary>A recruited ally's template: the first model pack for even model ids, the second for odd.</summary>

@@ -1,6 +1,6 @@
 namespace Game;
 
-// Stand-ins until the HUD's flashes and crosshair, the weapon menu and the rest of the level's effects are built,
+// Stand-ins until the HUD's flashes, the weapon menu and the rest of the level's effects are built,
 // which replace them: what the gameplay controller makes and calls each frame, and what the player's code reaches through the HUD.
 
 /// <summary>A full-screen flash image (stand-in: counts its flashes and keeps the last one).</summary>
@@ -15,38 +15,6 @@ public class FullScreenFlashImageController
         flashes++;
         lastAmount = amount;
         lastDuration = duration;
-    }
-}
-
-/// <summary>The HUD's crosshair (stand-in: centres its image, hidden at the base, faint in a level; adds up how far it was moved).</summary>
-public class CrosshairController
-{
-    /// <summary>Pixels moved since the last reset to the centre.</summary>
-    public Vector2 offset;
-
-    public int resets;
-
-    public CrosshairController() { }
-
-    public CrosshairController(Canvas canvas)
-    {
-        var image = GameplayController.instance?.baseRectRT?.Find(GameplayUIController.GameplayUIPrefix + "AimingTargetImage")
-            ?.GetComponent<Image>();
-        if (image == null) return;
-        image.rectTransform.anchoredPosition = Vector2.Zero;
-        MiscHelpers.SetAlpha(image, GameplayController.instance!.IsAtBase ? 0f : 0.66f);
-    }
-
-    public void Setup() { }
-
-    public void Update() { }
-
-    public void MoveCrosshair(Vector2 pixels) => offset += pixels;
-
-    public void ResetCrosshairPosition()
-    {
-        offset = Vector2.Zero;
-        resets++;
     }
 }
 

@@ -1,6 +1,5 @@
 // Stand-ins: the thrown explosives' fuse (ThrowableExplosionController), the first-person weapon renderers
-// (WeaponMaterialsAssigner), the missile guide (RocketGuideController), shell casings
-// (BulletSleeveController.SpawnSleeve) replace these.
+// (WeaponMaterialsAssigner) and the missile guide (RocketGuideController) replace these.
 namespace Game;
 
 /// <summary>The fuse and blast of a thrown explosive (stand-in: lit once, times out, counts its blasts).</summary>
@@ -71,16 +70,4 @@ public class RocketGuideController : WeaponAttachmentController
     public override void OnWeaponDeselect() { }
 
     public override void Update() { }
-}
-
-public partial class BulletSleeveController
-{
-    /// <summary>Casings ejected so far (stand-in: nothing is shown).</summary>
-    public static int spawnedSleeves;
-
-    public static void SpawnSleeve(Vector3 position, Quaternion rotation, BulletSleeveType type, GunController.HandType handType,
-        Vector3? addedVelocity)
-    {
-        if (type != BulletSleeveType.None) spawnedSleeves++;
-    }
 }

@@ -35,6 +35,7 @@ public static class GameSetup
         WeaponTemplates.Register();
         GameplayPortalTemplate.Register();
         PlayersFallenHeadTemplate.Register();
+        LaserAimingLineTemplate.Register();
         EffectTemplates.Register();
         LevelArt.RegisterAll();
         InterfaceWidgetTemplates.Register();

@@ -28,6 +28,8 @@ internal static class GameStatics
         TeleportDialogController.openDialog = null;
         RateGameDialogController.Asked.Clear();
         PlayerController.keptArmorval = null;
+        PlayerWeaponsController.ResetKeptAmmo();
+        PlayersGunAnimator.ResetStatics();
         DamageDirectionIndicatorImageController.Shown.Clear();
         SettingsDialogController.opened = 0;
         EnemyBehaviorController.EntityPositionDataPool.pool.Clear();

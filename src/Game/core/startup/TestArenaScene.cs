@@ -6,7 +6,8 @@ namespace Game;
 /// A small walled yard for trying the player out, built in code: a grass floor, block walls, a 0.3 m step, a ramp
 /// up to a platform, a crate the player can push, and a pit whose shaft drops below the level's reset height. It is
 /// lit by a sun and two lamps. The gameplay controller runs it as a level laid out in advance and puts the player
-/// on the start point at the centre.
+/// on the start point at the centre. A profile that carries no weapon is given two pistols and a rifle here, so the
+/// guns can be tried out.
 /// </summary>
 public static class TestArenaScene
 {
@@ -75,9 +76,20 @@ public static class TestArenaScene
         ramp.transform.rotation = Vectors.Euler(20f, 0f, 0f);
 
         BuildCrate(layout);
+        ArmUnarmedProfile();
 
         var canvas = GameScenes.BuildCanvas();
         canvas.gameObject.AddComponent<GameplaySceneController>().PrebakedMode = true;
+    }
+
+    /// <summary>The arena's kit for a profile without an equipped weapon: two pistols and a rifle, equipped.</summary>
+    static void ArmUnarmedProfile()
+    {
+        var profile = GlobalCommons.Instance?.PlayerProfile;
+        if (profile == null || profile.PlayerWeapons?.Exists(w => w.Equipped) == true) return;
+        profile.AddWeapon(PlayerWeaponProfilesContainer.PistolWeaponProfile, true, true, false, false);
+        profile.AddWeapon(PlayerWeaponProfilesContainer.PistolWeaponProfile, true, true, false, false);
+        profile.AddWeapon(PlayerWeaponProfilesContainer.RifleProfiles[0], true, true, false, false);
     }
 
     static void Lamp(string name, Vector3 position, Color color)

@@ -110,8 +110,23 @@ public partial class FlyingBulletController : Component
 
     static int PlayerTeamId => Tech.PlayerTeamId;
 
+    /// <summary>One call of <see cref="SpawnBullet"/>, as it was made.</summary>
+    public readonly record struct SpawnedBullet(Vector3 ShootFromPoint, Vector3 MovementDirectionVector, LayerMask LayerMask, float Damage,
+        float BulletSpeedFactor, bool ProcessSoundEvents, ProjectileType ProjectileType, bool AiBullet, bool Piercing,
+        int MaxPiercingEntities, int TeamId, int EntityId, bool Silenced, EnemyController? ShootingEnemy, IngameEntity? TargetEntity,
+        GunController.HandType? HandType);
+
+    /// <summary>When set (the test assembly sets it), every call is kept in <see cref="Spawned"/>; off in the game.</summary>
+    public static bool RecordSpawns;
+
+    /// <summary>The calls kept while <see cref="RecordSpawns"/> is set, oldest first (the last <see cref="Kept"/>).</summary>
+    public static readonly List<SpawnedBullet> Spawned = new();
+
+    public const int Kept = 1000;
+
     internal static void ResetStatics()
     {
+        Spawned.Clear();
         lastTimeInittedBulletWithFlyby = -100500f;
         baseScaleX = null;
     }
@@ -129,6 +144,13 @@ public partial class FlyingBulletController : Component
         int maxPiercingEntities, int teamId, int entityId, bool silenced, EnemyController? shootingEnemy,
         IngameEntity? targetEntity, GunController.HandType? handType = null)
     {
+        if (RecordSpawns)
+        {
+            if (Spawned.Count >= Kept) Spawned.RemoveAt(0);
+            Spawned.Add(new SpawnedBullet(shootFromPoint, movementDirectionVector, layerMask, damage, bulletSpeedFactor,
+                processSoundEvents, projectileType, aiBullet, piercing, maxPiercingEntities, teamId, entityId, silenced,
+                shootingEnemy, targetEntity, handType));
+        }
         var gc = Gc;
         if (shootingEnemy != null && aiBullet && shootingEnemy.IsDead) teamId = PlayerTeamId;
         if (!aiBullet && gc?.PowerupStatusController?.IsBonusActive(BonusController.BonusType.Berserker) == true)

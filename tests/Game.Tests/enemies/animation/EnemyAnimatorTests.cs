@@ -46,6 +46,7 @@ public sealed class EnemyAnimatorTests : AssetRegistryTest
         };
         var enemy = EngineObject.Instantiate(EnemyController.GetPrefabForEnemySpawnData(data)!).GetComponent<EnemyController>()!;
         enemy.Initialize(data);
+        enemy.enemyVisionController!.blindEndingTimestamp = float.MaxValue; // sight held still
         enemy.GetComponent<Animator>()!.cullingMode = AnimatorCullingMode.AlwaysAnimate;
         return enemy;
     }

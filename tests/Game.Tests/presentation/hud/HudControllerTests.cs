@@ -13,6 +13,9 @@ public sealed class HudControllerTests : GameTest
         Random.InitState(4321);
         _root = new GameObject("GlobalCommons").AddComponent<GlobalCommons>();
         prepare?.Invoke(_root.PlayerProfile!);
+        // one pistol of its own: the arena's kit for an unarmed profile (three weapons) would bring the weapons button
+        if (_root.PlayerProfile!.PlayerWeapons is not { Count: > 0 })
+            _root.PlayerProfile.AddWeapon(PlayerWeaponProfilesContainer.PistolWeaponProfile, true, true, false, false);
         SceneManager.LoadSceneImmediate(scene);
         Assert.True(host.StepUntil(() => GameplayController.Instance is { loadingBarFinalized: true }, 400));
         return Hud;
@@ -203,12 +206,13 @@ public sealed class HudControllerTests : GameTest
         Assert.Equal(120f, right.angleLeftover);
         Assert.True(left.transform.localScale.X < 0f && right.transform.localScale.X > 0f);
 
-        Gc.PlayersGunsController!.RightGunController = new GunController { currentWeapon = new GameObject("gun").AddComponent<WeaponController>() };
+        var gun = Game.Tests.player.weapons.Hands.Gun("gun");
+        Gc.PlayersGunsController!.RightGunController = Game.Tests.player.weapons.Hands.Holder(GunController.HandType.RightHand, gun);
         host.Step(60);
         Assert.Equal(1f / 3f, right.imageComponent!.fillAmount, 3);
         Assert.Equal(0f, left.imageComponent!.fillAmount, 3);
 
-        Gc.PlayersGunsController.RightGunController = null;
+        Gc.PlayersGunsController.RightGunController = Game.Tests.player.weapons.Hands.Holder(GunController.HandType.RightHand);
         host.Step(60);
         Assert.Equal(0f, right.imageComponent.fillAmount, 3);
     }

@@ -118,8 +118,9 @@ public sealed class HudWindowTests : IDisposable
                     var rifle = new GameObject("rifle").AddComponent<WeaponController>();
                     rifle.weaponProfile = new WeaponProfile { ShootingWeaponData = new ShootingWeaponData { isSniperWeapon = true } };
                     var guns = gc.PlayersGunsController!;
-                    guns.RightGunController = new GunController { currentWeapon = rifle };
-                    guns.LeftGunController = new GunController { currentWeapon = new GameObject("pistol").AddComponent<WeaponController>() };
+                    guns.RightGunController = Game.Tests.player.weapons.Hands.Holder(GunController.HandType.RightHand, rifle);
+                    guns.LeftGunController = Game.Tests.player.weapons.Hands.Holder(GunController.HandType.LeftHand,
+                        Game.Tests.player.weapons.Hands.Gun("pistol"));
                     hud.UpdateScopeButtonState();
                     gc.controlsProcessor!.controlsMode = ControlsProcessor.ControlsMode.Autoshoot;
                     hud.UpdateShootButtonState(false);
