@@ -66,11 +66,9 @@ public class EnemyActivator
         enemyController.EnemyQuadShadowController?.SetEnabled(active);
         var skinned = enemyController.selectedSkinnedMeshRenderer;
         if (skinned != null) skinned.enabled = active;
-        enemyController.enemyTurretController?.SetEnabled(active);
-        // a body that died while switched off wakes as a corpse: its death owns the animator, the rigs and the agent
-        if (enemyController.IsDead) return;
         var rigs = enemyController.rigBuilder;
         if (rigs != null) rigs.enabled = active;
+        enemyController.enemyTurretController?.SetEnabled(active);
         var animator = enemyController.enemyAnimator?.animator;
         if (animator != null) animator.enabled = active;
         enemyController.enemyMovementController?.SetAgentEnabled(active);

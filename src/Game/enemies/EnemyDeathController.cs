@@ -230,11 +230,27 @@ public class EnemyDeathController
     {
         if (IsDead)
         {
+            KeepCorpseLoose();
             ProcessBonusDrop();
             ProcessSouls();
             (bodyVisionRandomizedUpdater ??= new RandomizedUpdater(ProcessBodyVision, 0.3f, 0.6f)).Update();
         }
         ProcessDisappearing();
+    }
+
+    /// <summary>
+    /// A body that died while switched off is woken by the activator, which turns its animator, rigs and agent back on:
+    /// a ragdoll or a frozen clip must stay as death left it.
+    /// </summary>
+    void KeepCorpseLoose()
+    {
+        if (!deathRagdollEnabled && !deathAnimationCompleted) return;
+        var animator = enemyController.enemyAnimator?.animator;
+        if (animator != null && animator.enabled) animator.enabled = false;
+        var rigs = enemyController.rigBuilder;
+        if (deathRagdollEnabled && rigs != null && rigs.enabled) rigs.enabled = false;
+        var agent = enemyController.enemyMovementController?.navMeshAgent;
+        if (agent != null && agent.enabled) agent.enabled = false;
     }
 
     void ProcessBonusDrop()
