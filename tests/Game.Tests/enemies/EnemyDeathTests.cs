@@ -103,6 +103,11 @@ public sealed class EnemyDeathTests : EnemyArenaTest
     public void A_corpse_shot_every_two_seconds_never_sinks_and_one_left_alone_sinks_after_five_seconds_and_is_gone_at_seven_point_two()
     {
         _effects.animationDeathChance = 0f;
+        EffectTemplates.Register();
+        var fx = new ParticlesController();
+        fx.InitParticlesController();
+        gc.particlesController = fx;
+        int sparks = 0;
         var kept = Spawn(at: new Vector3(-2f, 0f, 8f));
         var left = Spawn(at: new Vector3(2f, 0f, 8f));
         host.Step(10);
@@ -125,12 +130,14 @@ public sealed class EnemyDeathTests : EnemyArenaTest
             {
                 if (t < 4.95f) sankEarly |= left.enemyDeathController!.deathFallStarted || left.transform.position.Y < 0f;
                 if (t > 5.1f && t < 7.1f) sank |= left.transform.position.Y < -0.02f && left.enemyDeathController!.deathFallStarted;
+                if (t > 5.1f && t < 7.1f) sparks = Math.Max(sparks, fx.SparkExplosionYellowParticleSystem.particleSystem.particleCount);
                 if (t < 7.15f) Assert.False(left.IsDestroyed);
             }
             else Assert.True(t > 7.2f, $"gone at {t} s");
         }
         Assert.False(sankEarly);
         Assert.True(sank);
+        Assert.True(sparks > 0, "no sparks while it sank");
         Assert.True(left == null);
         Assert.False(keptSank);
         Assert.False(kept.IsDestroyed);
