@@ -23,8 +23,10 @@ public static class EnemiesBench
         var (bare, bareBytes) = LevelFrame(0, frames, false);
         var (full, fullBytes) = LevelFrame(30, frames, false);
         var (chasing, chasingBytes) = LevelFrame(30, frames, true);
+        var (dead, deadBytes) = LevelFrame(30, frames, false, corpses: 15);
         Console.WriteLine($"outdoor level, steady frame median: {full:F3} ms and {fullBytes:F0} B/frame with 30 enemies, " +
                           $"{chasing:F3} ms and {chasingBytes:F0} B/frame with all 30 chasing the player, " +
+                          $"{dead:F3} ms and {deadBytes:F0} B/frame with 15 of the 30 shot dead and lying as corpses, " +
                           $"{bare:F3} ms and {bareBytes:F0} B/frame without");
         if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
         {
@@ -65,9 +67,10 @@ public static class EnemiesBench
     /// Builds the outdoor level headless with <paramref name="enemies"/> enemies queued on its reachable markers (none
     /// parked), lets them all appear and settle, then times <paramref name="frames"/> frames: median ms and mean bytes.
     /// With <paramref name="chase"/> every enemy is set on the player first (alerted, seeing it; soldiers armed) and
-    /// kept alerted, so all of them chase, keep their distance, crouch and side-step while the frames are timed.
+    /// kept alerted, so all of them chase, keep their distance, crouch and side-step while the frames are timed. With
+    /// <paramref name="corpses"/>, that many are shot dead through the damage model first and kept lying (bodies that never sink).
     /// </summary>
-    static (double medianMs, double bytesPerFrame) LevelFrame(int enemies, int frames, bool chase)
+    static (double medianMs, double bytesPerFrame) LevelFrame(int enemies, int frames, bool chase, int corpses = 0)
     {
         Debug.consoleEnabled = false;
         Runtime.Reset();
@@ -114,6 +117,17 @@ public static class EnemiesBench
                 e.enemyBehaviorController.OnEntitySeen(Vector3.Distance(e.GetVisionCheckPoint(), player.GetVisionCheckPoint()), player);
             }
             host.Step(120); // under way
+        }
+        if (corpses > 0 && level?.playerController is { } shooter)
+        {
+            GameSettings.Instance.debugSettings.nonDisappearingEnemyBodies = true;
+            for (int i = 0; i < corpses && i < all.Count; i++)
+            {
+                var chest = all[i].transform.Find(EnemyController.AimBonePath)!;
+                var hit = new RaycastHit { collider = chest.GetComponent<Collider>(), point = chest.position, normal = Vector3.UnitY };
+                all[i].enemyDamageController!.ProcessBulletHit(hit, 1e6f, new Vector3(0f, 0f, 1f), 35f, shooter.EntityId, shooter.TeamId, false);
+            }
+            host.Step(240); // the bodies fall and settle, the clips end, the souls go out
         }
         var times = new double[frames];
         long bytes = 0;

@@ -108,7 +108,10 @@ public sealed class EnemyBehaviorControllerTests : AssetRegistryTest
         b.ChangeStateTo(State.Hurting);
         Assert.NotSame(hurt, b.currentState); // a fresh hit restarts the reaction
         Assert.Equal(State.Hurting, b.CurrentState);
-        b.currentState!.TriggerAnimationComplete();
+        b.currentState!.TriggerAnimationComplete(); // the clip's end signal alone does not release it
+        b.ChangeStateTo(State.ChasingEntity);
+        Assert.Equal(State.Hurting, b.CurrentState);
+        ((HurtingEnemyState)b.currentState!).animationComplete = true;
         b.ChangeStateTo(State.ChasingEntity);
         Assert.Equal(State.ChasingEntity, b.CurrentState);
 

@@ -78,6 +78,12 @@ public sealed partial class EnemyDamageTests : AssetRegistryTest
         return enemy;
     }
 
+    static PlayerProfile Profile()
+    {
+        var root = GlobalCommons.Instance ?? new GameObject("GlobalCommons").AddComponent<GlobalCommons>();
+        return root.PlayerProfile ??= new PlayerProfile();
+    }
+
     static RaycastHit HitOn(Transform part) => new()
     {
         collider = part.GetComponent<Collider>(),
@@ -291,14 +297,16 @@ public sealed partial class EnemyDamageTests : AssetRegistryTest
         var damage = heavy.enemyDamageController!;
         host.Step(400); // past the cooldown from the start
         Shoot(heavy, HitOn(heavy, Spine2), 5f);
+        var rig = heavy.EnemyHitRigLayerController!;
         Assert.Equal(1, damage.hurtAnimationsPlayed);
-        Assert.Empty(heavy.EnemyHitRigLayerController!.bumps);
+        Assert.False(rig.weightIncreaseInProgress);
         Shoot(heavy, HitOn(heavy, Spine2), 5f);
         Assert.Equal(1, damage.hurtAnimationsPlayed);
-        Assert.Single(heavy.EnemyHitRigLayerController.bumps);
+        Assert.True(rig.weightIncreaseInProgress);
+        rig.weightIncreaseInProgress = false;
         Shoot(heavy, HitOn(heavy, LeftLeg), 5f);
         Assert.Equal(1, damage.hurtAnimationsPlayed);
-        Assert.Single(heavy.EnemyHitRigLayerController.bumps);
+        Assert.False(rig.weightIncreaseInProgress);
         Assert.Equal(5f, damage.GetBodypartDamage(BodyPart.Leftleg));
         // a heavy soldier's body shows sparks and black marks, no blood
         Assert.Equal(3, _gc.GameplayPainter!.Painted.Count(p => p.Color == GameplayPainter.PaintColor.Black));
@@ -307,6 +315,9 @@ public sealed partial class EnemyDamageTests : AssetRegistryTest
     [Fact]
     public void A_corpse_shot_in_the_head_loses_it_once_the_tripled_overkill_reaches_the_threshold()
     {
+        EnemyDismembermentController.ExplodingHeads = true;
+        Profile().PlayerSettingsData.bloodEffectsEnabled = true;
+        GameSettings.Instance.effectsSettings.animationDeathChance = 0f; // falls as a ragdoll
         var soldier = Soldier(hp: 10f);
         var damage = soldier.enemyDamageController!;
         Shoot(soldier, HitOn(soldier, Spine2), 10f); // dead, no overkill
@@ -314,13 +325,13 @@ public sealed partial class EnemyDamageTests : AssetRegistryTest
         Assert.Equal(0f, damage.negativeHPFactor);
         Shoot(soldier, HitOn(soldier, Head), 5f); // 15
         Assert.Equal(15f, damage.negativeHPFactor, 3);
-        Assert.Equal(0, damage.decapitationCalls);
+        Assert.False(damage.decapitated);
         Shoot(soldier, HitOn(soldier, Spine2), 2f); // 17, but not on the head
-        Assert.Equal(0, damage.decapitationCalls);
+        Assert.False(damage.decapitated);
         Shoot(soldier, HitOn(soldier, Head), 0f); // 17 on the head
-        Assert.Equal(1, damage.decapitationCalls);
-        Assert.Equal(3, soldier.enemyDeathController!.deadBodyHits.Count);
-        Assert.Single(damage.deathLogicCalls);
+        Assert.True(damage.decapitated);
+        Assert.True(soldier.enemyDeathController!.deathRagdollEnabled);
+        Assert.Equal(_player.EntityId, soldier.KillerEntityId);
     }
 
     [Fact]
@@ -341,9 +352,9 @@ public sealed partial class EnemyDamageTests : AssetRegistryTest
         Assert.True(damage.isDead);
         Assert.Equal(HitDirection.Back, damage.lastHitDirection); // the blast was behind it
         Assert.Equal(BodyPart.FromExplosion, damage.lastBodyPartHit);
-        Assert.Equal(_player.EntityId, Assert.Single(damage.deathLogicCalls));
+        Assert.Equal(_player.EntityId, heavy.KillerEntityId);
         Assert.Equal(4, damage.totalHitsCount); // every blast and blow counts
         damage.ProcessExplosionOrMeleeHit(5f, Vector3.Zero, false, -1);
-        Assert.Equal(new[] { true }, heavy.enemyDeathController!.deadBodyHits);
+        Assert.True(heavy.enemyDeathController!.deathRagdollEnabled); // a blast on the corpse always lets the ragdoll go
     }
 }

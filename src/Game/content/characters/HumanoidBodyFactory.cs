@@ -111,6 +111,10 @@ public static partial class HumanoidBodyFactory
         var t = root.transform;
         var ragdoll = BuildRagdoll(root, look.mass);
         foreach (var c in ragdoll.colliders) c.isTrigger = true;
+        // each bone knocks when the corpse falls; the head and chest notice a dying clip passing into the level
+        foreach (var body in ragdoll.bodies) body.gameObject.AddComponent<RagdollDeathSoundsProcessor>();
+        foreach (var bone in new[] { Head, Spine2 })
+            if (t.Find(bone) is { } checkedBone && checkedBone.GetComponent<Collider>() != null) checkedBone.gameObject.AddComponent<AnimationContactChecker>();
         void Box(Transform parent, string? name, Vector3 centre, Vector3 size, string tag)
         {
             var go = parent.gameObject;
