@@ -349,6 +349,11 @@ public sealed class Animator : Component
             {
                 _touchedFlag[b[i]] = true;
                 _touched.Add(b[i]);
+                // a bone first touched during an interrupted fade blends from where it stands, not from an empty snapshot
+                var bone = _bones[b[i]];
+                _snapPos[b[i]] = bone.localPosition;
+                _snapRot[b[i]] = bone.localRotation;
+                _snapScale[b[i]] = bone.localScale;
             }
         }
         _clipBinding[clip] = b;
