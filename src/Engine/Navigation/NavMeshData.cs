@@ -860,12 +860,26 @@ public sealed class NavMeshData
             }
         }
 
+        /// <summary>The cells whose inside the footprint reaches: one that only touches a cell's border (a floor
+        /// slab ending on a cell line, as level pieces do) leaves that cell alone, or the slab would lie over the top
+        /// of a stair beside it as a step no agent can climb. A footprint with no width keeps the cell it lies in.</summary>
         void Range(float minX, float maxX, float minZ, float maxZ, out int x0, out int x1, out int z0, out int z1)
         {
-            x0 = Math.Max(0, (int)MathF.Floor((minX - nav.ox) / nav.cs));
-            x1 = Math.Min(nav.w - 1, (int)MathF.Floor((maxX - nav.ox) / nav.cs));
-            z0 = Math.Max(0, (int)MathF.Floor((minZ - nav.oz) / nav.cs));
-            z1 = Math.Min(nav.d - 1, (int)MathF.Floor((maxZ - nav.oz) / nav.cs));
+            Cells(minX - nav.ox, maxX - nav.ox, out x0, out x1);
+            Cells(minZ - nav.oz, maxZ - nav.oz, out z0, out z1);
+            x0 = Math.Max(0, x0);
+            x1 = Math.Min(nav.w - 1, x1);
+            z0 = Math.Max(0, z0);
+            z1 = Math.Min(nav.d - 1, z1);
+        }
+
+        void Cells(float min, float max, out int first, out int last)
+        {
+            const float border = 1e-3f; // in cells: rounding of placed pieces' positions
+            float a = min / nav.cs, b = max / nav.cs;
+            first = (int)MathF.Floor(a + border);
+            last = (int)MathF.Ceiling(b - border) - 1;
+            if (last < first) first = last = (int)MathF.Floor((a + b) * 0.5f);
         }
 
         void Box(Vector3 c, Quaternion rot, Vector3 e)

@@ -68,6 +68,39 @@ public class NavigationTests : EngineTest
         Assert.Equal(0f, below.position.Y, 2);
     }
 
+    /// <summary>
+    /// Two floors of 4 m tiles (slabs 0.1 thick, their edges on cell lines) joined by one 45° ramp in the tile
+    /// between them, turned to each of the four sides: the upper floor's edge tile must not lie over the ramp's top.
+    /// </summary>
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(90f)]
+    [InlineData(180f)]
+    [InlineData(270f)]
+    public void A_ramp_between_two_floors_of_tiles_joins_them_whichever_way_it_climbs(float yaw)
+    {
+        var forward = Vector3.Transform(Vector3.UnitZ, Vectors.Euler(0f, yaw, 0f));
+        for (int i = 1; i <= 2; i++)
+        {
+            Block(-forward * 4f * i + new Vector3(0, -0.05f, 0), new Vector3(4, 0.1f, 4), "lower floor");
+            Block(forward * 4f * i + new Vector3(0, 3.95f, 0), new Vector3(4, 0.1f, 4), "upper floor");
+        }
+        // the ramp's top face runs from about (z −2, y 0) to (z 2, y 4) in the stair tile's own axes
+        var ramp = Block(new Vector3(0, 1.93f, 0) + forward * 0.07f - Vector3.Transform(new Vector3(0, 0.05f, 0), Vectors.Euler(-45f, yaw, 0f)),
+            new Vector3(4f, 0.1f, 5.8f), "ramp");
+        ramp.transform.rotation = Vectors.Euler(-45f, yaw, 0f);
+        NavMesh.Bake(new Bounds(new Vector3(0, 2, 0), new Vector3(20, 10, 20)), 1 << Level);
+
+        var path = new NavMeshPath();
+        Assert.True(NavMesh.CalculatePath(-forward * 6f, forward * 6f + new Vector3(0, 4, 0), NavMesh.AllAreas, path));
+        Assert.Equal(NavMeshPathStatus.PathComplete, path.status);
+        Assert.Equal(4f, path.corners[^1].Y, 2);
+        // the ramp's top tile row is walkable at the ramp's height, under no floor
+        var nearTop = forward * 1.8f + new Vector3(0, 3.8f, 0);
+        Assert.True(NavMesh.SamplePosition(nearTop, out var hit, 0.3f, NavMesh.AllAreas));
+        Assert.Equal(3.8f, hit.position.Y, 0.15f);
+    }
+
     [Fact]
     public void Steps_and_slopes_beyond_the_agent_are_not_walked()
     {
