@@ -108,7 +108,7 @@ public static partial class HumanoidBodyFactory
         holder.transform.localRotation = Vectors.Euler(38f, -18f, 0f);
         var pivot = Point(Armature + "/RiflePivotHolder", "RiflePivot", Vector3.Zero);
         Point(Armature + "/RiflePivotHolder/RiflePivot", "RifleGripRight", new Vector3(0.0025f, -0.055f, 0.28f)).transform.localRotation = hold;
-        Point(Armature + "/RiflePivotHolder/RiflePivot", "RifleGripLeft", new Vector3(0.0025f, -0.045f, 0.5f)).transform.localRotation =
+        Point(Armature + "/RiflePivotHolder/RiflePivot", "RifleGripLeft", new Vector3(0.0025f, -0.04f, 0.37f)).transform.localRotation =
             Vectors.AngleAxis(90f, Vector3.UnitZ) * hold;
         _ = pivot;
         Point(Armature, "RightHandPistolTarget", new Vector3(0.16f * w, 1.38f * k, 0.45f * k)).transform.localRotation = hold;
@@ -124,7 +124,7 @@ public static partial class HumanoidBodyFactory
     static Vector3 RifleLowReady(float k, float w) => new(0.13f * w, 1.12f * k, 0.26f * k);
 
     /// <summary>Where the rifle's pivot sits aimed: at the right shoulder, the stock against it.</summary>
-    static Vector3 RifleShoulder(float k, float w) => new(0.13f * w, 1.4f * k, 0.14f * k);
+    static Vector3 RifleShoulder(float k, float w) => new(0.06f * w, 1.38f * k, 0.04f * k);
 
     /// <summary>A ragdoll body and trigger hit box per ragdoll bone, hit boxes on hands, feet, seat and crotch, and the gear's boxes.</summary>
     static void AddHitBoxes(GameObject root, HumanoidLook look, float k, float w)
