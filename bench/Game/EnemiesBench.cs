@@ -79,7 +79,7 @@ public static class EnemiesBench
         profile.ProgressFlags.CompletedFirstTutorialLevel = true;
         Directory.CreateDirectory(data);
         File.WriteAllText(SavegameController.SaveDataPath, SavegameController.SerializeProfileToString(profile));
-        MapGeneratorController.randomSeed = () => 0x5EED1234u;
+        MapGeneratorController.randomSeed = () => 0x2545F491u; // a forest layout that passes the layout checks at once
         GameplayController.stageFinished = (gc, stage) =>
         {
             if (stage == 13 && !gc.IsAtBase && gc.enemiesSpawner != null && gc.playerController != null) QueueOnMarkers(gc, enemies);

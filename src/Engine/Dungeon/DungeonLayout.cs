@@ -471,13 +471,22 @@ internal sealed class DungeonLayout
                 foreach (int u in _cellUnits[cell.id])
                 {
                     if (used[u] || _stairDir[u] >= 0 || _rng.NextFloat() >= rule.chance) continue;
-                    used[u] = true;
                     int x = u % _w + _ox, z = u / _w + _oz;
+                    if (rule.clearOfDoorways && HasDoorway(x, z, cell.id)) continue;
+                    used[u] = true;
                     var pos = new Vector3(x + 0.5f, _level[u] + rule.height / MathF.Max(1e-6f, t.gridCellSize.Y), z + 0.5f);
                     Add(markerPieces, rule.template, pos, 0f, cell.id, DungeonPieceKind.Marker);
                 }
             }
         }
+    }
+
+    /// <summary>Whether the unit opens onto a unit of another cell.</summary>
+    bool HasDoorway(int x, int z, int cell)
+    {
+        for (int dir = 0; dir < 4; dir++)
+            if (IsOpen(x, z, dir) && OwnerAt(x + DX[dir], z + DZ[dir]) != cell) return true;
+        return false;
     }
 
     /// <summary>One wall per grid edge and floor, whichever side asks first.</summary>

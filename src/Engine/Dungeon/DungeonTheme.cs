@@ -13,6 +13,9 @@ public sealed class DungeonMarkerRule
     public float chance = 0.3f;
     /// <summary>Raise above the floor, world units.</summary>
     public float height;
+    /// <summary>Keeps the markers out of units that open onto another cell: bulky things there would stand in the
+    /// way through the doorway.</summary>
+    public bool clearOfDoorways;
 }
 
 /// <summary>

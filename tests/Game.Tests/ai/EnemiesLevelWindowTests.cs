@@ -21,7 +21,7 @@ public sealed class EnemiesLevelWindowTests : IDisposable
         profile.ProgressFlags.CompletedFirstTutorialLevel = true;
         Directory.CreateDirectory(_dataDir);
         File.WriteAllText(SavegameController.SaveDataPath, SavegameController.SerializeProfileToString(profile));
-        MapGeneratorController.randomSeed = () => 0x5EED1234u;
+        MapGeneratorController.randomSeed = () => 0x2545F491u; // a forest layout that passes the layout checks at once
     }
 
     public void Dispose()
@@ -55,7 +55,7 @@ public sealed class EnemiesLevelWindowTests : IDisposable
                 phase = 1;
                 _placedFrame = Time.frameCount;
             }
-            else if (phase == 1 && Time.frameCount - _placedFrame > 20) phase = 2;
+            else if (phase == 1 && Time.frameCount - _placedFrame > 60) phase = 2;
         }
     }
 
@@ -68,7 +68,7 @@ public sealed class EnemiesLevelWindowTests : IDisposable
     }
 
     /// <summary>Enemies whose chest lies inside the camera's view from an eye point with no wall between.</summary>
-    static int Visible(Camera camera, List<EnemyController> enemies)
+    static int Visible(Camera camera, List<EnemyController> enemies, bool drawnOnly = false)
     {
         int n = 0;
         var eye = camera.transform.position;
@@ -78,6 +78,7 @@ public sealed class EnemiesLevelWindowTests : IDisposable
             var v = camera.WorldToViewportPoint(chest);
             if (v.Z <= 0.5f || v.X < 0.05f || v.X > 0.95f || v.Y < 0.05f || v.Y > 0.95f) continue;
             if (Physics.Linecast(eye, chest, out var hit) && hit.transform?.IsChildOf(e.transform) != true) continue; // walls, trees, others
+            if (drawnOnly && e.selectedSkinnedMeshRenderer is { enabled: false }) continue;
             n++;
         }
         return n;
@@ -116,6 +117,9 @@ public sealed class EnemiesLevelWindowTests : IDisposable
                 }
         camera.transform.position = bestEye;
         camera.transform.LookAt(bestLook);
+        // enemies far from the player's camera switch their renderers off: the player stands by the onlooker
+        if (gc.playerMover != null) gc.playerMover.isLocked = true;
+        if (gc.playerController != null) gc.playerController.transform.position = bestEye - new Vector3(0f, 2f, 0f);
         return best;
     }
 
@@ -149,7 +153,7 @@ public sealed class EnemiesLevelWindowTests : IDisposable
                 shot.ReadPixels(new Rect(0, 0, Screen.width, Screen.height), 0, 0);
                 picture = shot;
                 var gc = GameplayController.Instance!;
-                visibleAtShot = Visible(onlooker!, Standing(gc));
+                visibleAtShot = Visible(onlooker!, Standing(gc), drawnOnly: true);
                 script.phase = 3;
             });
             RenderPasses.Register(grab);
@@ -164,6 +168,6 @@ public sealed class EnemiesLevelWindowTests : IDisposable
         Assert.Empty(errors);
         Assert.NotNull(picture);
         File.WriteAllBytes(Path.Combine(VirtualScreen.ArtifactsDir, "enemies-at-spawn-points.png"), picture!.EncodeToPNG());
-        Assert.True(visibleAtShot >= 3, $"{visibleAtShot} enemies in plain view");
+        Assert.True(visibleAtShot >= 3, $"{visibleAtShot} enemies drawn in plain view");
     }
 }

@@ -53,7 +53,7 @@ public static partial class LevelArt
         AddItemMarkers(t, 0.3f, 0.2f, 0.3f);
         t.markers.Add(new DungeonMarkerRule { template = CliffsRoot + "StreetLamp", area = DungeonArea.Corridors, chance = 0.3f });
         t.markers.Add(new DungeonMarkerRule { template = CliffsRoot + "StreetLamp", area = DungeonArea.Rooms, chance = 0.06f });
-        t.markers.Add(new DungeonMarkerRule { template = CliffsRoot + CliffTopName, area = DungeonArea.Rooms, chance = 0.1f });
+        t.markers.Add(new DungeonMarkerRule { template = CliffsRoot + CliffTopName, area = DungeonArea.Rooms, chance = 0.1f, clearOfDoorways = true });
         t.markers.Add(new DungeonMarkerRule { template = CliffsRoot + "GrassDecor", area = DungeonArea.Anywhere, chance = 0.3f });
         return t;
     }

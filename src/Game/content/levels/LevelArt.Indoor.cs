@@ -76,7 +76,7 @@ public static partial class LevelArt
             stairCeiling = IndoorRoot + "StairCeiling",
         };
         AddItemMarkers(t, 0.3f, 0.2f, 0.3f);
-        t.markers.Add(new DungeonMarkerRule { template = IndoorRoot + "OfficeDesk", area = DungeonArea.Rooms, chance = 0.25f });
+        t.markers.Add(new DungeonMarkerRule { template = IndoorRoot + "OfficeDesk", area = DungeonArea.Rooms, chance = 0.25f, clearOfDoorways = true });
         t.markers.Add(new DungeonMarkerRule { template = IndoorRoot + "FilingCabinet", area = DungeonArea.Rooms, chance = 0.1f });
         t.markers.Add(new DungeonMarkerRule { template = IndoorRoot + "OfficePlant", area = DungeonArea.Anywhere, chance = 0.08f });
         t.markers.Add(new DungeonMarkerRule { template = IndoorRoot + "WaterCooler", area = DungeonArea.Corridors, chance = 0.06f });

@@ -33,6 +33,7 @@ public static partial class LevelArt
         builder.config = new DungeonConfig { numCells = MapGeneratorData.InitialCellCount, heightVariationProbability = SceneHeightVariation(type) };
         var nav = root.AddComponent<NavMeshSurface>();
         nav.layerMask = 1 << PhysicsLayers.Walls.LayerId;
+        nav.settings.cellSize = 0.125f;
         root.AddComponent<LevelNavigationArea>();
         root.AddComponent<StairSurroundings>().skyOverStairs = type == LevelType.Outdoor;
         new GameObject("MapSpawnAndGoalInitializer").AddComponent<MapSpawnAndGoalInitializer>();

@@ -75,6 +75,7 @@ public sealed class CombinedLevelTests : GameTest
         var s = new Snapshot();
         foreach (var b in EngineObject.FindObjectsOfType<BoxCollider>())
         {
+            if (b.GetComponentInParent<EnemyController>() != null) continue; // the enemies arrive meanwhile
             s.boxColliders++;
             if (b.gameObject.CompareTag(Tags.CombineColliders)) s.combineColliders++;
         }
