@@ -403,9 +403,6 @@ public class SniperAimingDeviationController
     public readonly EnemyController enemyController;
     public Vector3 lastEnemyPosition;
 
-    /// <summary>Axis starts since the enemy was created (tests count them).</summary>
-    public int axisStarts;
-
     public SniperAimingDeviationController(EnemyController enemyController)
     {
         this.enemyController = enemyController;
@@ -439,7 +436,6 @@ public class SniperAimingDeviationController
 
     Tweener StartAxis(int axis)
     {
-        axisStarts++;
         float end = Random.Range(-currentDeviation, currentDeviation);
         float duration = Random.Range(tweenDurationBounds.X, tweenDurationBounds.Y);
         currentDeviation *= GameBalance.Instance.EnemiesBalance.sniperDeviationDecreaseFactor;

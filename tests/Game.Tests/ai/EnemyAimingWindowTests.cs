@@ -104,9 +104,14 @@ public sealed class EnemyAimingWindowTests : AssetRegistryTest
         Assert.True(Vectors.Angle(gun.forward, player!.GetVisionCheckPoint() - gun.position) < 6f);
         var leftHand = rifleman.transform.Find(EnemyController.AimBonePath + "/mixamorig:LeftShoulder/mixamorig:LeftArm/mixamorig:LeftForeArm/mixamorig:LeftHand")!;
         Assert.True(Vector3.Distance(leftHand.position, rifleman.transform.Find("Armature/RiflePivotHolder/RiflePivot/RifleGripLeft")!.position) < 0.05f);
-        // the pistol points at the player at the end of a stretched arm
+        // the pistol points at the player at the end of a stretched arm (each shot's kick tilts it for a moment)
         var pistol = gunman.enemyShootingController.rightHandPistolAimingRigController.associatedWeaponController!.transform;
-        Assert.True(Vectors.Angle(pistol.forward, player.GetVisionCheckPoint() - pistol.position) < 15f);
+        float off = Vectors.Angle(pistol.forward, player.GetVisionCheckPoint() - pistol.position);
+        Assert.True(off < 30f, $"the pistol points {off}° off the player");
+        var arm = gunman.enemyShootingController.rightShoulderTransform!.parent!;
+        var hand = gunman.enemyShootingController.rightShoulderTransform.Find("mixamorig:RightHand")!;
+        Assert.True(Vectors.Angle(hand.position - arm.position, player.GetVisionCheckPoint() - arm.position) < 15f);
+        Assert.True(Vector3.Distance(hand.position, arm.position) > 0.5f); // stretched: upper arm and forearm are 0.53 m
 
         var camera = Camera.main!;
         foreach (var e in new[] { rifleman, gunman })

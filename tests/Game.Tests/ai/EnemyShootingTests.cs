@@ -344,6 +344,35 @@ public sealed class EnemyShootingTests : AssetRegistryTest
         Assert.True(lastShot - diedAt <= 1f + 2f / 60f);
     }
 
+    [Theory]
+    [InlineData(true, true)]
+    [InlineData(false, false)]
+    public void A_hurt_pistol_shooter_fires_along_its_gun_only_until_its_hurt_fire_ends(bool shootWhileHurting, bool fires)
+    {
+        var soldier = Soldier(WeaponProfilesContainer.PistolWeaponProfile);
+        host.Step();
+        var slot = soldier.enemyShootingController!.rightHandPistolAimingRigController!;
+        soldier.enemySettings!.shootWhileHurting = shootWhileHurting;
+        soldier.nextBehaviorUpdateFrame = int.MaxValue;
+        Alert(soldier);
+        slot.aimingRig!.weight = 1f;
+        soldier.enemyBehaviorController!.ChangeStateTo(EnemyBehaviorController.EnemyBehaviorState.Hurting);
+        soldier.enemyDamageController!.HurtShootingAllowedUntil = Time.time + 0.5f;
+        host.Step(30);
+        int during = Shots.Count;
+        host.Step(60);
+        Assert.Equal(during, Shots.Count); // none once the hurt fire has ended
+        Assert.Equal(0f, slot.AimingRigWeight); // lowered, faster than usual
+        if (!fires)
+        {
+            Assert.Empty(Shots);
+            return;
+        }
+        Assert.NotEmpty(Shots);
+        // along the gun as it drops, not at the player
+        Assert.Contains(Shots, s => AngleToLine(s, _camera.position) > 10f);
+    }
+
     [Fact]
     public void Bursts_alternate_a_fifth_to_two_fifths_of_a_second_of_fire_with_one_to_one_point_eight_seconds_of_pause()
     {
