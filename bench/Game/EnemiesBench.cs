@@ -75,6 +75,7 @@ public static class EnemiesBench
         PlayerPrefs.Reload();
         GameSetup.Configure();
         GameSettings.Instance.debugSettings.stackedEnemiesSpawnOverride = 0;
+        GameSettings.Instance.debugSettings.enemiesSpawnOverride = enemies; // the level's own placement adds its records too
         using var host = new HeadlessHost(1f / 60f);
         var profile = new PlayerProfile();
         profile.InitNewProfile();

@@ -120,11 +120,22 @@ public sealed class Rigidbody : Component
     }
 
     /// <summary>Angular velocity in radians per second, world axes.</summary>
+    /// <summary>Fastest spin in radians per second a set or added angular velocity keeps (7 unless changed): a small
+    /// body spun faster turns so far within one step that its contacts miss and it drops through floors.</summary>
+    public float maxAngularVelocity
+    {
+        get => _maxAngularVelocity;
+        set => _maxAngularVelocity = MathF.Max(0f, value);
+    }
+    float _maxAngularVelocity = 7f;
+
     public Vector3 angularVelocity
     {
         get => body != null ? body.AngularVelocity.ToN() : _angularVelocity;
         set
         {
+            float spin = value.Length();
+            if (spin > _maxAngularVelocity) value *= _maxAngularVelocity / spin;
             _angularVelocity = value;
             if (body != null && !_isKinematic)
             {

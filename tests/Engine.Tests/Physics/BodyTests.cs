@@ -14,6 +14,23 @@ public class BodyTests : EngineTest
         Assert.True(crate.IsSleeping());
     }
 
+    [Fact]
+    public void A_small_box_thrown_up_spinning_wildly_is_held_to_its_fastest_spin_and_lands_on_the_floor()
+    {
+        PhysicsScene.Floor();
+        var box = PhysicsScene.DynamicBox(new Vector3(0, 1.7f, 0), new Vector3(0.29f, 0.2f, 0.31f), mass: 1.2f);
+        host.Step();
+        box.velocity = new Vector3(0.5f, 3.7f, 0.65f);
+        box.angularVelocity = new Vector3(-66.5f, -52.8f, 59.6f);
+        Assert.Equal(7f, box.angularVelocity.Length(), 3);
+        Assert.True(Vector3.Distance(Vector3.Normalize(new Vector3(-66.5f, -52.8f, 59.6f)), Vector3.Normalize(box.angularVelocity)) < 1e-4f);
+        host.Step(150);
+        Assert.InRange(box.transform.position.Y, 0.05f, 0.3f);
+        box.maxAngularVelocity = 20f;
+        box.angularVelocity = new Vector3(0, 30, 0);
+        Assert.Equal(20f, box.angularVelocity.Length(), 3);
+    }
+
     public static TheoryData<ForceMode, float> Modes => new()
     {
         // a push of 10 along X on a 2 kg body for one fixed step of 0.02 s

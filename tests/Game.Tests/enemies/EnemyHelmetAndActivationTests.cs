@@ -89,8 +89,11 @@ public sealed partial class EnemyDamageTests
         var body = helmet.GetComponent<Rigidbody>()!;
         Assert.True(helmet.detached);
         Assert.Equal(Vector3.Zero, body.velocity);
+        // a spin of 50 to 100 on each axis, held to the body's fastest spin: the axes keep their 1:2 ratio at most
         var spin = body.angularVelocity;
-        foreach (var axis in new[] { spin.X, spin.Y, spin.Z }) Assert.InRange(MathF.Abs(axis), 50f, 100f);
+        Assert.Equal(body.maxAngularVelocity, spin.Length(), 3);
+        float most = MathF.Max(MathF.Abs(spin.X), MathF.Max(MathF.Abs(spin.Y), MathF.Abs(spin.Z)));
+        foreach (var axis in new[] { spin.X, spin.Y, spin.Z }) Assert.InRange(MathF.Abs(axis) / most, 0.5f - 1e-4f, 1f);
         Assert.Equal(30f, helmet.hitPoints);
     }
 
