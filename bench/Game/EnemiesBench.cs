@@ -100,8 +100,8 @@ public static class EnemiesBench
         host.Step(enemies > 0 ? 480 : 120);
         var active = GameplayController.instance?.itemsTracker?.GetItems<EnemyController>().Count ?? 0;
         if (active != enemies) Console.WriteLine($"  note: {active} enemies in the level, {enemies} asked for");
-        int shotsBefore = FlyingBulletController.spawnedBullets.Count;
-        FlyingBulletController.spawnedBullets.Clear();
+        int shotsBefore = FlyingBulletController.Spawned.Count;
+        FlyingBulletController.Spawned.Clear();
         int shots = 0;
         var times = new double[frames];
         long bytes = 0;
@@ -112,8 +112,8 @@ public static class EnemiesBench
             host.Step();
             times[i] = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
             bytes += GC.GetAllocatedBytesForCurrentThread() - b0;
-            shots += FlyingBulletController.spawnedBullets.Count; // the recorded shots are let go each frame, keeping the list's room
-            FlyingBulletController.spawnedBullets.Clear();
+            shots += FlyingBulletController.Spawned.Count; // the recorded shots are let go each frame, keeping the list's room
+            FlyingBulletController.Spawned.Clear();
         }
         if (enemies > 0) Console.WriteLine($"  {armed} enemies armed and alerted; {shots} projectiles over {frames} frames ({shotsBefore} while settling)");
         GameplayController.stageFinished = null;

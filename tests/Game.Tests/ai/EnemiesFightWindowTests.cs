@@ -22,12 +22,12 @@ public sealed class EnemiesFightWindowTests : IDisposable
         Directory.CreateDirectory(_dataDir);
         File.WriteAllText(SavegameController.SaveDataPath, SavegameController.SerializeProfileToString(profile));
         MapGeneratorController.randomSeed = () => 0x2545F491u; // a forest layout that passes the layout checks at once
-        FlyingBulletController.spawnedBullets.Clear();
+        FlyingBulletController.Spawned.Clear();
     }
 
     public void Dispose()
     {
-        FlyingBulletController.spawnedBullets.Clear();
+        FlyingBulletController.Spawned.Clear();
         GameplayController.stageFinished = null;
         Runtime.Reset();
     }
@@ -174,8 +174,8 @@ public sealed class EnemiesFightWindowTests : IDisposable
         Assert.NotNull(picture);
         File.WriteAllBytes(Path.Combine(VirtualScreen.ArtifactsDir, "enemy-fires-in-level.png"), picture!.EncodeToPNG());
         Assert.True(rigAtShot > 0.9f, $"the gun is raised to {rigAtShot}");
-        var shots = FlyingBulletController.spawnedBullets.Where(s => ReferenceEquals(s.shootingEnemy, script.soldier)).ToList();
+        var shots = FlyingBulletController.Spawned.Where(s => ReferenceEquals(s.ShootingEnemy, script.soldier)).ToList();
         Assert.NotEmpty(shots);
-        Assert.All(shots, s => Assert.Same(GameplayController.Instance?.playerController ?? s.targetEntity, s.targetEntity));
+        Assert.All(shots, s => Assert.Same(GameplayController.Instance?.playerController ?? s.TargetEntity, s.TargetEntity));
     }
 }

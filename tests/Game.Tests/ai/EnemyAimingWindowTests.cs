@@ -10,7 +10,7 @@ public sealed class EnemyAimingWindowTests : AssetRegistryTest
 
     public override void Dispose()
     {
-        FlyingBulletController.spawnedBullets.Clear();
+        FlyingBulletController.Spawned.Clear();
         GameplayController.instance = null;
         base.Dispose();
     }
@@ -38,7 +38,7 @@ public sealed class EnemyAimingWindowTests : AssetRegistryTest
     {
         RegisterGameContent();
         Time.maximumDeltaTime = 1f / 60f;
-        FlyingBulletController.spawnedBullets.Clear();
+        FlyingBulletController.Spawned.Clear();
         EnemyController? rifleman = null, gunman = null;
         PlayerController? player = null;
         var shot = VirtualScreen.Capture(1280, 720, 150, () =>
@@ -94,8 +94,8 @@ public sealed class EnemyAimingWindowTests : AssetRegistryTest
         var rifle = rifleman!.enemyShootingController!.rifleAimingRigController!;
         Assert.Equal(1f, rifle.AimingRigWeight);
         Assert.Equal(1f, gunman!.enemyShootingController!.rightHandPistolAimingRigController!.AimingRigWeight);
-        Assert.Contains(FlyingBulletController.spawnedBullets, s => ReferenceEquals(s.shootingEnemy, rifleman));
-        Assert.Contains(FlyingBulletController.spawnedBullets, s => ReferenceEquals(s.shootingEnemy, gunman));
+        Assert.Contains(FlyingBulletController.Spawned, s => ReferenceEquals(s.ShootingEnemy, rifleman));
+        Assert.Contains(FlyingBulletController.Spawned, s => ReferenceEquals(s.ShootingEnemy, gunman));
 
         // the rifle sits at the shoulder, pointing at the player, both hands on it
         var gun = rifle.associatedWeaponController!.transform;

@@ -10,13 +10,13 @@ public sealed class EnemyShootingTests : AssetRegistryTest
     readonly GameplayController _gc;
     readonly PlayerController _player;
     readonly Transform _camera;
-    static List<FlyingBulletController.SpawnedBullet> Shots => FlyingBulletController.spawnedBullets;
+    static List<FlyingBulletController.SpawnedBullet> Shots => FlyingBulletController.Spawned;
 
     public EnemyShootingTests()
     {
         RegisterGameContent();
         Random.InitState(5);
-        FlyingBulletController.spawnedBullets.Clear();
+        FlyingBulletController.Spawned.Clear();
         var playerGo = new GameObject("Player");
         _player = playerGo.AddComponent<PlayerController>();
         _player.TeamId = GameSettings.Instance.techSettings.PlayerTeamId;
@@ -47,7 +47,7 @@ public sealed class EnemyShootingTests : AssetRegistryTest
     public override void Dispose()
     {
         GameBalance.Instance.EnemiesBalance.shootingDurationEnabled = false;
-        FlyingBulletController.spawnedBullets.Clear();
+        FlyingBulletController.Spawned.Clear();
         GameplayController.instance = null;
         base.Dispose();
     }
@@ -89,7 +89,7 @@ public sealed class EnemyShootingTests : AssetRegistryTest
     }
 
     static float AngleToLine(FlyingBulletController.SpawnedBullet shot, Vector3 aim) =>
-        Vectors.Angle(shot.movementDirectionVector, aim - shot.shootFromPoint);
+        Vectors.Angle(shot.MovementDirectionVector, aim - shot.ShootFromPoint);
 
     /// <summary>Steps until the condition holds (at most the given seconds); the time it took.</summary>
     float StepUntil(Func<bool> condition, float seconds)
@@ -130,10 +130,10 @@ public sealed class EnemyShootingTests : AssetRegistryTest
             float a = AngleToLine(shot, aim);
             Assert.True(a <= scatter + 0.01f, $"{a}° off the line");
             widest = MathF.Max(widest, a);
-            Assert.True(shot.aiBullet);
-            Assert.Equal(soldier.TeamId, shot.teamId);
-            Assert.Same(_player, shot.targetEntity);
-            Assert.Equal(LayerMasks.enemiesBulletLayerMask, shot.layerMask);
+            Assert.True(shot.AiBullet);
+            Assert.Equal(soldier.TeamId, shot.TeamId);
+            Assert.Same(_player, shot.TargetEntity);
+            Assert.Equal(LayerMasks.enemiesBulletLayerMask, shot.LayerMask);
         }
         Assert.True(widest > scatter * 0.6f, $"widest {widest}°"); // the whole cone is used
         Assert.True(shooting.DidShotRecently());
@@ -203,8 +203,8 @@ public sealed class EnemyShootingTests : AssetRegistryTest
         int pellets = profile.ShootingWeaponData!.shotBulletsCount;
         Assert.True(pellets > 3);
         Assert.Equal(pellets, Shots.Count);
-        Assert.Equal(new[] { true }.Concat(Enumerable.Repeat(false, pellets - 1)), Shots.Select(s => s.processSoundEvents));
-        Assert.All(Shots, s => Assert.Equal(profile.damage * factor, s.damage, 4));
+        Assert.Equal(new[] { true }.Concat(Enumerable.Repeat(false, pellets - 1)), Shots.Select(s => s.ProcessSoundEvents));
+        Assert.All(Shots, s => Assert.Equal(profile.damage * factor, s.Damage, 4));
     }
 
     [Fact]
@@ -240,7 +240,7 @@ public sealed class EnemyShootingTests : AssetRegistryTest
         // 0.5 × 12/100 × 0.85^n < 0.02 first holds at the seventh start: two wanders of 0.5 to 1 s after the first three
         Assert.InRange(Time.time - readyAt, 1f, 2.2f);
         Assert.True(shooting.IsSniping());
-        Assert.True(Vectors.Angle(shot.movementDirectionVector, slot.aimingTransform!.forward) < 0.01f); // along the rifle
+        Assert.True(Vectors.Angle(shot.MovementDirectionVector, slot.aimingTransform!.forward) < 0.01f); // along the rifle
         Assert.True(AngleToLine(shot, _camera.position) < 1.5f);
         Assert.False(deviation.CurrentDeviationBelowShootingThreshold); // the shot unsettled it again
     }
