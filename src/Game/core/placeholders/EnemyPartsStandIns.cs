@@ -1,4 +1,4 @@
-// Stand-ins: the enemy's own controllers (death, dismemberment and hit rig, look and face, body extras, shooting, inventory, spitting, voice and radio, turrets, spells), the HUD's health bars, and the gun holders' and weapons' members below replace these.
+// Stand-ins: the enemy's own controllers (death, dismemberment and hit rig, look and face, body extras, inventory, spitting, voice and radio, turrets, spells), the HUD's health bars, and the gun holders' and weapons' members below replace these.
 namespace Game;
 
 // Each per-enemy controller keeps its name and the members the enemy component calls, and does as little as a
@@ -95,28 +95,6 @@ public class EnemyDeathController
     public void Update() { }
 
     public void FixedUpdate() { }
-}
-
-/// <summary>Shooting (stand-in: never fires; counts its updates; hands hold what they were told; drops are recorded).</summary>
-public class EnemyShootingController
-{
-    public int updates;
-    public bool rightHandTaken, leftHandTaken;
-    public readonly List<WeaponController> droppedWeapons = new();
-
-    public bool IsRightHandTaken() => rightHandTaken;
-
-    public bool IsLeftHandTaken() => leftHandTaken;
-
-    public void DropWeapon(WeaponController weapon) => droppedWeapons.Add(weapon);
-
-    public EnemyShootingController(EnemyController enemyController) { }
-
-    public bool DidShotRecently() => false;
-
-    public bool IsUsingSilencedWeapon() => false;
-
-    public void Update() => updates++;
 }
 
 /// <summary>Dismemberment (stand-in).</summary>
