@@ -84,6 +84,15 @@ public abstract class EnemyArenaTest : AssetRegistryTest
         return enemy;
     }
 
+    /// <summary>Gives the enemy a gun in its fitting slot (an AK rifle unless told) and returns its shooting controller.</summary>
+    public static EnemyShootingController Arm(EnemyController enemy, WeaponProfile? profile = null)
+    {
+        var shooting = enemy.enemyShootingController!;
+        shooting.EquipWeapon(WeaponProfile.SpawnWeapon(profile ?? WeaponProfilesContainer.AkRifleWeaponProfile, -1));
+        Assert.True(shooting.HasNonMeeleeMeeleeWeapons());
+        return shooting;
+    }
+
     /// <summary>Alerted with a target it sees (its own sight is held still, so the target stays what the test gives).</summary>
     protected static void Alert(EnemyController enemy, IngameEntity target)
     {

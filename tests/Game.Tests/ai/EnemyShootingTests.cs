@@ -38,10 +38,12 @@ public sealed class EnemyShootingTests : AssetRegistryTest
             AccessoriesParentGO = new GameObject("AccessoriesParentGO"),
             WeaponsParentGO = new GameObject("WeaponsParentGO"),
             GameplayPainter = new GameplayPainter(),
-            PlayersGunsController = new PlayersGunsController(),
             playerWeaponsController = new PlayerWeaponsController(),
         };
         GameplayController.instance = _gc;
+        new GameObject("GunContainer").transform.SetParent(_camera, false);
+        new GameObject("GunContainerLeft").transform.SetParent(_camera, false);
+        _gc.PlayersGunsController = new PlayersGunsController();
     }
 
     public override void Dispose()
@@ -75,6 +77,7 @@ public sealed class EnemyShootingTests : AssetRegistryTest
         };
         var enemy = EngineObject.Instantiate(EnemyController.GetPrefabForEnemySpawnData(data)!).GetComponent<EnemyController>()!;
         enemy.Initialize(data);
+        enemy.enemyVisionController!.blindEndingTimestamp = float.MaxValue; // sight held still: the tests say what it sees
         return enemy;
     }
 
@@ -86,6 +89,7 @@ public sealed class EnemyShootingTests : AssetRegistryTest
         behavior.TimeSinceAlertedSetToTrue = alertedFor;
         behavior.alerted = true;
         behavior.CurrentTargetEntity = _player;
+        enemy.enemyVisionController!.lastTimeSeesEntityWasSetToTrue = Time.time; // as vision notes when it takes the target
     }
 
     static float AngleToLine(FlyingBulletController.SpawnedBullet shot, Vector3 aim) =>
@@ -181,7 +185,12 @@ public sealed class EnemyShootingTests : AssetRegistryTest
         var rifle = soldier.enemyShootingController!.rifleAimingRigController!;
         rifle.aimingRig!.weight = 1f;
         Alert(soldier);
-        host.Step(60);
+        var facing = soldier.transform.rotation;
+        for (int i = 0; i < 60; i++)
+        {
+            soldier.transform.rotation = facing; // held turned away: the chase would turn it to the player
+            host.Step();
+        }
         Assert.True(soldier.SeesTargetEntity());
         Assert.Equal(0f, rifle.AimingRigWeight);
         Assert.Empty(Shots);
@@ -317,10 +326,11 @@ public sealed class EnemyShootingTests : AssetRegistryTest
         Alert(soldier);
         if (playerSnipes)
         {
-            _gc.PlayersGunsController!.RightGunController = new GunController
-            {
-                currentWeapon = WeaponProfile.SpawnWeapon(WeaponProfilesContainer.SniperRifleWeaponProfile, -1),
-            };
+            _gc.PlayersGunsController!.RightGunController =
+                new GunController(new GameObject("RightHolder").transform, GunController.HandType.RightHand)
+                {
+                    currentWeapon = WeaponProfile.SpawnWeapon(WeaponProfilesContainer.SniperRifleWeaponProfile, -1),
+                };
         }
         soldier.enemyDeathController!.StealthKilled = stealth;
         soldier.ApplyDamageExternal(1000f, null, _player.EntityId);

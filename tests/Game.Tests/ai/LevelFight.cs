@@ -2,9 +2,8 @@ using State = Game.EnemyBehaviorController.EnemyBehaviorState;
 
 namespace Game.Tests.ai;
 
-// Sets a built level's enemies on the player. Until enemies see, hear and fire for themselves, it alerts them onto the
-// player every frame and stands in for their guns: a soldier within 25 m counts as in range, and facing the player
-// within 45 degrees as firing.
+// Sets a built level's enemies on the player: it alerts them onto the player every frame; their own guns decide
+// range, readiness and fire.
 
 /// <summary>What the fight did, for the assertions.</summary>
 public sealed class FightRecord
@@ -86,11 +85,6 @@ public sealed class LevelFight : Component
                 continue;
             }
             if (_starts.Count > record.soldiers + record.zombies) record.soldiers++;
-            var gun = CombatFacingStandIns.ShootingOf(e);
-            gun.armed = true;
-            gun.isWithinShootingRange = d < 25f;
-            gun.isReadyToShoot = gun.isWithinShootingRange && MiscEnemyHelper.GetCurrentOrLastTargetEntityAngle(e) < 45f;
-            if (gun.isReadyToShoot) gun.lastTimeShot = now;
             record.soldierStates.Add(b.CurrentState);
             if (Vector3.Distance(_starts[e], e.transform.position) > 2f) record.soldierMoved = true;
             bool crouched = b.CurrentState == State.CrouchedShooting;
