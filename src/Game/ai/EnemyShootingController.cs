@@ -322,7 +322,7 @@ public partial class EnemyShootingController
     }
 
     public void UpdateEnemiesInLineOfFire() =>
-        noEnemiesInLineOfFire = enemyController.enemyMovementController?.NoSameTeamEnemiesOnLineTo(ShootingTargetCoords) ?? true;
+        noEnemiesInLineOfFire = EnemyMovementController.NoSameTeamEnemiesOnLineTo(ShootingTargetCoords, enemyController);
 
     // ---- what it holds ----
 
@@ -362,8 +362,10 @@ public partial class EnemyShootingController
         return false;
     }
 
+    /// <summary>A turret always counts as armed; a humanoid when a slot holds a non-melee weapon.</summary>
     public bool HasNonMeeleeMeeleeWeapons()
     {
+        if (enemyController.enemyType == EnemyController.EnemyType.Turret) return true;
         if (!IsHumanoid) return false;
         foreach (var slot in weaponRigControllers!)
             if (HoldsGun(slot)) return true;

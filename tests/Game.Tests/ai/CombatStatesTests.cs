@@ -70,6 +70,7 @@ public sealed class CombatStatesTests : EnemyArenaTest
     public void A_sniping_sniper_drops_its_weapons_once_its_target_is_within_ten_metres(float distance, bool drops)
     {
         var (enemy, shooting, chase) = Fighter(new Vector3(0f, 0f, distance), gun: WeaponProfilesContainer.SniperRifleWeaponProfile);
+        enemy.enemyMovementController!.Stop(); // standing, ready: sniping
         Assert.True(shooting.IsSniping());
         chase.Update();
         Assert.Equal(drops, !shooting.HasEquippedWeapon());
@@ -127,8 +128,9 @@ public sealed class CombatStatesTests : EnemyArenaTest
         Assert.InRange(Time.time - start, 1f, 1.5f + 4f / 60f);
 
         b.ChangeStateTo(State.CrouchedShooting);
-        shooting.isWithinShootingRange = false;
+        player.transform.position = new Vector3(0f, 0f, -36f); // 40 m off: beyond the rifle's 30 m
         StepAlerted(4, enemy);
+        Assert.False(shooting.isWithinShootingRange);
         Assert.NotEqual(State.CrouchedShooting, b.CurrentState);
     }
 

@@ -45,6 +45,7 @@ public abstract class EnemyArenaTest : AssetRegistryTest
     public override void Dispose()
     {
         GameplayController.instance = null;
+        GameSettings.Instance.debugSettings.nonShootingEnemies = false;
         base.Dispose();
     }
 

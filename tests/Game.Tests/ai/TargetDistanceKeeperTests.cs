@@ -15,7 +15,7 @@ public sealed class TargetDistanceKeeperTests : EnemyArenaTest
     [Fact]
     public void An_alerted_soldier_stands_through_its_chase_delay_while_a_zombie_moves_at_once()
     {
-        var soldier = Spawn(CharacterType.Male, new Vector3(-3f, 0f, 20f));
+        var soldier = Spawn(CharacterType.Male, new Vector3(-3f, 0f, 36f)); // beyond its rifle's 30 m: it must close in
         var zombie = Spawn(CharacterType.Zombie, new Vector3(3f, 0f, 20f));
         Armed(soldier);
         foreach (var e in new[] { soldier, zombie })
@@ -128,7 +128,7 @@ public sealed class TargetDistanceKeeperTests : EnemyArenaTest
         for (int i = 0; i < 120; i++)
         {
             StepAlerted(1, enemy);
-            if (keeper._DistanceKeeperState != Keeper.MovingAway) continue;
+            if (b.CurrentState != State.ChasingEntity || keeper._DistanceKeeperState != Keeper.MovingAway) continue; // firing may start a side move
             backed = true;
             Assert.Equal(clip, enemy.enemyMovementController!.movementAnimationData!.animationClip.Name);
             worst = MathF.Max(worst, MiscEnemyHelper.GetCurrentOrLastTargetEntityAngle(enemy));

@@ -213,6 +213,7 @@ public sealed class EnemyMovementTests : EnemyArenaTest
         var b = enemy.enemyBehaviorController!;
         if (alerted) Alert(enemy, player);
         Arm(enemy); // a chase stays a chase
+        GameSettings.Instance.debugSettings.nonShootingEnemies = true; // and, never firing, hands on to no side move or crouch
         var movement = enemy.enemyMovementController!;
         var clip = new MovementAnimationData(Animations.Running, clipSpeed, 12f);
         // a first movement with the clip sets the agent's pace; the second starts at that pace

@@ -1,5 +1,5 @@
-// Stand-ins: the enemy's inventory and equipping (the equip and drop operations of EnemyShootingController), the
-// locomotion's stop and line-of-fire tests and the stand-ground state's fire window replace these.
+// Stand-ins: the enemy's inventory and equipping (the equip and drop operations of EnemyShootingController) and the
+// stand-ground state's fire window replace these.
 namespace Game;
 
 /// <summary>
@@ -74,35 +74,9 @@ public partial class EnemyShootingController
     }
 }
 
-/// <summary>Members of locomotion and the stand-ground state the shooting reads, until those carry them.</summary>
+/// <summary>Members of the stand-ground state the shooting reads, until that state carries them.</summary>
 public static class EnemyShootingStandIns
 {
-    static readonly RaycastHit[] _hits = new RaycastHit[16];
-
-    extension(EnemyMovementController movement)
-    {
-        /// <summary>The enemy stands still (the locomotion stand-in never walks on its own).</summary>
-        public bool IsStopped => movement.MovementSpeedVector.LengthSquared() < 1e-10f;
-
-        /// <summary>A ray from the enemy's emission point to the point meets no base capsule of its own team.</summary>
-        public bool NoSameTeamEnemiesOnLineTo(Vector3 point)
-        {
-            var enemy = movement.enemyController;
-            var from = enemy.GetAutoaimAndSoundEmissionPoint();
-            var to = point - from;
-            float length = to.Length();
-            if (length < 1e-5f) return true;
-            int count = Physics.RaycastNonAlloc(from, to / length, _hits, length, LayerMasks.playerAndEnemyBaseCapsulesLayerMask);
-            for (int i = 0; i < count; i++)
-            {
-                var hit = _hits[i];
-                var other = hit.collider != null ? hit.collider.GetComponent<EnemyController>() : null;
-                if (other != null && !ReferenceEquals(other, enemy) && other.TeamId == enemy.TeamId && other.IsAlive()) return false;
-            }
-            return true;
-        }
-    }
-
     extension(StandingGroundEnemyState state)
     {
         /// <summary>The stand-ground state's fire window (stand-in: shut).</summary>

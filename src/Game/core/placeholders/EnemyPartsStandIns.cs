@@ -35,7 +35,9 @@ public class EnemyHitRigLayerController
 /// <summary>Carried weapons and items (stand-in: carries nothing).</summary>
 public class EnemyInventoryController
 {
-    public EnemyInventoryController(EnemyController enemyController, System.Random? random) { }
+    public readonly EnemyController? enemyController;
+
+    public EnemyInventoryController(EnemyController enemyController, System.Random? random) => this.enemyController = enemyController;
 }
 
 /// <summary>Breath vapour on cold levels (stand-in).</summary>
