@@ -100,6 +100,7 @@ public sealed class EnemiesFightWindowTests : IDisposable
             gc.playerController!.transform.position = bestAt + new Vector3(0f, 1f, 0f);
             var toPlayer = bestAt - soldier.transform.position;
             soldier.transform.rotation = Vectors.LookRotation(new Vector3(toPlayer.X, 0f, toPlayer.Z));
+            soldier.enemyVisionController!.blindEndingTimestamp = float.MaxValue; // sight held still on the player given here
             var behavior = soldier.enemyBehaviorController!;
             behavior.lastTimeAlerted = Time.time;
             behavior.TimeSinceAlertedSetToTrue = 5f;

@@ -40,6 +40,17 @@ public sealed class LevelFight : Component
         };
     }
 
+    /// <summary>Early levels arm soldiers with blades: a soldier without a gun gets the rifle of the later levels.</summary>
+    static void Arm(EnemyController soldier)
+    {
+        var shooting = soldier.enemyShootingController;
+        if (shooting?.weaponRigControllers == null) return;
+        shooting.UpdateWeaponsState();
+        if (shooting.HasNonMeeleeMeeleeWeapons()) return;
+        shooting.DropAllWeaponsImmediately();
+        shooting.EquipWeapon(WeaponProfile.SpawnWeapon(WeaponProfilesContainer.AkRifleWeaponProfile, -1));
+    }
+
     public int phase; // 0 loading, 1 fighting, 2 framed, 3 done
     /// <summary>The frame the onlooker was placed; the picture waits a few frames so the soldier's animator, culled while
     /// no camera saw it, poses it again.</summary>
@@ -64,7 +75,7 @@ public sealed class LevelFight : Component
         }
         if (phase == 0 || phase == 3) return;
         var player = gc.playerController!;
-        player.hpPoints = MathF.Max(player.hpPoints, 1000f); // nobody strikes yet, but keep the onlooker's host alive
+        player.hpPoints = MathF.Max(player.hpPoints, 1000f); // the soldiers hit him: keep the onlooker's host alive
         float now = Time.time;
         foreach (var e in gc.itemsTracker!.GetItems<EnemyController>())
         {
@@ -84,7 +95,11 @@ public sealed class LevelFight : Component
                 record.zombieClosest[e] = MathF.Min(record.zombieClosest.GetValueOrDefault(e, d), d);
                 continue;
             }
-            if (_starts.Count > record.soldiers + record.zombies) record.soldiers++;
+            if (_starts.Count > record.soldiers + record.zombies)
+            {
+                record.soldiers++;
+                Arm(e);
+            }
             record.soldierStates.Add(b.CurrentState);
             if (Vector3.Distance(_starts[e], e.transform.position) > 2f) record.soldierMoved = true;
             bool crouched = b.CurrentState == State.CrouchedShooting;
