@@ -105,6 +105,8 @@ public sealed class EnemiesFightWindowTests : IDisposable
             behavior.lastTimeAlerted = Time.time;
             behavior.TimeSinceAlertedSetToTrue = 5f;
             behavior.CurrentTargetEntity = gc.playerController;
+            behavior.OnEntitySeen(Vector3.Distance(soldier.GetVisionCheckPoint(), gc.playerController!.GetVisionCheckPoint()),
+                gc.playerController); // as vision does when it takes a clear target
             // the picture: from the side of the line of fire, so the raised gun shows its length
             var main = gc.mainCamera!;
             view = new GameObject("Onlooker").AddComponent<Camera>();
@@ -121,6 +123,7 @@ public sealed class EnemiesFightWindowTests : IDisposable
             view.transform.LookAt(soldier.transform.position + new Vector3(0f, 1.2f, 0f));
             var behavior = soldier.enemyBehaviorController!;
             behavior.lastTimeAlerted = Time.time; // kept alerted: the alert flow is not part of this picture
+            gc.playerController!.hpPoints = gc.playerController.hpPointsMax; // the soldiers' shots hit: the player outlives the picture
             if (behavior.currentTargetEntity == null) behavior.CurrentTargetEntity = gc.playerController;
         }
     }
