@@ -145,7 +145,7 @@ public static class EnemiesBench
         if (gc?.itemsTracker == null || gc.playerController == null) return 0;
         FlyingBulletController.RecordSpawns = true; // the shots are counted
         gc.playerMover!.isLocked = true;
-        gc.playerController.hpPoints = 1e9f; // the player outlives the timed frames
+        gc.playerController.hpPoints = gc.playerController.hpPointsMax = 1e9f; // the player outlives the timed frames (a hit clamps to the maximum)
         int n = 0;
         foreach (var enemy in gc.itemsTracker.GetItems<EnemyController>())
         {
