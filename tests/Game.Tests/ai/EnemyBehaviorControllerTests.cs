@@ -152,8 +152,7 @@ public sealed class EnemyBehaviorControllerTests : AssetRegistryTest
         enemy.enemySettings.maximumChaseDistance = 5f;
         b.lastTimeAlerted = Time.time;
         b.CurrentTargetEntity = target;
-        var shooting = CombatFacingStandIns.ShootingOf(enemy); // armed and in range: neither melee nor standing up
-        shooting.armed = true;
+        var shooting = EnemyArenaTest.Arm(enemy); // armed and in range: neither melee nor standing up
         shooting.isWithinShootingRange = true;
         b.ChangeStateTo(from);
         float d = Vector3.Distance(enemy.GetAutoaimAndSoundEmissionPoint(), target.GetVisionCheckPoint());

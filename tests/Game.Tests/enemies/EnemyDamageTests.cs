@@ -243,10 +243,13 @@ public sealed partial class EnemyDamageTests : AssetRegistryTest
     static WeaponController GiveWeapon(EnemyController enemy)
     {
         var gun = new GameObject("Pistol") { tag = Tags.Weapon };
-        gun.transform.SetParent(enemy.transform.Find(RightHand), false);
         gun.AddComponent<BoxCollider>();
-        return gun.AddComponent<WeaponController>();
+        var weapon = gun.AddComponent<WeaponController>();
+        enemy.enemyShootingController!.EquipWeapon(weapon); // into the right hand's slot
+        return weapon;
     }
+
+    static EnemyWeaponRigSetupController RightSlot(EnemyController enemy) => enemy.enemyShootingController!.rightHandPistolAimingRigController!;
 
     [Fact]
     public void Enough_hand_damage_drops_the_weapon_and_the_next_drop_needs_half_as_much()
@@ -254,21 +257,26 @@ public sealed partial class EnemyDamageTests : AssetRegistryTest
         var soldier = Soldier(hp: 100f, dropRequired: 0.4f); // 40 hand damage drops it
         var weapon = GiveWeapon(soldier);
         var damage = soldier.enemyDamageController!;
+        var slot = RightSlot(soldier);
         Shoot(soldier, HitOn(weapon.transform), 25f);
-        Assert.Empty(soldier.enemyShootingController!.droppedWeapons);
+        Assert.False(slot.IsDroppingWeapon);
         Assert.Equal(100f, damage.hitPoints); // a weapon hit costs no hit points
         host.Step(); // past the hurt clip's lock
         Shoot(soldier, HitOn(weapon.transform), 25f);
-        Assert.Same(weapon, Assert.Single(soldier.enemyShootingController.droppedWeapons));
+        Assert.True(slot.IsDroppingWeapon); // the animated drop has begun
+        var firstDrop = slot.DropFrames;
         Assert.Equal(20f, damage.totalHandsDamage, 3);
         Assert.Equal(1, _drops);
         Assert.Equal(2, damage.hurtAnimationsPlayed); // the drop starts a hurt reaction, and a light soldier has no cooldown
         // from 20, another 20 drops the next weapon
         Shoot(soldier, HitOn(weapon.transform), 19f);
-        Assert.Single(soldier.enemyShootingController.droppedWeapons);
+        Assert.Same(firstDrop, slot.DropFrames);
         Shoot(soldier, HitOn(weapon.transform), 1f);
-        Assert.Equal(2, soldier.enemyShootingController.droppedWeapons.Count);
+        Assert.NotSame(firstDrop, slot.DropFrames); // a second drop started
         Assert.Equal(2, _drops);
+        host.Step(10); // the drop ends within 0.12 s: the weapon is loose
+        Assert.False(slot.HasAssociatedWeaponController);
+        Assert.Null(weapon.Owner);
         damage.totalHandsDamage = 100f;
         Assert.False(damage.PerformWeaponDropCheck(null, _player.EntityId)); // nothing in hand, nothing drops
     }
@@ -279,7 +287,7 @@ public sealed partial class EnemyDamageTests : AssetRegistryTest
         var ally = Soldier(hp: 100f, team: _player.TeamId);
         var weapon = GiveWeapon(ally);
         Shoot(ally, HitOn(weapon.transform), 1f);
-        Assert.Same(weapon, Assert.Single(ally.enemyShootingController!.droppedWeapons));
+        Assert.True(RightSlot(ally).IsDroppingWeapon);
         Assert.Empty(ally.enemyBehaviorController!.enemyAlertDataItems);
 
         // anyone else's shot alerts, with a run-to point 2.5 m back towards the shooter

@@ -165,7 +165,7 @@ public sealed class EnemyDeathTests : EnemyArenaTest
         GameBalance.Instance.BonusesBalance.smallAmmoBonusChance = 1f;
         var soldier = Spawn(at: new Vector3(0f, 0f, 8f));
         soldier.enemySettings!.enemySouls = 12;
-        CombatFacingStandIns.ShootingOf(soldier).armed = true;
+        Arm(soldier);
         host.Step(10);
         Shoot(soldier, Spine2, 1000f);
         float diedAt = Time.time;

@@ -1,4 +1,4 @@
-// Stand-ins: the enemy's own controllers (look and face, body extras, shooting, inventory, spitting, voice and radio, turrets, spells), the HUD's health bars, and the gun holders' and weapons' members below replace these.
+// Stand-ins: the enemy's own controllers (look and face, body extras, inventory, spitting, voice and radio, turrets, spells), the HUD's health bars, and the gun holders' and weapons' members below replace these.
 namespace Game;
 
 // Each per-enemy controller keeps its name and the members the enemy component calls, and does as little as a
@@ -23,7 +23,9 @@ public class EnemySpellCastingController
 /// <summary>Carried weapons and items (stand-in: carries nothing).</summary>
 public class EnemyInventoryController
 {
-    public EnemyInventoryController(EnemyController enemyController, System.Random? random) { }
+    public readonly EnemyController? enemyController;
+
+    public EnemyInventoryController(EnemyController enemyController, System.Random? random) => this.enemyController = enemyController;
 }
 
 /// <summary>Breath vapour on cold levels (stand-in).</summary>
@@ -66,28 +68,6 @@ public class EnemyVoiceProcessor
     public void PlayPhrase(PhraseType phraseType) => played.Add(phraseType);
 
     public void Update() { }
-}
-
-/// <summary>Shooting (stand-in: never fires; counts its updates; hands hold what they were told; drops are recorded).</summary>
-public class EnemyShootingController
-{
-    public int updates;
-    public bool rightHandTaken, leftHandTaken;
-    public readonly List<WeaponController> droppedWeapons = new();
-
-    public bool IsRightHandTaken() => rightHandTaken;
-
-    public bool IsLeftHandTaken() => leftHandTaken;
-
-    public void DropWeapon(WeaponController weapon) => droppedWeapons.Add(weapon);
-
-    public EnemyShootingController(EnemyController enemyController) { }
-
-    public bool DidShotRecently() => false;
-
-    public bool IsUsingSilencedWeapon() => false;
-
-    public void Update() => updates++;
 }
 
 
