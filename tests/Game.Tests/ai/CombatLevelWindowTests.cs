@@ -8,39 +8,8 @@ namespace Game.Tests.ai;
 /// crouch and strafe, zombies close in. Until enemies see, hear and fire for themselves, the script alerts them onto
 /// the player and stands in for their guns (a soldier in range that faces the player counts as firing).
 /// </summary>
-public sealed class CombatLevelWindowTests : IDisposable
+public sealed class CombatLevelWindowTests() : ForestLevelWindowTest("combat-window")
 {
-    readonly string _dataDir = Path.Combine(Path.GetTempPath(), "combat-window-" + Guid.NewGuid().ToString("N"));
-
-    public CombatLevelWindowTests()
-    {
-        Debug.consoleEnabled = false;
-        Runtime.Reset();
-        GameStatics.Reset();
-        Application.languageOverride = SystemLanguage.English;
-        Application.SetDataDirectory(_dataDir);
-        PlayerPrefs.Reload();
-        GameSetup.Configure();
-        var profile = new PlayerProfile();
-        profile.InitNewProfile();
-        profile.ProgressFlags.CompletedFirstTutorialLevel = true;
-        Directory.CreateDirectory(_dataDir);
-        File.WriteAllText(SavegameController.SaveDataPath, SavegameController.SerializeProfileToString(profile));
-        MapGeneratorController.randomSeed = () => 0x2545F491u; // a forest layout that passes the layout checks at once
-    }
-
-    public void Dispose()
-    {
-        GameplayController.stageFinished = null;
-        Runtime.Reset();
-    }
-
-    sealed class GrabPass(Action grab) : IRenderPass
-    {
-        public int order => 5000;
-        public void Draw() => grab();
-    }
-
     [WindowFact]
     public void Alerted_soldiers_run_into_range_stop_crouch_and_strafe_while_zombies_close_in_and_a_crouched_soldier_shows()
     {

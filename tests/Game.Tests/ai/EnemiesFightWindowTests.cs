@@ -3,41 +3,8 @@ using Engine.Hosting;
 namespace Game.Tests.ai;
 
 /// <summary>Alerted soldiers of a generated level raising their guns and firing at the player, seen in a real window.</summary>
-public sealed class EnemiesFightWindowTests : IDisposable
+public sealed class EnemiesFightWindowTests() : ForestLevelWindowTest("enemies-fight")
 {
-    readonly string _dataDir = Path.Combine(Path.GetTempPath(), "enemies-fight-" + Guid.NewGuid().ToString("N"));
-
-    public EnemiesFightWindowTests()
-    {
-        Debug.consoleEnabled = false;
-        Runtime.Reset();
-        GameStatics.Reset();
-        Application.languageOverride = SystemLanguage.English;
-        Application.SetDataDirectory(_dataDir);
-        PlayerPrefs.Reload();
-        GameSetup.Configure();
-        var profile = new PlayerProfile();
-        profile.InitNewProfile();
-        profile.ProgressFlags.CompletedFirstTutorialLevel = true;
-        Directory.CreateDirectory(_dataDir);
-        File.WriteAllText(SavegameController.SaveDataPath, SavegameController.SerializeProfileToString(profile));
-        MapGeneratorController.randomSeed = () => 0x2545F491u; // a forest layout that passes the layout checks at once
-        FlyingBulletController.Spawned.Clear();
-    }
-
-    public void Dispose()
-    {
-        FlyingBulletController.Spawned.Clear();
-        GameplayController.stageFinished = null;
-        Runtime.Reset();
-    }
-
-    sealed class GrabPass(Action grab) : IRenderPass
-    {
-        public int order => 5000;
-        public void Draw() => grab();
-    }
-
     /// <summary>Waits for the level, then stands the player before the armed soldier with the clearest view and alerts it.</summary>
     sealed class Script : Component
     {

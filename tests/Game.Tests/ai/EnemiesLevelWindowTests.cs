@@ -3,41 +3,8 @@ using Engine.Hosting;
 namespace Game.Tests.ai;
 
 /// <summary>A generated level's enemies standing at their spawn points, seen in a real window.</summary>
-public sealed class EnemiesLevelWindowTests : IDisposable
+public sealed class EnemiesLevelWindowTests() : ForestLevelWindowTest("enemies-window")
 {
-    readonly string _dataDir = Path.Combine(Path.GetTempPath(), "enemies-window-" + Guid.NewGuid().ToString("N"));
-
-    public EnemiesLevelWindowTests()
-    {
-        Debug.consoleEnabled = false;
-        Runtime.Reset();
-        GameStatics.Reset();
-        Application.languageOverride = SystemLanguage.English;
-        Application.SetDataDirectory(_dataDir);
-        PlayerPrefs.Reload();
-        GameSetup.Configure();
-        var profile = new PlayerProfile();
-        profile.InitNewProfile();
-        profile.ProgressFlags.CompletedFirstTutorialLevel = true;
-        Directory.CreateDirectory(_dataDir);
-        File.WriteAllText(SavegameController.SaveDataPath, SavegameController.SerializeProfileToString(profile));
-        MapGeneratorController.randomSeed = () => 0x2545F491u; // a forest layout that passes the layout checks at once
-    }
-
-    public void Dispose()
-    {
-        GameplayController.stageFinished = null;
-        Runtime.Reset();
-    }
-
-    sealed class GrabPass : IRenderPass
-    {
-        readonly Action _grab;
-        public GrabPass(Action grab) => _grab = grab;
-        public int order => 5000;
-        public void Draw() => _grab();
-    }
-
     /// <summary>Waits for the level and its enemies, then puts an onlooker where the most of them are in plain view.</summary>
     sealed class Script : Component
     {

@@ -3,41 +3,8 @@ using Engine.Hosting;
 namespace Game.Tests.ai;
 
 /// <summary>The marks over soldiers' heads in a generated level, in a real window: the spotted mark and the alerted one.</summary>
-public sealed class EnemyMarksWindowTests : IDisposable
+public sealed class EnemyMarksWindowTests() : ForestLevelWindowTest("enemy-marks")
 {
-    readonly string _dataDir = Path.Combine(Path.GetTempPath(), "enemy-marks-" + Guid.NewGuid().ToString("N"));
-
-    public EnemyMarksWindowTests()
-    {
-        Debug.consoleEnabled = false;
-        Runtime.Reset();
-        GameStatics.Reset();
-        Application.languageOverride = SystemLanguage.English;
-        Application.SetDataDirectory(_dataDir);
-        PlayerPrefs.Reload();
-        GameSetup.Configure();
-        var profile = new PlayerProfile();
-        profile.InitNewProfile();
-        profile.ProgressFlags.CompletedFirstTutorialLevel = true;
-        Directory.CreateDirectory(_dataDir);
-        File.WriteAllText(SavegameController.SaveDataPath, SavegameController.SerializeProfileToString(profile));
-        MapGeneratorController.randomSeed = () => 0x2545F491u; // a forest layout that passes the layout checks at once
-    }
-
-    public void Dispose()
-    {
-        GameplayController.stageFinished = null;
-        Runtime.Reset();
-    }
-
-    sealed class GrabPass : IRenderPass
-    {
-        readonly Action _grab;
-        public GrabPass(Action grab) => _grab = grab;
-        public int order => 5000;
-        public void Draw() => _grab();
-    }
-
     static readonly int WallsMask = LayerMasks.wallsAndMiscLevelObjectsLayerMask;
 
     static bool Calm(EnemyController e) =>

@@ -9,39 +9,8 @@ namespace Game.Tests.enemies;
 /// floor, then sinks with sparks and is gone. Until the player fires for real, the script shoots them through the damage
 /// model's bullet hit.
 /// </summary>
-public sealed class EnemyDeathWindowTests : IDisposable
+public sealed class EnemyDeathWindowTests() : ForestLevelWindowTest("death-window")
 {
-    readonly string _dataDir = Path.Combine(Path.GetTempPath(), "death-window-" + Guid.NewGuid().ToString("N"));
-
-    public EnemyDeathWindowTests()
-    {
-        Debug.consoleEnabled = false;
-        Runtime.Reset();
-        GameStatics.Reset();
-        Application.languageOverride = SystemLanguage.English;
-        Application.SetDataDirectory(_dataDir);
-        PlayerPrefs.Reload();
-        GameSetup.Configure();
-        var profile = new PlayerProfile();
-        profile.InitNewProfile();
-        profile.ProgressFlags.CompletedFirstTutorialLevel = true;
-        Directory.CreateDirectory(_dataDir);
-        File.WriteAllText(SavegameController.SaveDataPath, SavegameController.SerializeProfileToString(profile));
-        MapGeneratorController.randomSeed = () => 0x2545F491u; // a forest layout that passes the layout checks at once
-    }
-
-    public void Dispose()
-    {
-        GameplayController.stageFinished = null;
-        Runtime.Reset();
-    }
-
-    sealed class GrabPass(Action grab) : IRenderPass
-    {
-        public int order => 5000;
-        public void Draw() => grab();
-    }
-
     /// <summary>Frames a soldier, shoots it and a neighbour, and notes what the bodies do.</summary>
     sealed class Executioner : Component
     {
