@@ -3,24 +3,8 @@ using State = Game.EnemyBehaviorController.EnemyBehaviorState;
 namespace Game.Tests.ai;
 
 /// <summary>A generated level's enemies set on the player: soldiers run into range, stop, crouch and strafe; zombies close in.</summary>
-public sealed class CombatInLevelTests : GameTest
+public sealed class CombatInLevelTests : ForestLevelTest
 {
-    public CombatInLevelTests()
-    {
-        GameSettings.Instance = new GameSettings();
-        var profile = new PlayerProfile();
-        profile.InitNewProfile();
-        profile.ProgressFlags.CompletedFirstTutorialLevel = true;
-        SaveProfile(profile);
-        MapGeneratorController.randomSeed = () => 0x2545F491u; // a forest layout that passes the layout checks at once
-    }
-
-    public override void Dispose()
-    {
-        GameplayController.stageFinished = null;
-        base.Dispose();
-    }
-
     [Fact]
     public void Alerted_soldiers_run_into_range_crouch_and_strafe_while_zombies_close_in()
     {

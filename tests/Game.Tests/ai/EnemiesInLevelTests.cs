@@ -1,25 +1,9 @@
 namespace Game.Tests.ai;
 
 /// <summary>A generated level with its enemies: spawned three a frame at their points, then left to run.</summary>
-public sealed class EnemiesInLevelTests : GameTest
+public sealed class EnemiesInLevelTests : ForestLevelTest
 {
     const string Outdoor = "GameplaySceneWithGeneratorOutdoor";
-
-    public EnemiesInLevelTests()
-    {
-        GameSettings.Instance = new GameSettings();
-        var profile = new PlayerProfile();
-        profile.InitNewProfile();
-        profile.ProgressFlags.CompletedFirstTutorialLevel = true;
-        SaveProfile(profile);
-        MapGeneratorController.randomSeed = () => 0x2545F491u; // a forest layout that passes the layout checks at once
-    }
-
-    public override void Dispose()
-    {
-        GameplayController.stageFinished = null;
-        base.Dispose();
-    }
 
     [Fact]
     public void A_generated_outdoor_level_spawns_its_enemies_three_a_frame_each_at_its_point_and_runs_600_frames()
