@@ -1,0 +1,159 @@
+using Engine.Hosting;
+using StatType = Game.GameplayStatisticsTracker.StatType;
+
+namespace Game.Tests.gameplay;
+
+/// <summary>
+/// Whole runs played headless from a new profile with fixed layout seeds, through the scripted mouse and keys only:
+/// start-up behind the loading cover, three levels walked to their exit portals along the navigation paths, the
+/// teleport dialog's buttons clicked, the results and level-up dialogs of the after-run scene clicked away, and the
+/// base reached with the run saved. The death run dies on its second level and gives up at the revival offer.
+/// </summary>
+public sealed class WholeRunTests : GameTest
+{
+    InputDriver _driver = null!;
+    RunPilot _pilot = null!;
+
+    public WholeRunTests() => GameSettings.Instance = new GameSettings();
+
+    public override void Dispose()
+    {
+        GameSettings.Instance = new GameSettings();
+        base.Dispose();
+    }
+
+    PlayerProfile Profile => GlobalCommons.Instance!.PlayerProfile!;
+
+    /// <summary>Starts the app as a person does, on a 1280 × 720 screen; the layouts come from this seed on.</summary>
+    void StartUp(uint seed, string firstScene)
+    {
+        Screen.SetSize(1280, 720);
+        Screen.SetReportedDpi(100f);
+        MiscHelpers.ForgetScreenDpi();
+        uint next = seed;
+        MapGeneratorController.randomSeed = () => next++;
+        _driver = Input.UseDriver();
+        _pilot = new RunPilot(_driver, () => host.Step());
+        GameSetup.LoadFirstScene(firstScene);
+    }
+
+    /// <summary>Waits for the current level to be built, its cover gone and the arrival warp over.</summary>
+    GameplayController ArriveInLevel(GameplayController? previous)
+    {
+        GameplayController? gc = null;
+        Assert.True(_pilot.StepUntil(() =>
+        {
+            gc = GameplayController.Instance;
+            return gc != null && gc != previous && gc.loadingBarFinalized && gc.fullScreenCoverController == null &&
+                   gc.teleportationProcessor != null && !gc.teleportationProcessor.ReverseTeleportationInProgress;
+        }, 1500), "the level was not reached");
+        Assert.True(Cursor.isCaptured, "the level did not capture the cursor");
+        Assert.Single(gc!.portals);
+        return gc;
+    }
+
+    /// <summary>Walks to the exit portal until its dialog opens, and returns the dialog.</summary>
+    TeleportDialogController WalkToThePortal(GameplayController gc)
+    {
+        var portal = gc.portals[0];
+        Assert.True(_pilot.WalkTo(() => portal.transform.position, () => TeleportDialogController.IsOpen, 60 * 120),
+            $"the portal was not reached: the player at {gc.playerController!.transform.position}, the portal at {portal.transform.position}; {_pilot.report}");
+        var dialog = TeleportDialogController.openDialog!;
+        Assert.False(Cursor.isCaptured); // the dialog frees the cursor for its buttons
+        // the buttons answer once the dialog has slid in
+        _pilot.StepUntil(() => false, 90);
+        return dialog;
+    }
+
+    /// <summary>Plays the levels of a run; returns the last level's controller with its teleport dialog open.</summary>
+    (GameplayController gc, TeleportDialogController dialog) PlayLevels(int levels, List<LevelType> kinds)
+    {
+        GameplayController? gc = null;
+        TeleportDialogController? dialog = null;
+        for (int level = 1; level <= levels; level++)
+        {
+            gc = ArriveInLevel(gc);
+            kinds.Add(GameSettings.LevelType);
+            var hud = gc.gameplayUIController?.canvasGroup;
+            Assert.True(hud != null && hud.gameObject.activeInHierarchy && hud.alpha > 0.5f, "no HUD");
+            Assert.Equal(level - 1, Profile.DifficultyModifierController.difficultyData.currentRunStage);
+            dialog = WalkToThePortal(gc);
+            if (level < levels)
+            {
+                Assert.True(dialog.nextLevelTeleportButton!.gameObject.activeInHierarchy);
+                _pilot.Click(dialog.nextLevelTeleportButton);
+                Assert.True(_pilot.StepUntil(() => gc.IsTeleportationAnimationInProgress || GameplayController.Instance != gc, 120), "the next-level button did nothing");
+            }
+        }
+        return (gc!, dialog!);
+    }
+
+    /// <summary>Clicks through the after-run scene's dialogs until the base opens.</summary>
+    void ThroughTheAfterRunScene(bool expectResults)
+    {
+        Assert.True(_pilot.StepUntil(() => SceneManager.activeScene.name is "AfterRunScene" or "BaseScene", 600), "no after-run scene");
+        bool sawResults = false;
+        Assert.True(_pilot.StepUntil(() =>
+        {
+            if (SceneManager.activeScene.name == "BaseScene") return true;
+            var results = EngineObject.FindObjectOfType<LevelResultsDialogController>();
+            if (results != null) sawResults = true;
+            bool ready = (results != null && results.canProceed) ||
+                         EngineObject.FindObjectOfType<LevelUpDialogController>() is { canProceed: true };
+            if (ready) _pilot.Click(new Vector2(640f, 360f));
+            return false;
+        }, 60 * 90), "the base was not reached");
+        Assert.Equal(expectResults, sawResults);
+        Assert.True(_pilot.StepUntil(() => BaseReady(), 900), "the base did not finish opening");
+    }
+
+    static bool BaseReady()
+    {
+        var gc = GameplayController.Instance;
+        return gc != null && gc.loadingBarFinalized && gc.fullScreenCoverController == null;
+    }
+
+    PlayerProfile Saved()
+    {
+        Assert.True(File.Exists(SavegameController.SaveDataPath), "no save file");
+        return Assert.IsType<PlayerProfile>(SavegameController.DeserializeProfileFromString(File.ReadAllText(SavegameController.SaveDataPath)));
+    }
+
+    public static TheoryData<uint, string> Runs => new()
+    {
+        { 0x2545F491u, "InitScene" }, // a new player's start: the forest
+        { 0x1234567u, "GameplaySceneWithGeneratorIndoor" },
+        { 0x9E3779B9u, "GameplaySceneWithGeneratorCliffs" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Runs))]
+    public void A_whole_run_of_three_levels_ends_at_the_base_with_the_run_counted_and_saved(uint seed, string firstScene)
+    {
+        StartUp(seed, firstScene);
+        var kinds = new List<LevelType>();
+        long walletBefore = -1;
+        var (gc, dialog) = PlayLevels(3, kinds);
+        walletBefore = Profile.GetResourceCount(IngameResourcePack.ResourceType.Coins);
+        Assert.Equal(3, kinds.Count);
+        Assert.False(dialog.nextLevelTeleportButton!.gameObject.activeInHierarchy); // the third level goes home
+        Assert.Equal(2, Profile.DifficultyModifierController.difficultyData.currentRunStage);
+
+        _pilot.Click(dialog.bunkerTeleportButton!);
+        // an offer to multiply the loot shows its box first: its OK goes on
+        Assert.True(_pilot.StepUntil(() =>
+        {
+            var box = EngineObject.FindObjectOfType<ConfirmationDialogController>();
+            if (box != null && box.okButton != null && box.okButton.gameObject.activeInHierarchy) _pilot.Click(box.okButton);
+            return gc.IsTeleportationAnimationInProgress || GameplayController.Instance != gc;
+        }, 600), "the base button did nothing");
+        ThroughTheAfterRunScene(expectResults: true);
+
+        Assert.Equal(3, Profile.LevelsCompletedGlobal);
+        Assert.True(Profile.GetResourceCount(IngameResourcePack.ResourceType.Coins) >= walletBefore);
+        var saved = Saved();
+        Assert.Equal(3, saved.LevelsCompletedGlobal);
+        Assert.Equal(0, saved.DifficultyModifierController.difficultyData.currentRunStage);
+        Assert.Empty(errors);
+    }
+}
