@@ -35,10 +35,47 @@ public sealed class Text : Graphic
     float _laidWidth = float.NaN;
     Font? _laidFont;
 
+    // characters set by SetText; the string is built from them only when someone reads text
+    char[] _chars = Array.Empty<char>();
+    int _charCount;
+    bool _fromChars;
+
     public string text
     {
-        get => _text;
-        set { value ??= ""; if (_text == value) return; _text = value; _dirty = true; }
+        get
+        {
+            if (_fromChars)
+            {
+                _text = new string(_chars, 0, _charCount);
+                _fromChars = false;
+            }
+            return _text;
+        }
+        set
+        {
+            value ??= "";
+            if (Characters.SequenceEqual(value)) { _text = value; _fromChars = false; return; }
+            _text = value;
+            _fromChars = false;
+            _dirty = true;
+        }
+    }
+
+    /// <summary>The characters shown, whether set as a string or by <see cref="SetText"/>.</summary>
+    ReadOnlySpan<char> Characters => _fromChars ? _chars.AsSpan(0, _charCount) : _text.AsSpan();
+
+    /// <summary>
+    /// Sets the text from characters without making a string: a counter written every frame allocates nothing
+    /// (the buffer grows once to the longest text); reading <see cref="text"/> afterwards builds the string once.
+    /// </summary>
+    public void SetText(ReadOnlySpan<char> characters)
+    {
+        if (Characters.SequenceEqual(characters)) return;
+        if (_chars.Length < characters.Length) _chars = new char[Math.Max(16, characters.Length)];
+        characters.CopyTo(_chars);
+        _charCount = characters.Length;
+        _fromChars = true;
+        _dirty = true;
     }
 
     /// <summary>The font chain; the interface's default font when none is set.</summary>
@@ -150,6 +187,10 @@ public sealed class Text : Graphic
     protected internal override EngineObject CloneAsset()
     {
         var c = (Text)base.CloneAsset();
+        c._text = text;
+        c._fromChars = false;
+        c._chars = Array.Empty<char>();
+        c._charCount = 0;
         c._cps = Array.Empty<int>();
         c._x = Array.Empty<float>();
         c._lineOf = Array.Empty<int>();
@@ -163,7 +204,7 @@ public sealed class Text : Graphic
 
     int[] Codepoints(out int n)
     {
-        var s = _text;
+        var s = Characters;
         if (_scratchCps.Length < s.Length) _scratchCps = new int[Math.Max(16, s.Length)];
         n = 0;
         for (int i = 0; i < s.Length; i++)
@@ -194,7 +235,7 @@ public sealed class Text : Graphic
         _dirty = false;
         _laidWidth = width;
         _laidFont = f;
-        f.Require(_text, logMissing: true);
+        f.Require(Characters, logMissing: true);
         var cps = Codepoints(out int n);
         if (_cps.Length < n)
         {

@@ -10,14 +10,11 @@ public static partial class GameTemplates
     {
         // the HUD and its pieces
         yield return Ui("Gameplay/HPBarsContainer", 1920, 1080, "#00000000");
-        yield return Ui("Gameplay/DamageDirectionIndicatorImage", 200, 80, "#C02020");
         yield return Ui("Gameplay/AnalogImage", 240, 240, Widget);
-        yield return Ui("Gameplay/DynamiteNearbyIndicatorImage", 80, 80, "#D02020");
         yield return Ui("Gameplay/HpBar", 120, 14, "#30C030", "ForegroundImage", "ForegroundIndicatorImage",
             "ShieldBarBG/ForegroundImage", "ShieldBarBG/ForegroundIndicatorImage");
         yield return Ui("Gameplay/OffScreenEnemyPointer", 60, 60, "#FF4040");
         yield return Ui("Gameplay/GUIMessage", 800, 60, Widget, "Text");
-        yield return Ui("Gameplay/GUISpitSplat", 600, 600, "#90D030");
         yield return Ui("Gameplay/WeaponHandSelector", 300, 120, Widget);
         yield return Ui("Gameplay/DebugText", 600, 40, "#00000000", "Text");
         yield return Ui("Gameplay/WeaponSelectorItem", 200, 200, Widget);

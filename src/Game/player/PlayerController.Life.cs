@@ -179,7 +179,7 @@ public partial class PlayerController
         var gc = Gc;
         if (gc == null || transform.position.Y >= gc.EntityResetHeight) return;
         SoundProcessor.Instance.PlayNonSpatialSound(SoundClipsLoader.Instance.waterSplash.AudioClip, false, 1f, 0f, 0f);
-        gc.gameplayUIController?.ExplosionFullScreenFlashImage.FlashScreen(1f, null, false);
+        gc.gameplayUIController?.ExplosionFullScreenFlashImage?.FlashScreen(1f, null, false);
         TeleportPlayerTo(gc.PlayerSpawnPoint);
     }
 

@@ -215,7 +215,7 @@ public partial class PlayerController : IngameEntity
         lastDamagedTimestamp = Time.time;
         armorRegenActivated = false;
 
-        if (!noScreenFlash) gc?.gameplayUIController?.PlayerDamageFullScreenFlashImage.FlashScreen(1f, null, false);
+        if (!noScreenFlash) gc?.gameplayUIController?.PlayerDamageFullScreenFlashImage?.FlashScreen(1f, null, false);
 
         if (powerShieldPoints > 0f && !ignoreShield)
         {
@@ -253,7 +253,7 @@ public partial class PlayerController : IngameEntity
     public void ApplyPoisonDamageDamage(float dmg)
     {
         SoundProcessor.Instance.PlayNonSpatialSound(SoundClipsLoader.Instance.poisonHit.AudioClip, false, 1f, 0f, 0f);
-        Gc?.gameplayUIController?.PlayerPoisonDamageFullScreenFlashImage.FlashScreen(1f, 0.33f, false);
+        Gc?.gameplayUIController?.PlayerPoisonDamageFullScreenFlashImage?.FlashScreen(1f, 0.33f, false);
         ApplyDamage(dmg, null, false, -1, true, true, true);
     }
 

@@ -161,6 +161,40 @@ public class TextLayoutTests : UITest
     }
 
     [Fact]
+    public void Text_set_from_characters_lays_out_like_the_string_allocates_nothing_and_reads_back()
+    {
+        var canvas = NewCanvas();
+        var t = NewText(canvas, "", 300);
+        var same = NewText(canvas, "12/90", 300);
+        Span<char> buffer = stackalloc char[8];
+        "12/90".AsSpan().CopyTo(buffer);
+        t.SetText(buffer[..5]);
+        Assert.Equal(same.preferredWidth, t.preferredWidth, 3);
+        Assert.Equal(5, t.characterCount);
+
+        // counters written every frame: after the first, no allocation at all
+        t.SetText("1234567/890");
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 100; i++)
+        {
+            i.TryFormat(buffer, out int n);
+            buffer[n++] = '/';
+            t.SetText(buffer[..n]);
+            _ = t.characterCount;
+        }
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal("99/", t.text);
+
+        // a string set afterwards replaces the characters, an equal one changes nothing
+        t.text = "7/∞";
+        Assert.Equal("7/∞", t.text);
+        t.SetText("7/∞");
+        Assert.Equal(3, t.characterCount);
+        t.SetText("8/∞");
+        Assert.Equal("8/∞", EngineObject.Instantiate(t.gameObject).GetComponent<Text>()!.text);
+    }
+
+    [Fact]
     public void Truncated_text_shows_only_the_lines_that_fit()
     {
         var canvas = NewCanvas();

@@ -90,13 +90,22 @@ public sealed class EnemyMarksWindowTests : IDisposable
             {
                 case 0 when gc.loadingBarFinalized && gc.fullScreenCoverController == null && gc.enemiesSpawner!.enemySpawnDataItems.Count == 0
                             && !gc.teleportationProcessor!.ReverseTeleportationInProgress:
+                    // soldiers that saw the player arrive would tell the others: every soldier starts the picture calm
+                    // and cannot look for a second, so only the shot alerts the one beside it
+                    foreach (var e in gc.itemsTracker!.GetItems<EnemyController>())
+                    {
+                        if (e.IsDead || e.enemyBehaviorController is not { } calmed) continue;
+                        calmed.enemyAlertDataItems.Clear();
+                        calmed.alerted = false;
+                        calmed.DeAlert();
+                        e.enemyVisionController!.TemporarilyBlindEnemy(1f);
+                    }
                     foreach (var e in gc.itemsTracker!.GetItems<EnemyController>())
                     {
                         if (!Calm(e)) continue;
                         var behind = -Flat(e.transform.forward) * 7f;
                         if (SpotNear(e, behind) is not { } feet) continue;
                         listener = e;
-                        e.enemyVisionController!.TemporarilyBlindEnemy(1f); // it hears the shot before it can turn and see the player
                         StandAt(gc, feet, e.transform.position + new Vector3(0f, 1.2f, 0f));
                         // a player bullet striking the ground a step beside the soldier
                         var impact = e.transform.position + Flat(e.transform.right) * 1f + new Vector3(0f, 0.1f, 0f);

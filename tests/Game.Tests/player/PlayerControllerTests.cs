@@ -51,6 +51,10 @@ public sealed class PlayerControllerTests : GameTest
         profile.SelectedArmorId = 77;
     }
 
+    /// <summary>The flash lit within the last <paramref name="seconds"/> (0: this frame) and still showing.</summary>
+    static bool Flashed(FullScreenFlashImageController? flash, float seconds = 0f) =>
+        flash != null && flash.gameObject.activeSelf && Time.time - flash.timestampActivated <= seconds;
+
     static void SetPoints(PlayerController p, float shield, float armor, float hp)
     {
         p.powerShieldPoints = shield;
@@ -125,14 +129,14 @@ public sealed class PlayerControllerTests : GameTest
         if (poison)
         {
             Assert.Equal(1, Playing(SoundClipsLoader.Instance.poisonHit));
-            Assert.Equal((1, 0.33f), (hud.PlayerPoisonDamageFullScreenFlashImage.flashes, hud.PlayerPoisonDamageFullScreenFlashImage.lastDuration));
-            Assert.Equal(0, hud.PlayerDamageFullScreenFlashImage.flashes);
-            Assert.Empty(DamageDirectionIndicatorImageController.Shown);
+            Assert.Equal((true, 0.33f), (Flashed(hud.PlayerPoisonDamageFullScreenFlashImage), hud.PlayerPoisonDamageFullScreenFlashImage!.flashDurationOverride));
+            Assert.False(Flashed(hud.PlayerDamageFullScreenFlashImage));
+            Assert.Empty(DamageDirectionIndicatorImageController.HitFromPoints);
         }
         else
         {
-            Assert.Equal(1, hud.PlayerDamageFullScreenFlashImage.flashes);
-            Assert.Equal(new Vector3(3f, 1f, 0f), Assert.Single(DamageDirectionIndicatorImageController.Shown));
+            Assert.True(Flashed(hud.PlayerDamageFullScreenFlashImage));
+            Assert.Equal(new Vector3(3f, 1f, 0f), Assert.Single(DamageDirectionIndicatorImageController.HitFromPoints).point);
         }
         Assert.Equal(expHp <= 0f, p.IsDead);
     }
@@ -151,7 +155,7 @@ public sealed class PlayerControllerTests : GameTest
         Assert.Equal((10f, 15f, 100f), (p.powerShieldPoints, p.armorPoints, p.hpPoints));
         Assert.True(LastHitSound > before);
         Assert.Equal(Time.time, LastHitSound);
-        Assert.Equal(1, Gc.gameplayUIController!.PlayerDamageFullScreenFlashImage.flashes);
+        Assert.True(Flashed(Gc.gameplayUIController!.PlayerDamageFullScreenFlashImage));
         Assert.Equal(Time.time, p.lastDamagedTimestamp);
     }
 
@@ -190,7 +194,7 @@ public sealed class PlayerControllerTests : GameTest
         Assert.Equal((10f, 15f, 100f), (p.powerShieldPoints, p.armorPoints, p.hpPoints));
         Assert.Equal(sound, LastHitSound);
         Assert.Equal(damaged, p.lastDamagedTimestamp);
-        Assert.Equal(0, gc.gameplayUIController!.PlayerDamageFullScreenFlashImage.flashes);
+        Assert.False(Flashed(gc.gameplayUIController!.PlayerDamageFullScreenFlashImage));
     }
 
     [Theory]
@@ -496,7 +500,7 @@ public sealed class PlayerControllerTests : GameTest
         AssertStandsOn(Gc.PlayerSpawnPoint, p.transform.position);
         Assert.Equal(50f, p.hpPoints);
         Assert.True(p.CharacterController!.enabled);
-        Assert.Equal(1, Gc.gameplayUIController!.ExplosionFullScreenFlashImage.flashes);
+        Assert.True(Flashed(Gc.gameplayUIController!.ExplosionFullScreenFlashImage, 0.1f));
         Assert.Equal(1, Playing(SoundClipsLoader.Instance.waterSplash));
     }
 

@@ -155,7 +155,7 @@ public sealed class PlayerMoverTests : PlayerLevelTest
         StartFrom(new Vector3(0f, 1f, -25f));
         Mover.Slowdown();
         var flash = gc.gameplayUIController!.PlayerSlowdownFullScreenFlashImage;
-        Assert.Equal((1f, 4f), (flash.lastAmount, flash.lastDuration!.Value));
+        Assert.Equal((1f, 4f), (flash!.currentFlashAlpha, flash.flashDurationOverride!.Value));
         HoldStick(new Vector2(0f, 0.7f));
         var start = Player.position;
         host.Step(120);

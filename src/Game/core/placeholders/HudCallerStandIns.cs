@@ -1,20 +1,7 @@
 namespace Game;
 
-// Stand-ins until the screen flashes and markers, the settings and controls dialogs, the tutorial hints and the battery
-// items are built, which replace them: what the HUD calls.
-
-/// <summary>The bottom edge blink strip (stand-in: never blinks).</summary>
-public class BottomGUIBlinkerController : Component
-{
-}
-
-/// <summary>The hit-direction markers (stand-in: records the points asked for).</summary>
-public static class DamageDirectionIndicatorImageController
-{
-    public static readonly List<Vector3> Shown = new();
-
-    public static void ShowIndicator(Vector3 shotFromPoint) => Shown.Add(shotFromPoint);
-}
+// Stand-ins until the settings and controls dialogs, the tutorial hints and the battery items are built, which
+// replace them: what the HUD calls.
 
 /// <summary>The settings hub (stand-in: counts the openings).</summary>
 public static class SettingsDialogController

@@ -1,22 +1,7 @@
 namespace Game;
 
-// Stand-ins until the HUD's flashes, the weapon menu and the rest of the level's effects are built,
+// Stand-ins until the sniper zoom slider, the weapon menu and the rest of the level's effects are built,
 // which replace them: what the gameplay controller makes and calls each frame, and what the player's code reaches through the HUD.
-
-/// <summary>A full-screen flash image (stand-in: counts its flashes and keeps the last one).</summary>
-public class FullScreenFlashImageController
-{
-    public int flashes;
-    public float lastAmount;
-    public float? lastDuration;
-
-    public void FlashScreen(float amount, float? duration, bool randomized)
-    {
-        flashes++;
-        lastAmount = amount;
-        lastDuration = duration;
-    }
-}
 
 /// <summary>The sniper zoom slider (stand-in: only its value).</summary>
 public class SniperFovSliderController

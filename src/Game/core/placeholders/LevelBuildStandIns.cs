@@ -52,6 +52,9 @@ public static class ExplosionProcessor
     /// <summary>The rockets' preset; the rocket writes its damage into the power before each blast.</summary>
     public static readonly ExplosionData rocketLauncherExplosionData = new(40f, 3f, 1f);
 
+    /// <summary>Thrown grenades and dynamite.</summary>
+    public static readonly ExplosionData throwableExplosiveExplosionData = new(30f, 3f, 1f);
+
     /// <summary>One blast as asked for: point, power at the time of the call, travel direction, normal, team and entity.</summary>
     public readonly record struct Blast(Vector3 Point, float Power, Vector3 MovementDirection, Vector3 Normal, int? TeamId, int? EntityId);
 

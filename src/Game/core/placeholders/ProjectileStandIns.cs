@@ -1,4 +1,4 @@
-// Stand-ins: the grenade-launcher projectile (GrenadeLauncherProjectileController), the HUD's spit splats (GUISpitSplatController) and the lamps' breaking (Break of BreakableLightController) replace these.
+// Stand-ins: the grenade-launcher projectile (GrenadeLauncherProjectileController) and the lamps' breaking (Break of BreakableLightController) replace these.
 namespace Game;
 
 // What a bullet calls that is built later: each records its calls and does as little as a shot needs.
@@ -17,15 +17,6 @@ public class GrenadeLauncherProjectileController : Component
         launched.Add(new Launch(transform.position, direction, damage, shootingEnemy, teamId, entityId));
         Destroy(gameObject);
     }
-}
-
-/// <summary>The spit splats running down the screen (stand-in: the splats asked for are recorded).</summary>
-public class GUISpitSplatController : Component
-{
-    /// <summary>The splats since the last reset: hit point and spit kind.</summary>
-    public static readonly List<(Vector3 Point, WeaponProfile.ProjectileType Kind)> spawned = new();
-
-    public static void SpawnSplat(Vector3 position, WeaponProfile.ProjectileType projectileType) => spawned.Add((position, projectileType));
 }
 
 // A lamp's breaking (stand-in: the lamp only counts as broken; its light stays on).

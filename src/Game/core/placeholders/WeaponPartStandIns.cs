@@ -2,7 +2,7 @@
 // (WeaponMaterialsAssigner) and the missile guide (RocketGuideController) replace these.
 namespace Game;
 
-/// <summary>The fuse and blast of a thrown explosive (stand-in: lit once, times out, counts its blasts).</summary>
+/// <summary>The fuse and blast of a thrown explosive (stand-in: lit once, times out, counts its blasts; asks for the HUD's warning arrow).</summary>
 public class ThrowableExplosionController
 {
     public readonly WeaponController weaponController;
@@ -11,6 +11,13 @@ public class ThrowableExplosionController
     public int explosions;
 
     public bool Activated { get; private set; }
+
+    /// <summary>The HUD's arrow toward this explosive, once asked for.</summary>
+    public DynamiteNearbyIndicatorImageController? indicator;
+    bool _indicatorAsked;
+
+    /// <summary>Where the explosive is; none once its weapon is gone.</summary>
+    public Vector3? Position => weaponController == null ? null : weaponController.transform.position;
 
     public ThrowableExplosionController(WeaponController weaponController)
     {
@@ -41,10 +48,22 @@ public class ThrowableExplosionController
 
     public void Update()
     {
-        if (Activated && Time.time - timestampActivated >= ExplosionTimeout) weaponController.DamageWeapon(100000f, true);
+        if (!Activated) return;
+        if (Time.time - timestampActivated >= ExplosionTimeout) weaponController.DamageWeapon(100000f, true);
+        var gc = GameplayController.instance;
+        var player = gc?.playerController;
+        if (_indicatorAsked || player == null || weaponController == null || gc!.gameplayUIController?.AssetCreationMode != false) return;
+        var d = player.transform.position - weaponController.transform.position;
+        if (new Vector2(d.X, d.Z).Length() >= ExplosionProcessor.throwableExplosiveExplosionData.Radius) return;
+        _indicatorAsked = true;
+        indicator = DynamiteNearbyIndicatorImageController.ShowIndicator(this);
     }
 
-    public void ProcessExplosion() => explosions++;
+    public void ProcessExplosion()
+    {
+        explosions++;
+        if (indicator != null && indicator._throwableExplosionController == this) indicator.OnExplosion();
+    }
 }
 
 /// <summary>Prepares a gun's first-person renderers (stand-in: remembers the weapon and its arms).</summary>

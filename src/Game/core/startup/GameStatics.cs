@@ -30,7 +30,7 @@ internal static class GameStatics
         PlayerController.keptArmorval = null;
         PlayerWeaponsController.ResetKeptAmmo();
         PlayersGunAnimator.ResetStatics();
-        DamageDirectionIndicatorImageController.Shown.Clear();
+        DamageDirectionIndicatorImageController.HitFromPoints.Clear();
         SettingsDialogController.opened = 0;
         EnemyBehaviorController.EntityPositionDataPool.pool.Clear();
         GenericTapToContinueTutorial.Shown.Clear();
@@ -38,6 +38,5 @@ internal static class GameStatics
         FlyingBulletController.ResetStatics();
         ExplosionProcessor.processed.Clear();
         GrenadeLauncherProjectileController.launched.Clear();
-        GUISpitSplatController.spawned.Clear();
     }
 }

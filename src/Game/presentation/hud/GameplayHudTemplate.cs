@@ -22,7 +22,40 @@ public static class GameplayHudTemplate
     static readonly Color SlowmoColor = new(0.35f, 0.8f, 1f);
     static readonly Color LitColor = new(1f, 0.9f, 0.35f);
 
-    public static void Register() => Resources.RegisterTemplate(Path, Build);
+    public const string HitMarkerPath = "Prefabs/UI/Gameplay/DamageDirectionIndicatorImage";
+    public const string DynamiteArrowPath = "Prefabs/UI/Gameplay/DynamiteNearbyIndicatorImage";
+
+    public static void Register()
+    {
+        Resources.RegisterTemplate(Path, Build);
+        Resources.RegisterTemplate(HitMarkerPath, () => Marker("DamageDirectionIndicatorImage", HudSprites.HitMarker(), new Vector2(150f, 150f),
+            typeof(DamageDirectionIndicatorImageController)));
+        Resources.RegisterTemplate(DynamiteArrowPath, () => Marker("DynamiteNearbyIndicatorImage", HudSprites.DynamiteArrow(), new Vector2(84f, 84f),
+            typeof(DynamiteNearbyIndicatorImageController)));
+        Resources.RegisterTemplate(GUISpitSplatController.Path, BuildSpitSplat);
+    }
+
+    /// <summary>A pooled marker of the ring: its picture drawn pointing up, turned by its controller.</summary>
+    static GameObject Marker(string name, Sprite sprite, Vector2 size, Type controller)
+    {
+        var rt = Element(name, null, Centre, Vector2.Zero, size);
+        Picture(rt, sprite, Color.white);
+        rt.gameObject.AddComponent(controller);
+        int ui = LayerMask.NameToLayer("UI");
+        if (ui >= 0) rt.gameObject.layer = ui;
+        return rt.gameObject;
+    }
+
+    /// <summary>A spit splat, tinted by its kind when it lands on the screen.</summary>
+    static GameObject BuildSpitSplat()
+    {
+        var rt = Element("GUISpitSplat", null, Centre, Vector2.Zero, new Vector2(380f, 380f));
+        Picture(rt, HudSprites.SpitSplat(), Color.white);
+        rt.gameObject.AddComponent<GUISpitSplatController>();
+        int ui = LayerMask.NameToLayer("UI");
+        if (ui >= 0) rt.gameObject.layer = ui;
+        return rt.gameObject;
+    }
 
     sealed class Art
     {
@@ -46,11 +79,16 @@ public static class GameplayHudTemplate
         Stretch(root);
         root.gameObject.AddComponent<CanvasGroup>();
 
-        // full-screen layers at the back: the flashes, the bottom blink and the markers' containers
-        Flash(root, "PlayerDamageFullScreenFlashImage", new Color(0.85f, 0.05f, 0.05f, 0f));
-        Flash(root, "PlayerPoisonDamageFullScreenFlashImage", new Color(0.35f, 0.85f, 0.1f, 0f));
-        Flash(root, "PlayerSlowdownFullScreenFlashImage", new Color(0.3f, 0.6f, 1f, 0f));
-        Flash(root, "ExplosionFullScreenFlashImage", new Color(1f, 0.97f, 0.9f, 0f));
+        // full-screen layers at the back: the death overlay, the flashes, the bottom blink and the markers' containers
+        var vignette = HudSprites.Vignette(0.3f);
+        var death = Element("DeathFullScreenImage", root, Centre, Vector2.Zero, Vector2.Zero);
+        Bleed(death);
+        Picture(death, HudSprites.Vignette(0.72f), new Color(0.09f, 0.005f, 0.01f, 0f));
+        death.gameObject.AddComponent<DeathFullScreenImageController>();
+        Flash(root, "PlayerDamageFullScreenFlashImage", vignette, new Color(0.9f, 0.04f, 0.04f, 0f));
+        Flash(root, "PlayerPoisonDamageFullScreenFlashImage", vignette, new Color(0.4f, 0.9f, 0.1f, 0f));
+        Flash(root, "PlayerSlowdownFullScreenFlashImage", vignette, new Color(0.3f, 0.6f, 1f, 0f));
+        Flash(root, "ExplosionFullScreenFlashImage", null, new Color(1f, 0.97f, 0.9f, 0f));
         var blinker = Element("BottomBlinker", root, new Vector2(0.5f, 0f), new Vector2(0f, 0f), new Vector2(0f, 90f));
         blinker.anchorMin = Vector2.Zero;
         blinker.anchorMax = new Vector2(1f, 0f);
@@ -183,11 +221,23 @@ public static class GameplayHudTemplate
         return text;
     }
 
-    static void Flash(RectTransform root, string name, Color color)
+    /// <summary>A full-screen flash: active and clear in the layout, so the HUD finds it; it goes out on its first frame.</summary>
+    static void Flash(RectTransform root, string name, Sprite? sprite, Color color)
     {
         var rt = Element(name, root, Centre, Vector2.Zero, Vector2.Zero);
+        Bleed(rt);
+        Picture(rt, sprite, color);
+        rt.gameObject.AddComponent<FullScreenFlashImageController>();
+    }
+
+    /// <summary>Canvas units a full-screen layer reaches past the safe area on every side, over notches and rounded corners.</summary>
+    public const float FullScreenBleed = 400f;
+
+    static void Bleed(RectTransform rt)
+    {
         Stretch(rt);
-        Picture(rt, null, color).enabled = false;
+        rt.offsetMin = new Vector2(-FullScreenBleed, -FullScreenBleed);
+        rt.offsetMax = new Vector2(FullScreenBleed, FullScreenBleed);
     }
 
     /// <summary>A round button: its plate is the button's image, its symbol the child "Icon", a flash on top for the tap.</summary>

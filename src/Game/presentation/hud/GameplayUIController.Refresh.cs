@@ -30,7 +30,7 @@ public partial class GameplayUIController
         if (gc == null || !gc.levelFullyInitialized) return;
         crosshairController?.Update();
         if (framerateText != null && framerateText.enabled && gc.framerateCounter != null)
-            framerateText.text = framerateTextString + gc.framerateCounter.FrameRate.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            WriteNumber(framerateText, framerateTextString, gc.framerateCounter.FrameRate);
 
         var player = gc.playerController;
         SetEnabledIfDiffers(FlashlightEnabledIndicatorImage, player?.PlayerFlashlightController?.GetIsEnabled() == true);
@@ -45,12 +45,12 @@ public partial class GameplayUIController
 
         var weapons = gc.playerWeaponsController;
         if (weapons == null) return;
-        SetNumber(GrenadeCountText, weapons.grenadesCount);
-        SetNumber(FlashGrenadeCountText, weapons.flashGrenadesCount);
-        UpdateAmmoText(rightAmmoCountText, weapons, GunController.HandType.RightHand);
-        UpdateAmmoText(leftAmmoCountText, weapons, GunController.HandType.LeftHand);
+        WriteNumber(GrenadeCountText, "", weapons.grenadesCount);
+        WriteNumber(FlashGrenadeCountText, "", weapons.flashGrenadesCount);
+        bool right = UpdateAmmoText(rightAmmoCountText, weapons, GunController.HandType.RightHand);
+        bool left = UpdateAmmoText(leftAmmoCountText, weapons, GunController.HandType.LeftHand);
         // the counts' plate only under counts
-        bool counts = !string.IsNullOrEmpty(rightAmmoCountText?.text) || !string.IsNullOrEmpty(leftAmmoCountText?.text);
+        bool counts = right || left;
         if (_ammoPlate != null && _ammoPlate.activeSelf != counts && !AssetCreationMode) _ammoPlate.SetActive(counts);
     }
 
@@ -59,38 +59,45 @@ public partial class GameplayUIController
         if (image != null && image.enabled != on) image.enabled = on;
     }
 
-    // the last numbers written, so that a steady count does not build a new string each frame
-    int _grenades = int.MinValue, _flashGrenades = int.MinValue;
-    readonly int[] _clip = { int.MinValue, int.MinValue }, _reserve = { int.MinValue, int.MinValue };
+    // the counts are written as characters into one buffer, so that a count changing every frame makes no string
+    readonly char[] _chars = new char[64];
 
-    void SetNumber(Text? text, int value)
+    void WriteNumber(Text? text, string prefix, int value)
     {
         if (text == null) return;
-        ref int last = ref text == GrenadeCountText ? ref _grenades : ref _flashGrenades;
-        if (last == value) return;
-        last = value;
-        text.text = value.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        prefix.AsSpan().CopyTo(_chars);
+        int n = prefix.Length;
+        n += Format(value, n);
+        text.SetText(_chars.AsSpan(0, n));
     }
 
-    void UpdateAmmoText(Text? text, PlayerWeaponsController weapons, GunController.HandType hand)
+    int Format(int value, int at)
     {
-        if (text == null) return;
-        int slot = hand == GunController.HandType.RightHand ? 0 : 1;
+        value.TryFormat(_chars.AsSpan(at), out int written, default, System.Globalization.CultureInfo.InvariantCulture);
+        return written;
+    }
+
+    /// <summary>The hand's clip and reserve ("12/90", "12/∞"), or nothing without a weapon; true while it shows a count.</summary>
+    bool UpdateAmmoText(Text? text, PlayerWeaponsController weapons, GunController.HandType hand)
+    {
+        if (text == null) return false;
         var weapon = weapons.GetSelectedWeaponController(hand);
         if (weapon == null)
         {
-            if (_clip[slot] == int.MinValue) return;
-            _clip[slot] = int.MinValue;
-            text.text = "";
-            return;
+            text.SetText(default);
+            return false;
         }
         var ammoType = weapon.weaponProfile?.ShootingWeaponData?.ammoType ?? WeaponProfile.AmmoType.Pistol;
         int reserve = weapons.GetAmmoCount(ammoType);
-        if (_clip[slot] == weapon.clipCurrent && _reserve[slot] == reserve) return;
-        _clip[slot] = weapon.clipCurrent;
-        _reserve[slot] = reserve;
-        text.text = weapon.clipCurrent.ToString(System.Globalization.CultureInfo.InvariantCulture) + "/" + GetTotalWeaponAmmoText(reserve);
+        int n = Format(weapon.clipCurrent, 0);
+        _chars[n++] = '/';
+        if (reserve < 0) _chars[n++] = Infinity;
+        else n += Format(reserve, n);
+        text.SetText(_chars.AsSpan(0, n));
+        return true;
     }
+
+    const char Infinity = '∞';
 
     /// <summary>"∞" for unlimited ammunition (stored as -1), else the count.</summary>
     public static string GetTotalWeaponAmmoText(int count) =>
@@ -242,7 +249,7 @@ public partial class GameplayUIController
 
     public void OnPlayerRevival()
     {
-        ExplosionFullScreenFlashImage.FlashScreen(1f, 0.66f, false);
+        ExplosionFullScreenFlashImage?.FlashScreen(1f, 0.66f, false);
         hpIndicator?.SetFillAmountImmediately(1f);
         var armor = Profile?.GetArmorProfile();
         if (armor == null) return;

@@ -37,10 +37,10 @@ public partial class GameplayUIController
     public Text? leftAmmoCountText, rightAmmoCountText;
     public CrosshairController? crosshairController;
     public string framerateTextString = "FPS: ";
-    public readonly FullScreenFlashImageController PlayerDamageFullScreenFlashImage = new();
-    public readonly FullScreenFlashImageController PlayerPoisonDamageFullScreenFlashImage = new();
-    public readonly FullScreenFlashImageController PlayerSlowdownFullScreenFlashImage = new();
-    public readonly FullScreenFlashImageController ExplosionFullScreenFlashImage = new();
+    public FullScreenFlashImageController? PlayerDamageFullScreenFlashImage;
+    public FullScreenFlashImageController? PlayerPoisonDamageFullScreenFlashImage;
+    public FullScreenFlashImageController? PlayerSlowdownFullScreenFlashImage;
+    public FullScreenFlashImageController? ExplosionFullScreenFlashImage;
     public Button? StopGoButton;
     public RectTransform? HitIndicatorsContainerRT;
     public RectTransform? DynamiteDirectionIndicatorsContainerRT;
@@ -130,7 +130,21 @@ public partial class GameplayUIController
         if (armor == null) armorIndicator?.SetFillAmountImmediately(0f);
         else if (!armor.HasPowerShield) shieldBarController?.SetFillAmountImmediately(0f);
 
-        // 6. the screen flashes stay with their own controllers (see FullScreenFlashImageController)
+        // 6. the screen flashes: active in the layout now, each goes out on its first frame
+        foreach (var flash in root.GetComponentsInChildren<FullScreenFlashImageController>(false))
+        {
+            switch (flash.name)
+            {
+                case "PlayerDamageFullScreenFlashImage": PlayerDamageFullScreenFlashImage = flash; break;
+                case "PlayerPoisonDamageFullScreenFlashImage": PlayerPoisonDamageFullScreenFlashImage = flash; break;
+                case "ExplosionFullScreenFlashImage": ExplosionFullScreenFlashImage = flash; break;
+                case "PlayerSlowdownFullScreenFlashImage": PlayerSlowdownFullScreenFlashImage = flash; break;
+            }
+        }
+        PlayerDamageFullScreenFlashImage?.Init(0.5f, true);
+        PlayerPoisonDamageFullScreenFlashImage?.Init(0.66f, true);
+        ExplosionFullScreenFlashImage?.Init(0.7f, false);
+        PlayerSlowdownFullScreenFlashImage?.Init(1f, true);
 
         // 7. the level buttons, gated by progress
         var unlock = GameBalance.Instance.ItemsUnlockBalance;

@@ -151,4 +151,67 @@ static class HudSprites
     /// <summary>A strip that fades upwards, for the bottom edge's blink.</summary>
     public static Sprite BottomGlow() => Paint("HudBottomGlow", 32, p =>
         p.Fill(IconPainter.Everywhere, IconPainter.VerticalGradient(White.WithAlpha(0f), White, 0f, 32f)));
+
+    /// <summary>A full-screen vignette, white to be tinted: <paramref name="middle"/> strong in the middle, whole at the edges.</summary>
+    public static Sprite Vignette(float middle) => Paint("HudVignette" + (int)(middle * 100f), 128, p =>
+    {
+        var c = p.Centre;
+        p.Fill(IconPainter.Everywhere, q =>
+        {
+            float d = Vector2.Distance(q, c) / 64f; // 0 in the middle, 1 at the edges' middles, 1.41 in the corners
+            float t = Mathf.Clamp01((d - 0.35f) / 0.75f);
+            return White.WithAlpha(middle + (1f - middle) * t * t * (3f - 2f * t));
+        });
+    });
+
+    /// <summary>The hit-direction marker: a red crescent of the ring with a point outward (drawn pointing up).</summary>
+    public static Sprite HitMarker() => Paint("HudHitMarker", 128, p =>
+    {
+        // the ring's middle lies far below; the crescent runs 30 units outside the marker's place on the ring, clear of
+        // the gauges' arcs round the crosshair
+        var centre = V(64, 218);
+        var arc = IconPainter.Intersect(IconPainter.Ring(centre, 154f, 14f),
+            IconPainter.Polygon(centre, V(-6, 30), V(134, 30)));
+        var tip = IconPainter.Polygon(V(46, 64), V(64, 26), V(82, 64));
+        var shape = IconPainter.Union(arc, tip);
+        p.Fill(IconPainter.Grow(shape, 7f), C("#FF2A1A").WithAlpha(0.22f));
+        p.Fill(IconPainter.Grow(shape, 2.5f), Ink.WithAlpha(0.85f));
+        p.Fill(shape, IconPainter.VerticalGradient(C("#FF8A70"), C("#D0140E"), 26f, 72f));
+    });
+
+    /// <summary>The explosive's warning arrow: a bold orange arrow with a fuse spark, drawn pointing up.</summary>
+    public static Sprite DynamiteArrow() => Paint("HudDynamiteArrow", 64, p =>
+    {
+        var arrow = IconPainter.Union(IconPainter.Polygon(V(32, 5), V(56, 31), V(8, 31)), IconPainter.Rect(23, 29, 18, 26, 3));
+        p.Fill(IconPainter.Grow(arrow, 5f), C("#FF6A00").WithAlpha(0.25f));
+        Outlined(p, arrow, IconPainter.VerticalGradient(C("#FFE066"), C("#FF6A00"), 5f, 55f), 3f);
+        Outlined(p, IconPainter.Rect(29, 34, 6, 12, 2), C("#B71C1C"), 1.5f);
+        Outlined(p, IconPainter.Circle(V(32, 50), 3.2f), C("#B71C1C"), 1.5f);
+    });
+
+    /// <summary>A spit splat, white to be tinted: a lumpy blob with drips running down.</summary>
+    public static Sprite SpitSplat() => Paint("HudSpitSplat", 192, p =>
+    {
+        var rng = new System.Random(17);
+        float R(float a, float b) => a + (float)rng.NextDouble() * (b - a);
+        var parts = new List<ShapeDistance> { IconPainter.Circle(V(96, 80), 42f) };
+        for (int i = 0; i < 9; i++)
+        {
+            float a = i / 9f * MathF.Tau + R(-0.3f, 0.3f), d = R(30f, 50f);
+            parts.Add(IconPainter.Circle(V(96 + MathF.Cos(a) * d, 80 + MathF.Sin(a) * d * 0.85f), R(12f, 22f)));
+        }
+        foreach (var (x, length, r) in new[] { (62f, 64f, 7f), (88f, 92f, 9f), (112f, 56f, 6f), (132f, 74f, 7f) })
+        {
+            parts.Add(IconPainter.Line(V(x, 90), V(x + R(-3f, 3f), 90 + length), r * 1.1f));
+            parts.Add(IconPainter.Circle(V(x, 90 + length), r));
+        }
+        var blob = IconPainter.Union(parts.ToArray());
+        // grey where the tint should be darker: a darker rim, a lighter wet middle and glints
+        p.Fill(blob, new Color(0.42f, 0.42f, 0.42f, 0.95f));
+        p.Fill(IconPainter.Grow(blob, -5f), new Color(0.72f, 0.72f, 0.72f, 0.92f));
+        p.Fill(IconPainter.Grow(blob, -16f), new Color(0.9f, 0.9f, 0.9f, 0.9f));
+        p.Fill(IconPainter.Circle(V(80, 62), 9f), White);
+        p.Fill(IconPainter.Circle(V(116, 90), 4f), White);
+        p.Fill(IconPainter.Circle(V(89, 150), 3f), White.WithAlpha(0.8f));
+    });
 }

@@ -219,12 +219,16 @@ public sealed class BulletImpactTests : BulletTest
         capsule.height = 1.8f;
         capsule.radius = 0.4f;
         player.poisonController = new PoisonController(_ => { });
+        // the camera looks down at where the spit lands, and the screen has its interface root
+        gc.mainCameraTransform!.LookAt(new Vector3(0f, 0.8f, 0.4f));
+        Screen.SetSize(1280, 720);
+        gc.baseRectRT = new GameObject("Canvas").AddComponent<Canvas>().rectTransform;
         host.Step();
         var spit = Fire(new Vector3(0f, 1f, 6f), Vectors.Back, damage: 5f, speed: 15f, type: kind, ai: true, sound: false)!;
         Assert.True(StepUntilPooled(spit, 120) > 0);
-        var splat = Assert.Single(GUISpitSplatController.spawned);
-        Assert.Equal(kind, splat.Kind);
-        Assert.InRange(splat.Point.Z, 0.2f, 0.6f);
+        var splat = Assert.Single(EngineObject.FindObjectsOfType<GUISpitSplatController>());
+        Assert.Same(gc.baseRectRT, splat.transform.parent);
+        Assert.Equal(GUISpitSplatController.SplatColors![kind].WithAlpha(0f), splat.imageComponent!.color.WithAlpha(0f));
         float expected = 100f - 5f * GameBalance.Instance.MiscGameplayRelated.globalPlayerDamageCoefficient;
         Assert.Equal(expected, player.hpPoints, 3);
         Assert.Equal(kind == ProjectileType.ZombieSpitPoison ? 5f : 0f, player.poisonController.damage);

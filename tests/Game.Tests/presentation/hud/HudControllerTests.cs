@@ -113,13 +113,20 @@ public sealed class HudControllerTests : GameTest
     }
 
     [Fact]
-    public void A_revival_fills_the_arc_at_once()
+    public void A_revival_fills_the_arc_at_once_and_flashes_the_screen_white_for_066_s()
     {
         var hud = Enter("TestArenaScene");
+        host.Step(2);
         hud.hpIndicator!.SetFillAmountImmediately(0.1f);
         GameEvents.OnPlayerRevival.Raise();
         Assert.Equal(0.3888889f, hud.hpIndicator.currentFillAmount, 5);
         Assert.Equal(0.3888889f, hud.hpIndicator.imageComponent!.fillAmount, 5);
+        var flash = hud.ExplosionFullScreenFlashImage!;
+        Assert.Equal((true, 0.7f, 0.66f), (flash.gameObject.activeSelf, flash.ImageComponent!.color.a, flash.FlashDuration));
+        host.Step(20); // 0.33 s: half the fade
+        Assert.Equal(0.35f, flash.ImageComponent.color.a, 2);
+        host.Step(21);
+        Assert.False(flash.gameObject.activeSelf);
     }
 
     [Theory]
