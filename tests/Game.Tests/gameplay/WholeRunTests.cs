@@ -66,9 +66,9 @@ public sealed class WholeRunTests : GameTest
     }
 
     /// <summary>Plays the levels of a run; returns the last level's controller with its teleport dialog open.</summary>
-    (GameplayController gc, TeleportDialogController dialog) PlayLevels(int levels, List<LevelType> kinds)
+    (GameplayController gc, TeleportDialogController dialog) PlayLevels(int levels, List<LevelType> kinds, GameplayController? before = null)
     {
-        GameplayController? gc = null;
+        GameplayController? gc = before;
         TeleportDialogController? dialog = null;
         for (int level = 1; level <= levels; level++)
         {
@@ -110,7 +110,7 @@ public sealed class WholeRunTests : GameTest
     static bool BaseReady()
     {
         var gc = GameplayController.Instance;
-        return gc != null && gc.loadingBarFinalized && gc.fullScreenCoverController == null;
+        return gc != null && gc.IsAtBase && gc.loadingBarFinalized && gc.fullScreenCoverController == null;
     }
 
     PlayerProfile Saved()
@@ -153,6 +153,59 @@ public sealed class WholeRunTests : GameTest
         Assert.True(Profile.GetResourceCount(IngameResourcePack.ResourceType.Coins) >= walletBefore);
         var saved = Saved();
         Assert.Equal(3, saved.LevelsCompletedGlobal);
+        Assert.Equal(0, saved.DifficultyModifierController.difficultyData.currentRunStage);
+        Assert.Empty(errors);
+    }
+
+    [Theory]
+    [MemberData(nameof(Runs))]
+    public void A_death_on_the_second_level_offers_the_revival_and_giving_up_ends_the_run_at_the_base_beside_the_beds(uint seed, string firstScene)
+    {
+        // a returning player, four levels behind it, who starts the run from the base's portal: with the first level
+        // of the run it has the five a revival offer needs (and not yet the six of the turrets, which are not built);
+        // the offer also needs an advert network, which the stand-in service reports ready here
+        var profile = new PlayerProfile();
+        profile.InitNewProfile();
+        profile.ProgressFlags.CompletedFirstTutorialLevel = true;
+        SetLevelsCompleted(profile, 4);
+        profile.levelType = firstScene switch
+        {
+            "GameplaySceneWithGeneratorIndoor" => LevelType.Indoor,
+            "GameplaySceneWithGeneratorCliffs" => LevelType.Cliffs,
+            _ => LevelType.Outdoor,
+        };
+        SaveProfile(profile);
+        StartUp(seed, "InitScene");
+        Assert.True(_pilot.StepUntil(() => SceneManager.activeScene.name == "BaseScene" && BaseReady(), 1200), "the base did not open");
+        GlobalCommons.Instance!.AdsProcessor!.IsProviderInitialized = true;
+        var atBase = GameplayController.Instance!;
+        Assert.True(_pilot.StepUntil(() => !atBase.teleportationProcessor!.ReverseTeleportationInProgress, 300));
+        var entrance = Assert.Single(atBase.portals);
+        Assert.True(_pilot.WalkTo(() => entrance.transform.position, () => GameplayController.Instance != atBase || atBase.IsTeleportationAnimationInProgress, 60 * 60),
+            $"the base's portal was not reached; {_pilot.report}");
+
+        var kinds = new List<LevelType>();
+        var (gc, dialog) = PlayLevels(1, kinds, atBase);
+        _pilot.Click(dialog.nextLevelTeleportButton!);
+        gc = ArriveInLevel(gc);
+        Assert.Equal(1, Profile.DifficultyModifierController.difficultyData.currentRunStage);
+        long levelsBefore = Profile.LevelsCompletedGlobal;
+
+        // the enemies' shots are not in the game yet: the death is dealt straight to the player
+        gc.playerController!.ApplyDamage(100000f, null, false, -1, false, false, false);
+        PlayerRevivalDialogController? revival = null;
+        Assert.True(_pilot.StepUntil(() => (revival = EngineObject.FindObjectOfType<PlayerRevivalDialogController>()) != null, 400), "no revival offer");
+        Assert.False(Cursor.isCaptured);
+        _pilot.StepUntil(() => false, 60); // slid in
+        _pilot.Click(revival!.DismissButton!);
+        Assert.Equal(GameplayController.ResetReason.PlayerDied, gc.levelResetReason);
+
+        ThroughTheAfterRunScene(expectResults: true);
+        var player = GameplayController.Instance!.playerController!.transform.position;
+        Assert.True(Vector3.Distance(player, GameplayController.BaseAfterDeathSpot) < 1.5f, $"the player at {player}");
+        Assert.Equal(levelsBefore, Profile.LevelsCompletedGlobal);
+        var saved = Saved();
+        Assert.Equal(levelsBefore, saved.LevelsCompletedGlobal);
         Assert.Equal(0, saved.DifficultyModifierController.difficultyData.currentRunStage);
         Assert.Empty(errors);
     }
