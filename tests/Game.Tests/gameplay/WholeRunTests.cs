@@ -1,31 +1,25 @@
 using Engine.Hosting;
-using StatType = Game.GameplayStatisticsTracker.StatType;
 
 namespace Game.Tests.gameplay;
 
 /// <summary>
-/// Whole runs played headless from a new profile with fixed layout seeds, through the scripted mouse and keys only:
-/// start-up behind the loading cover, three levels walked to their exit portals along the navigation paths, the
-/// teleport dialog's buttons clicked, the results and level-up dialogs of the after-run scene clicked away, and the
-/// base reached with the run saved. The death run dies on its second level and gives up at the revival offer.
+/// The run as a player plays it, through a <see cref="RunPilot"/>: shared by the headless tests and the window run,
+/// which steps the same script frame by frame in lockstep with the window.
 /// </summary>
-public sealed class WholeRunTests : GameTest
+sealed class WholeRun
 {
     InputDriver _driver = null!;
     RunPilot _pilot = null!;
+    readonly Action _step;
 
-    public WholeRunTests() => GameSettings.Instance = new GameSettings();
+    public WholeRun(Action step) => _step = step;
 
-    public override void Dispose()
-    {
-        GameSettings.Instance = new GameSettings();
-        base.Dispose();
-    }
+    public RunPilot Pilot => _pilot;
 
-    PlayerProfile Profile => GlobalCommons.Instance!.PlayerProfile!;
+    public static PlayerProfile Profile => GlobalCommons.Instance!.PlayerProfile!;
 
     /// <summary>Starts the app as a person does, on a 1280 × 720 screen; the layouts come from this seed on.</summary>
-    void StartUp(uint seed, string firstScene)
+    public void StartUp(uint seed, string firstScene)
     {
         Screen.SetSize(1280, 720);
         Screen.SetReportedDpi(100f);
@@ -33,12 +27,12 @@ public sealed class WholeRunTests : GameTest
         uint next = seed;
         MapGeneratorController.randomSeed = () => next++;
         _driver = Input.UseDriver();
-        _pilot = new RunPilot(_driver, () => host.Step());
+        _pilot = new RunPilot(_driver, _step);
         GameSetup.LoadFirstScene(firstScene);
     }
 
     /// <summary>Waits for the current level to be built, its cover gone and the arrival warp over.</summary>
-    GameplayController ArriveInLevel(GameplayController? previous)
+    public GameplayController ArriveInLevel(GameplayController? previous)
     {
         GameplayController? gc = null;
         Assert.True(_pilot.StepUntil(() =>
@@ -53,7 +47,7 @@ public sealed class WholeRunTests : GameTest
     }
 
     /// <summary>Walks to the exit portal until its dialog opens, and returns the dialog.</summary>
-    TeleportDialogController WalkToThePortal(GameplayController gc)
+    public TeleportDialogController WalkToThePortal(GameplayController gc)
     {
         var portal = gc.portals[0];
         Assert.True(_pilot.WalkTo(() => portal.transform.position, () => TeleportDialogController.IsOpen, 60 * 120),
@@ -66,7 +60,7 @@ public sealed class WholeRunTests : GameTest
     }
 
     /// <summary>Plays the levels of a run; returns the last level's controller with its teleport dialog open.</summary>
-    (GameplayController gc, TeleportDialogController dialog) PlayLevels(int levels, List<LevelType> kinds, GameplayController? before = null)
+    public (GameplayController gc, TeleportDialogController dialog) PlayLevels(int levels, List<LevelType> kinds, GameplayController? before = null)
     {
         GameplayController? gc = before;
         TeleportDialogController? dialog = null;
@@ -89,7 +83,7 @@ public sealed class WholeRunTests : GameTest
     }
 
     /// <summary>Clicks through the after-run scene's dialogs until the base opens.</summary>
-    void ThroughTheAfterRunScene(bool expectResults)
+    public void ThroughTheAfterRunScene(bool expectResults)
     {
         Assert.True(_pilot.StepUntil(() => SceneManager.activeScene.name is "AfterRunScene" or "BaseScene", 600), "no after-run scene");
         bool sawResults = false;
@@ -107,30 +101,21 @@ public sealed class WholeRunTests : GameTest
         Assert.True(_pilot.StepUntil(() => BaseReady(), 900), "the base did not finish opening");
     }
 
-    static bool BaseReady()
+    public static bool BaseReady()
     {
         var gc = GameplayController.Instance;
         return gc != null && gc.IsAtBase && gc.loadingBarFinalized && gc.fullScreenCoverController == null;
     }
 
-    PlayerProfile Saved()
+    public static PlayerProfile Saved()
     {
         Assert.True(File.Exists(SavegameController.SaveDataPath), "no save file");
         return Assert.IsType<PlayerProfile>(SavegameController.DeserializeProfileFromString(File.ReadAllText(SavegameController.SaveDataPath)));
     }
 
-    public static TheoryData<uint, string> Runs => new()
+    /// <summary>Plays three levels from the start-up to the base and checks what the player sees on the way.</summary>
+    public void PlayWholeRun()
     {
-        { 0x2545F491u, "InitScene" }, // a new player's start: the forest
-        { 0x1234567u, "GameplaySceneWithGeneratorIndoor" },
-        { 0x9E3779B9u, "GameplaySceneWithGeneratorCliffs" },
-    };
-
-    [Theory]
-    [MemberData(nameof(Runs))]
-    public void A_whole_run_of_three_levels_ends_at_the_base_with_the_run_counted_and_saved(uint seed, string firstScene)
-    {
-        StartUp(seed, firstScene);
         var kinds = new List<LevelType>();
         long walletBefore = -1;
         var (gc, dialog) = PlayLevels(3, kinds);
@@ -154,6 +139,47 @@ public sealed class WholeRunTests : GameTest
         var saved = Saved();
         Assert.Equal(3, saved.LevelsCompletedGlobal);
         Assert.Equal(0, saved.DifficultyModifierController.difficultyData.currentRunStage);
+    }
+}
+
+/// <summary>
+/// Whole runs played headless from a new profile with fixed layout seeds, through the scripted mouse and keys only:
+/// start-up behind the loading cover, three levels walked to their exit portals along the navigation paths, the
+/// teleport dialog's buttons clicked, the results and level-up dialogs of the after-run scene clicked away, and the
+/// base reached with the run saved. The death run dies on its second level and gives up at the revival offer.
+/// </summary>
+public sealed class WholeRunTests : GameTest
+{
+    readonly WholeRun _run;
+
+    public WholeRunTests()
+    {
+        GameSettings.Instance = new GameSettings();
+        _run = new WholeRun(() => host.Step());
+    }
+
+    public override void Dispose()
+    {
+        GameSettings.Instance = new GameSettings();
+        base.Dispose();
+    }
+
+    RunPilot _pilot => _run.Pilot;
+    static PlayerProfile Profile => WholeRun.Profile;
+
+    public static TheoryData<uint, string> Runs => new()
+    {
+        { 0x2545F491u, "InitScene" }, // a new player's start: the forest
+        { 0x1234567u, "GameplaySceneWithGeneratorIndoor" },
+        { 0x9E3779B9u, "GameplaySceneWithGeneratorCliffs" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Runs))]
+    public void A_whole_run_of_three_levels_ends_at_the_base_with_the_run_counted_and_saved(uint seed, string firstScene)
+    {
+        _run.StartUp(seed, firstScene);
+        _run.PlayWholeRun();
         Assert.Empty(errors);
     }
 
@@ -175,8 +201,8 @@ public sealed class WholeRunTests : GameTest
             _ => LevelType.Outdoor,
         };
         SaveProfile(profile);
-        StartUp(seed, "InitScene");
-        Assert.True(_pilot.StepUntil(() => SceneManager.activeScene.name == "BaseScene" && BaseReady(), 1200), "the base did not open");
+        _run.StartUp(seed, "InitScene");
+        Assert.True(_pilot.StepUntil(() => SceneManager.activeScene.name == "BaseScene" && WholeRun.BaseReady(), 1200), "the base did not open");
         GlobalCommons.Instance!.AdsProcessor!.IsProviderInitialized = true;
         var atBase = GameplayController.Instance!;
         Assert.True(_pilot.StepUntil(() => !atBase.teleportationProcessor!.ReverseTeleportationInProgress, 300));
@@ -185,9 +211,9 @@ public sealed class WholeRunTests : GameTest
             $"the base's portal was not reached; {_pilot.report}");
 
         var kinds = new List<LevelType>();
-        var (gc, dialog) = PlayLevels(1, kinds, atBase);
+        var (gc, dialog) = _run.PlayLevels(1, kinds, atBase);
         _pilot.Click(dialog.nextLevelTeleportButton!);
-        gc = ArriveInLevel(gc);
+        gc = _run.ArriveInLevel(gc);
         Assert.Equal(1, Profile.DifficultyModifierController.difficultyData.currentRunStage);
         long levelsBefore = Profile.LevelsCompletedGlobal;
 
@@ -200,11 +226,11 @@ public sealed class WholeRunTests : GameTest
         _pilot.Click(revival!.DismissButton!);
         Assert.Equal(GameplayController.ResetReason.PlayerDied, gc.levelResetReason);
 
-        ThroughTheAfterRunScene(expectResults: true);
+        _run.ThroughTheAfterRunScene(expectResults: true);
         var player = GameplayController.Instance!.playerController!.transform.position;
         Assert.True(Vector3.Distance(player, GameplayController.BaseAfterDeathSpot) < 1.5f, $"the player at {player}");
         Assert.Equal(levelsBefore, Profile.LevelsCompletedGlobal);
-        var saved = Saved();
+        var saved = WholeRun.Saved();
         Assert.Equal(levelsBefore, saved.LevelsCompletedGlobal);
         Assert.Equal(0, saved.DifficultyModifierController.difficultyData.currentRunStage);
         Assert.Empty(errors);
