@@ -19,10 +19,13 @@ sealed class WholeRun
     public static PlayerProfile Profile => GlobalCommons.Instance!.PlayerProfile!;
 
     /// <summary>Starts the app as a person does, on a 1280 × 720 screen; the layouts come from this seed on.</summary>
-    public void StartUp(uint seed, string firstScene)
+    public void StartUp(uint seed, string firstScene, bool window = false)
     {
-        Screen.SetSize(1280, 720);
-        Screen.SetReportedDpi(100f);
+        if (!window)
+        {
+            Screen.SetSize(1280, 720);
+            Screen.SetReportedDpi(100f);
+        }
         MiscHelpers.ForgetScreenDpi();
         uint next = seed;
         MapGeneratorController.randomSeed = () => next++;
@@ -94,7 +97,7 @@ sealed class WholeRun
             if (results != null) sawResults = true;
             bool ready = (results != null && results.canProceed) ||
                          EngineObject.FindObjectOfType<LevelUpDialogController>() is { canProceed: true };
-            if (ready) _pilot.Click(new Vector2(640f, 360f));
+            if (ready) _pilot.Click(new Vector2(Screen.width / 2f, Screen.height / 2f));
             return false;
         }, 60 * 90), "the base was not reached");
         Assert.Equal(expectResults, sawResults);
