@@ -7,10 +7,11 @@ using Raylib_cs;
 namespace Bench;
 
 /// <summary>
-/// First, headless: a generated outdoor level (fixed seed) with 30 active enemies on its markers, the steady frame's
-/// median time and managed bytes per frame, beside the same level's frame without enemies. Then, when a display is
-/// there, thirty humanoid enemies of mixed kinds standing before the camera in a 1280 × 720 window: frames per second
-/// with their skinned bodies, animators, kinematic hit boxes and agents. Arguments: "frames N" (default 600).
+/// First, headless: a generated outdoor level (fixed seed) with 30 active enemies on its markers, armed (rifles and
+/// pistols in turn) and alerted at the player so that those facing it aim and fire, the steady frame's median time and
+/// managed bytes per frame, beside the same level's frame without enemies. Then, when a display is
+/// there, thirty humanoid enemies of mixed kinds standing before the camera in a 1280 × 720 window, each with a rifle
+/// aimed by its rig layers: frames per second with their skinned bodies, animators, rigs, kinematic hit boxes and agents. Arguments: "frames N" (default 600).
 /// </summary>
 [Bench("enemies")]
 public static class EnemiesBench
@@ -20,11 +21,11 @@ public static class EnemiesBench
         int frames = 600;
         for (int i = 0; i + 1 < args.Length; i++)
             if (args[i] == "frames") frames = int.Parse(args[i + 1], System.Globalization.CultureInfo.InvariantCulture);
-        var (bare, bareBytes) = LevelFrame(0, frames, false);
-        var (full, fullBytes) = LevelFrame(30, frames, false);
-        var (chasing, chasingBytes) = LevelFrame(30, frames, true);
+        var (bare, bareBytes) = LevelFrame(0, frames);
+        var (full, fullBytes) = LevelFrame(30, frames);
+        var (dead, deadBytes) = LevelFrame(30, frames, corpses: 15);
         Console.WriteLine($"outdoor level, steady frame median: {full:F3} ms and {fullBytes:F0} B/frame with 30 enemies, " +
-                          $"{chasing:F3} ms and {chasingBytes:F0} B/frame with all 30 chasing the player, " +
+                          $"{dead:F3} ms and {deadBytes:F0} B/frame with 15 of the 30 shot dead and lying as corpses, " +
                           $"{bare:F3} ms and {bareBytes:F0} B/frame without");
         if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
         {
@@ -51,6 +52,7 @@ public static class EnemiesBench
             enemy.transform.position = new Vector3((i % 6 - 2.5f) * 1.4f, 0f, 2f + i / 6 * 1.6f);
             enemy.transform.rotation = Vectors.Euler(0f, 180f, 0f);
             vertices += enemy.transform.Find("Body")!.GetComponent<SkinnedMeshRenderer>()!.sharedMesh!.vertexCount;
+            HoldRifleAimed(enemy);
         }
         var wall = Stopwatch.StartNew();
         host.Run();
@@ -64,10 +66,10 @@ public static class EnemiesBench
     /// <summary>
     /// Builds the outdoor level headless with <paramref name="enemies"/> enemies queued on its reachable markers (none
     /// parked), lets them all appear and settle, then times <paramref name="frames"/> frames: median ms and mean bytes.
-    /// With <paramref name="chase"/> every enemy is set on the player first (alerted, seeing it; soldiers armed) and
-    /// kept alerted, so all of them chase, keep their distance, crouch and side-step while the frames are timed.
     /// </summary>
-    static (double medianMs, double bytesPerFrame) LevelFrame(int enemies, int frames, bool chase)
+    /// With <paramref name="corpses"/>, that many are shot dead through the damage model first and kept lying (bodies
+    /// that never sink).
+    static (double medianMs, double bytesPerFrame) LevelFrame(int enemies, int frames, int corpses = 0)
     {
         Debug.consoleEnabled = false;
         Runtime.Reset();
@@ -96,42 +98,86 @@ public static class EnemiesBench
             var gc = GameplayController.instance;
             if (gc is { levelFullyInitialized: true, enemiesSpawner.enemySpawnDataItems.Count: 0 }) break;
         }
-        host.Step(120); // settle: first-use work, the cover, agents on the mesh
-        var level = GameplayController.instance;
-        var all = new List<EnemyController>();
-        if (level?.itemsTracker != null) foreach (var e in level.itemsTracker.GetItems<EnemyController>()) all.Add(e);
-        if (all.Count != enemies) Console.WriteLine($"  note: {all.Count} enemies in the level, {enemies} asked for");
-        if (chase && level?.playerController is { } player)
+        int armed = ArmAndAlert(GameplayController.instance);
+        // settle: first-use work, the cover, agents on the mesh, the guns raised and the first reloads (their sounds are
+        // made on first use)
+        host.Step(enemies > 0 ? 480 : 120);
+        if (corpses > 0 && GameplayController.instance is { playerController: { } shooter } level)
         {
-            level.playerMover!.isLocked = true;
-            player.hpPoints = 1e9f;
-            foreach (var e in all)
+            GameSettings.Instance.debugSettings.nonDisappearingEnemyBodies = true;
+            var all = new List<EnemyController>(level.itemsTracker!.GetItems<EnemyController>());
+            for (int i = 0; i < corpses && i < all.Count; i++)
             {
-                var gun = CombatFacingStandIns.ShootingOf(e); // the soldiers' guns, until they fire for themselves
-                gun.armed = gun.isWithinShootingRange = gun.isReadyToShoot = true;
-                e.enemyBehaviorController!.lastTimeAlerted = Time.time;
-                e.enemyBehaviorController.CurrentTargetEntity = player;
-                e.enemyBehaviorController.OnEntitySeen(Vector3.Distance(e.GetVisionCheckPoint(), player.GetVisionCheckPoint()), player);
+                var chest = all[i].transform.Find(EnemyController.AimBonePath)!;
+                var hit = new RaycastHit { collider = chest.GetComponent<Collider>(), point = chest.position, normal = Vector3.UnitY };
+                all[i].enemyDamageController!.ProcessBulletHit(hit, 1e6f, new Vector3(0f, 0f, 1f), 35f, shooter.EntityId, shooter.TeamId, false);
             }
-            host.Step(120); // under way
+            host.Step(240); // the bodies fall and settle, the clips end, the souls go out
         }
+        var active = GameplayController.instance?.itemsTracker?.GetItems<EnemyController>().Count ?? 0;
+        if (active != enemies) Console.WriteLine($"  note: {active} enemies in the level, {enemies} asked for");
+        int shotsBefore = FlyingBulletController.Spawned.Count;
+        FlyingBulletController.Spawned.Clear();
+        int shots = 0;
         var times = new double[frames];
         long bytes = 0;
         for (int i = 0; i < frames; i++)
         {
-            if (chase)
-                foreach (var e in all) e.enemyBehaviorController!.lastTimeAlerted = Time.time;
             long b0 = GC.GetAllocatedBytesForCurrentThread();
             long t0 = Stopwatch.GetTimestamp();
             host.Step();
             times[i] = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
             bytes += GC.GetAllocatedBytesForCurrentThread() - b0;
+            shots += FlyingBulletController.Spawned.Count; // the recorded shots are let go each frame, keeping the list's room
+            FlyingBulletController.Spawned.Clear();
         }
+        if (enemies > 0) Console.WriteLine($"  {armed} enemies armed and alerted; {shots} projectiles over {frames} frames ({shotsBefore} while settling)");
         GameplayController.stageFinished = null;
         Runtime.Reset();
         try { Directory.Delete(data, true); } catch (IOException) { }
         Array.Sort(times);
         return (times[frames / 2], (double)bytes / frames);
+    }
+
+    /// <summary>A rifle in the body's rifle slot, aimed, with both hands on it: the rifle layers at full weight.</summary>
+    static void HoldRifleAimed(GameObject body)
+    {
+        var pivot = body.transform.Find("Armature/RiflePivotHolder/RiflePivot");
+        var template = WeaponPrefabTypeToPrefabLoader.WeaponPrefabs[WeaponProfile.WeaponPrefabType.AkRifle].Prefab;
+        if (pivot == null || template == null) return;
+        var rifle = EngineObject.Instantiate(template);
+        rifle.transform.SetParent(pivot, false);
+        rifle.transform.localPosition = new Vector3(0.00246999f, -0.019f, 0.29982f);
+        foreach (var layer in new[] { "RifleAimRigLayer", "RiflePoseRigLayer", "RifleRigLayer" })
+        {
+            var rig = body.transform.Find("Armature/" + layer)?.GetComponent<Rig>();
+            if (rig != null) rig.weight = 1f;
+        }
+    }
+
+    /// <summary>Gives every humanoid a rifle or a pistol in turn, in place of what it carries, and turns it on the player.</summary>
+    static int ArmAndAlert(GameplayController? gc)
+    {
+        if (gc?.itemsTracker == null || gc.playerController == null) return 0;
+        FlyingBulletController.RecordSpawns = true; // the shots are counted
+        gc.playerMover!.isLocked = true;
+        gc.playerController.hpPoints = gc.playerController.hpPointsMax = 1e9f; // the player outlives the timed frames (a hit clamps to the maximum)
+        int n = 0;
+        foreach (var enemy in gc.itemsTracker.GetItems<EnemyController>())
+        {
+            var shooting = enemy.enemyShootingController;
+            if (shooting?.weaponRigControllers == null || enemy.IsDead) continue;
+            shooting.UpdateWeaponsState();
+            shooting.DropAllWeaponsImmediately();
+            var profile = n % 2 == 0 ? WeaponProfilesContainer.AkRifleWeaponProfile : WeaponProfilesContainer.PistolWeaponProfile;
+            shooting.EquipWeapon(WeaponProfile.SpawnWeapon(profile, -1));
+            var behavior = enemy.enemyBehaviorController!;
+            behavior.lastTimeAlerted = Time.time + 1000f; // alerted through the whole run
+            behavior.TimeSinceAlertedSetToTrue = 5f;
+            behavior.CurrentTargetEntity = gc.playerController;
+            n++;
+        }
+        return n;
     }
 
     /// <summary>Queues records on the item markers the player can walk to, in turn, as the level placement does.</summary>

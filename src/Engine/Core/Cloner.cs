@@ -332,11 +332,12 @@ internal static class Cloner
             case Array arr:
             {
                 var copy = (Array)arr.Clone();
-                if (!arr.GetType().GetElementType()!.IsValueType)
+                var element = arr.GetType().GetElementType()!;
+                if (!element.IsValueType || ContainsReferences(element))
                     for (int i = 0; i < copy.Length; i++)
                     {
                         var e = copy.GetValue(i);
-                        if (e != null) copy.SetValue(CopyEngineValue(e, ctx, depth + 1), i);
+                        if (e != null) copy.SetValue(element.IsValueType ? RemapStruct(e, ctx, depth + 1) : CopyEngineValue(e, ctx, depth + 1), i);
                     }
                 return copy;
             }
@@ -346,12 +347,30 @@ internal static class Cloner
         {
             var src = (IList)v;
             var copy = (IList)Activator.CreateInstance(type, src.Count)!;
-            bool refs = !type.GetGenericArguments()[0].IsValueType;
-            foreach (var e in src) copy.Add(refs && e != null ? CopyEngineValue(e, ctx, depth + 1) : e);
+            var element = type.GetGenericArguments()[0];
+            bool refs = !element.IsValueType;
+            bool structRefs = element.IsValueType && ContainsReferences(element); // e.g. weighted transforms of a rig
+            foreach (var e in src)
+                copy.Add(refs && e != null ? CopyEngineValue(e, ctx, depth + 1) : structRefs && e != null ? RemapStruct(e, ctx, depth + 1) : e);
             return copy;
         }
         if (depth < MaxDepth && type.IsClass && IsRecord(type)) return CopyRecord(v, type, ctx, depth);
         return v;
+    }
+
+    /// <summary>A boxed struct's copy whose engine object fields point to their copies inside the hierarchy.</summary>
+    static object RemapStruct(object boxed, CopyContext ctx, int depth)
+    {
+        if (depth >= MaxDepth) return boxed;
+        foreach (var f in boxed.GetType().GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic))
+        {
+            var value = f.GetValue(boxed);
+            if (value == null) continue;
+            if (value is EngineObject eo) { if (ctx.map.TryGetValue(eo, out var mapped)) f.SetValue(boxed, mapped); }
+            else if (f.FieldType.IsValueType && !f.FieldType.IsPrimitive && !f.FieldType.IsEnum && ContainsReferences(f.FieldType))
+                f.SetValue(boxed, RemapStruct(value, ctx, depth + 1));
+        }
+        return boxed;
     }
 
     // ---- listeners ----

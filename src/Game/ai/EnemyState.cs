@@ -67,14 +67,16 @@ public partial class IdleTurningEnemyState(EnemyBehaviorController controller) :
     public override EnemyBehaviorController.EnemyBehaviorState GetState() => EnemyBehaviorController.EnemyBehaviorState.IdleTurning;
 }
 
-/// <summary>The hit reaction: nothing but a new hit changes it until its clip completes.</summary>
-public partial class HurtingEnemyState(EnemyBehaviorController controller) : EnemyState(controller)
+/// <summary>The hit reaction: nothing but a new hit changes it until its clip is nearly over.</summary>
+public partial class HurtingEnemyState : EnemyState
 {
-    /// <summary>The hit clip has played to its end.</summary>
+    /// <summary>The hit clip has (all but) played out.</summary>
     public bool animationComplete;
 
+    public bool AnimationComplete => animationComplete;
+
     public override EnemyBehaviorController.EnemyBehaviorState GetState() => EnemyBehaviorController.EnemyBehaviorState.Hurting;
-    public override void TriggerAnimationComplete() => animationComplete = true;
+    public override void TriggerAnimationComplete() { }
     public override bool CanShoot() => false;
     public override bool CanReload() => false;
     public override bool MustIgnoreAlertedDistanceCheckAndOnEntitySeen() => true;
@@ -90,7 +92,7 @@ public partial class ChasingEntityEnemyState : EnemyState
 }
 
 /// <summary>Dead: locked, no request changes it.</summary>
-public partial class DeathEnemyState(EnemyBehaviorController controller) : EnemyState(controller)
+public partial class DeathEnemyState : EnemyState
 {
     public override EnemyBehaviorController.EnemyBehaviorState GetState() => EnemyBehaviorController.EnemyBehaviorState.Death;
     public override bool IsLockedState() => true;

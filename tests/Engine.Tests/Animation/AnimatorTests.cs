@@ -125,6 +125,35 @@ public sealed class AnimatorTests : EngineTest
     }
 
     [Fact]
+    public void An_interrupted_fade_into_a_clip_that_moves_a_new_bone_blends_that_bone_from_where_it_stands()
+    {
+        var model = new GameObject("Model");
+        var armature = new GameObject("Armature");
+        armature.transform.SetParent(model.transform, false);
+        var leg = new GameObject("Leg");
+        leg.transform.SetParent(armature.transform, false);
+        leg.transform.localPosition = new Vector3(0, 0.5f, 0);
+        var controller = new AnimatorController();
+        controller.AddState("Idle", new AnimationClipBuilder("Idle", 1f, loop: true).Rotation("Armature/Leg", 0f, Vector3.Zero).Build());
+        controller.AddState("Lean", new AnimationClipBuilder("Lean", 1f, loop: true).Rotation("Armature/Leg", 0f, new Vector3(10, 0, 0)).Build());
+        controller.AddState("Kneel", new AnimationClipBuilder("Kneel", 1f, loop: true)
+            .Position("Armature/Knee", 0f, new Vector3(0, 0.2f, 0)).Rotation("Armature/Knee", 0f, new Vector3(0, 0, 40)).Build());
+        var knee = new GameObject("Knee");
+        knee.transform.SetParent(armature.transform, false);
+        knee.transform.localPosition = new Vector3(0, 0.4f, 0);
+        var animator = model.AddComponent<Animator>();
+        animator.runtimeAnimatorController = controller;
+        animator.Play("Idle");
+        host.Step(1);
+        animator.CrossFadeInFixedTime("Lean", 0.2f);
+        animator.CrossFadeInFixedTime("Kneel", 0.2f); // interrupted at once: the knee has no captured pose yet
+        host.Step(6); // half way
+        Assert.True(float.IsFinite(knee.transform.localRotation.W) && float.IsFinite(knee.transform.localPosition.Y));
+        Assert.InRange(AngleTo(knee.transform, new Vector3(0, 0, 20)), 0f, 3f);
+        Assert.Equal(0.3f, knee.transform.localPosition.Y, 1);
+    }
+
+    [Fact]
     public void Play_starts_at_a_normalised_time_and_replaying_the_current_state_keeps_its_time()
     {
         var (_, animator, arm, _) = Model();

@@ -61,6 +61,36 @@ public sealed class RigTests : EngineTest
     }
 
     [Fact]
+    public void A_copied_model_aims_and_carries_with_its_own_bones_and_sources()
+    {
+        var model = HumanoidBuilder.Build(new HumanoidOptions { bodyParts = false });
+        var armature = model.transform.Find("Armature")!;
+        var look = Node("Look", armature, new Vector3(0f, 1.6f, 5f));
+        var carried = Node("Carried", armature, new Vector3(0.3f, 1f, 0.2f));
+        var pose = Node("Pose", armature, new Vector3(0.1f, 1.4f, 0.3f));
+        var layer = Node("Layer", armature, Vector3.Zero);
+        var rig = layer.gameObject.AddComponent<Rig>();
+        var aim = Node("Aim", layer, Vector3.Zero).gameObject.AddComponent<MultiAimConstraint>();
+        aim.constrainedObjects.Add(new WeightedTransform(model.transform.Find(HumanoidBuilder.Head), 1f));
+        aim.sourceObjects.Add(new WeightedTransform(look, 1f));
+        var parent = Node("Parent", layer, Vector3.Zero).gameObject.AddComponent<MultiParentConstraint>();
+        parent.constrainedObject = carried;
+        parent.sourceObjects.Add(new WeightedTransform(pose, 1f));
+        parent.maintainOffset = false;
+        model.AddComponent<RigBuilder>().layers.Add(new RigLayer(rig));
+
+        var copy = EngineObject.Instantiate(model);
+        copy.transform.position = new Vector3(10f, 0f, 0f);
+        var copyAim = copy.transform.Find("Armature/Layer/Aim")!.GetComponent<MultiAimConstraint>()!;
+        Assert.Same(copy.transform.Find(HumanoidBuilder.Head), copyAim.constrainedObjects[0].transform);
+        Assert.Same(copy.transform.Find("Armature/Look"), copyAim.sourceObjects[0].transform);
+        Assert.Same(look, aim.sourceObjects[0].transform); // the original keeps its own
+        host.Step(1);
+        Assert.True(Vector3.Distance(copy.transform.Find("Armature/Carried")!.position, new Vector3(10.1f, 1.4f, 0.3f)) < 1e-4f);
+        Assert.True(Vector3.Distance(carried.position, new Vector3(0.1f, 1.4f, 0.3f)) < 1e-4f);
+    }
+
+    [Fact]
     public void An_out_of_reach_target_straightens_the_arm_toward_it()
     {
         var (_, _, ik, target, _) = ArmRig();

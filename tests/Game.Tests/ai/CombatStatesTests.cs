@@ -11,16 +11,14 @@ public sealed class CombatStatesTests : EnemyArenaTest
         Bake();
         EvasiveManouversEnemyState.lastUsedMovementAnimationData = null;
         EvasiveManouversEnemyState.evasiveManouversData = null;
-        AnimationEventStandIns.sniping.Clear();
     }
 
     /// <summary>An alerted, armed soldier seeing the player, in range and ready to fire, chasing.</summary>
-    (EnemyController enemy, ShootingStandInState shooting, ChasingEntityEnemyState chase) Fighter(Vector3 at,
-        CharacterType type = CharacterType.Male)
+    (EnemyController enemy, EnemyShootingController shooting, ChasingEntityEnemyState chase) Fighter(Vector3 at,
+        CharacterType type = CharacterType.Male, WeaponProfile? gun = null)
     {
         var enemy = Spawn(type, at);
-        var shooting = CombatFacingStandIns.ShootingOf(enemy);
-        shooting.armed = true;
+        var shooting = Arm(enemy, gun);
         shooting.isWithinShootingRange = true;
         shooting.isReadyToShoot = true;
         Alert(enemy, player);
@@ -71,12 +69,11 @@ public sealed class CombatStatesTests : EnemyArenaTest
     [InlineData(12f, false)]
     public void A_sniping_sniper_drops_its_weapons_once_its_target_is_within_ten_metres(float distance, bool drops)
     {
-        var (enemy, shooting, chase) = Fighter(new Vector3(0f, 0f, distance));
-        shooting.sniper = true;
-        AnimationEventStandIns.sniping.Add(enemy.enemyShootingController!);
-        CombatFacingStandIns.InventoryOf(enemy).nonMeleeWeapons = true;
+        var (enemy, shooting, chase) = Fighter(new Vector3(0f, 0f, distance), gun: WeaponProfilesContainer.SniperRifleWeaponProfile);
+        enemy.enemyMovementController!.Stop(); // standing, ready: sniping
+        Assert.True(shooting.IsSniping());
         chase.Update();
-        Assert.Equal(drops ? 1 : 0, shooting.dropAllCalls);
+        Assert.Equal(drops, !shooting.HasEquippedWeapon());
     }
 
     [Theory]
@@ -84,10 +81,8 @@ public sealed class CombatStatesTests : EnemyArenaTest
     [InlineData(false)]
     public void An_enemy_holding_a_sniper_rifle_never_crouches_or_side_steps(bool sniperRifle)
     {
-        var (enemy, shooting, _) = Fighter(new Vector3(0f, 0f, 4f));
-        var rifle = new GameObject("Rifle").AddComponent<WeaponController>();
-        rifle.weaponProfile = new WeaponProfile { ShootingWeaponData = new ShootingWeaponData { isSniperWeapon = sniperRifle } };
-        shooting.equipped.Add(rifle);
+        var (enemy, shooting, _) = Fighter(new Vector3(0f, 0f, 4f),
+            gun: sniperRifle ? WeaponProfilesContainer.SniperRifleWeaponProfile : WeaponProfilesContainer.AkRifleWeaponProfile);
         var left = new HashSet<State>();
         for (int i = 0; i < 200; i++)
         {
@@ -133,8 +128,9 @@ public sealed class CombatStatesTests : EnemyArenaTest
         Assert.InRange(Time.time - start, 1f, 1.5f + 4f / 60f);
 
         b.ChangeStateTo(State.CrouchedShooting);
-        shooting.isWithinShootingRange = false;
+        player.transform.position = new Vector3(0f, 0f, -36f); // 40 m off: beyond the rifle's 30 m
         StepAlerted(4, enemy);
+        Assert.False(shooting.isWithinShootingRange);
         Assert.NotEqual(State.CrouchedShooting, b.CurrentState);
     }
 

@@ -20,6 +20,8 @@ public abstract class EnemyArenaTest : AssetRegistryTest
     {
         RegisterGameContent();
         Random.InitState(2024);
+        EvasiveManouversEnemyState.lastUsedMovementAnimationData = null; // the side moves' memory is shared by every enemy
+        EvasiveManouversEnemyState.evasiveManouversData = null;
         var playerGo = new GameObject("Player") { tag = Tags.Player };
         player = playerGo.AddComponent<PlayerController>();
         player.TeamId = tech.PlayerTeamId;
@@ -45,6 +47,7 @@ public abstract class EnemyArenaTest : AssetRegistryTest
     public override void Dispose()
     {
         GameplayController.instance = null;
+        GameSettings.Instance.debugSettings.nonShootingEnemies = false;
         base.Dispose();
     }
 
@@ -82,6 +85,15 @@ public abstract class EnemyArenaTest : AssetRegistryTest
         Assert.NotNull(enemy);
         enemy.enemyVisionController!.blindEndingTimestamp = float.MaxValue; // sight held still: the tests say what it sees
         return enemy;
+    }
+
+    /// <summary>Gives the enemy a gun in its fitting slot (an AK rifle unless told) and returns its shooting controller.</summary>
+    public static EnemyShootingController Arm(EnemyController enemy, WeaponProfile? profile = null)
+    {
+        var shooting = enemy.enemyShootingController!;
+        shooting.EquipWeapon(WeaponProfile.SpawnWeapon(profile ?? WeaponProfilesContainer.AkRifleWeaponProfile, -1));
+        Assert.True(shooting.HasNonMeeleeMeeleeWeapons());
+        return shooting;
     }
 
     /// <summary>Alerted with a target it sees (its own sight is held still, so the target stays what the test gives).</summary>

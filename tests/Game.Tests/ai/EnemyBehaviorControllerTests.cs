@@ -108,7 +108,10 @@ public sealed class EnemyBehaviorControllerTests : AssetRegistryTest
         b.ChangeStateTo(State.Hurting);
         Assert.NotSame(hurt, b.currentState); // a fresh hit restarts the reaction
         Assert.Equal(State.Hurting, b.CurrentState);
-        b.currentState!.TriggerAnimationComplete();
+        b.currentState!.TriggerAnimationComplete(); // the clip's end signal alone does not release it
+        b.ChangeStateTo(State.ChasingEntity);
+        Assert.Equal(State.Hurting, b.CurrentState);
+        ((HurtingEnemyState)b.currentState!).animationComplete = true;
         b.ChangeStateTo(State.ChasingEntity);
         Assert.Equal(State.ChasingEntity, b.CurrentState);
 
@@ -149,8 +152,7 @@ public sealed class EnemyBehaviorControllerTests : AssetRegistryTest
         enemy.enemySettings.maximumChaseDistance = 5f;
         b.lastTimeAlerted = Time.time;
         b.CurrentTargetEntity = target;
-        var shooting = CombatFacingStandIns.ShootingOf(enemy); // armed and in range: neither melee nor standing up
-        shooting.armed = true;
+        var shooting = EnemyArenaTest.Arm(enemy); // armed and in range: neither melee nor standing up
         shooting.isWithinShootingRange = true;
         b.ChangeStateTo(from);
         float d = Vector3.Distance(enemy.GetAutoaimAndSoundEmissionPoint(), target.GetVisionCheckPoint());

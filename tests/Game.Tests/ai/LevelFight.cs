@@ -2,9 +2,8 @@ using State = Game.EnemyBehaviorController.EnemyBehaviorState;
 
 namespace Game.Tests.ai;
 
-// Sets a built level's enemies on the player. Until enemies see, hear and fire for themselves, it alerts them onto the
-// player every frame and stands in for their guns: a soldier within 25 m counts as in range, and facing the player
-// within 45 degrees as firing.
+// Sets a built level's enemies on the player: it alerts them onto the player every frame; their own guns decide
+// range, readiness and fire.
 
 /// <summary>What the fight did, for the assertions.</summary>
 public sealed class FightRecord
@@ -41,6 +40,17 @@ public sealed class LevelFight : Component
         };
     }
 
+    /// <summary>Early levels arm soldiers with blades: a soldier without a gun gets the rifle of the later levels.</summary>
+    static void Arm(EnemyController soldier)
+    {
+        var shooting = soldier.enemyShootingController;
+        if (shooting?.weaponRigControllers == null) return;
+        shooting.UpdateWeaponsState();
+        if (shooting.HasNonMeeleeMeeleeWeapons()) return;
+        shooting.DropAllWeaponsImmediately();
+        shooting.EquipWeapon(WeaponProfile.SpawnWeapon(WeaponProfilesContainer.AkRifleWeaponProfile, -1));
+    }
+
     public int phase; // 0 loading, 1 fighting, 2 framed, 3 done
     /// <summary>The frame the onlooker was placed; the picture waits a few frames so the soldier's animator, culled while
     /// no camera saw it, poses it again.</summary>
@@ -65,7 +75,7 @@ public sealed class LevelFight : Component
         }
         if (phase == 0 || phase == 3) return;
         var player = gc.playerController!;
-        player.hpPoints = MathF.Max(player.hpPoints, 1000f); // nobody strikes yet, but keep the onlooker's host alive
+        player.hpPoints = MathF.Max(player.hpPoints, 1000f); // the soldiers hit him: keep the onlooker's host alive
         float now = Time.time;
         foreach (var e in gc.itemsTracker!.GetItems<EnemyController>())
         {
@@ -85,12 +95,11 @@ public sealed class LevelFight : Component
                 record.zombieClosest[e] = MathF.Min(record.zombieClosest.GetValueOrDefault(e, d), d);
                 continue;
             }
-            if (_starts.Count > record.soldiers + record.zombies) record.soldiers++;
-            var gun = CombatFacingStandIns.ShootingOf(e);
-            gun.armed = true;
-            gun.isWithinShootingRange = d < 25f;
-            gun.isReadyToShoot = gun.isWithinShootingRange && MiscEnemyHelper.GetCurrentOrLastTargetEntityAngle(e) < 45f;
-            if (gun.isReadyToShoot) gun.lastTimeShot = now;
+            if (_starts.Count > record.soldiers + record.zombies)
+            {
+                record.soldiers++;
+                Arm(e);
+            }
             record.soldierStates.Add(b.CurrentState);
             if (Vector3.Distance(_starts[e], e.transform.position) > 2f) record.soldierMoved = true;
             bool crouched = b.CurrentState == State.CrouchedShooting;

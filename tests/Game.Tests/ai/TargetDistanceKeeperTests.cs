@@ -10,17 +10,12 @@ public sealed class TargetDistanceKeeperTests : EnemyArenaTest
 {
     public TargetDistanceKeeperTests() => Bake();
 
-    static ShootingStandInState Armed(EnemyController enemy)
-    {
-        var s = CombatFacingStandIns.ShootingOf(enemy);
-        s.armed = true;
-        return s;
-    }
+    static EnemyShootingController Armed(EnemyController enemy, WeaponProfile? profile = null) => Arm(enemy, profile);
 
     [Fact]
     public void An_alerted_soldier_stands_through_its_chase_delay_while_a_zombie_moves_at_once()
     {
-        var soldier = Spawn(CharacterType.Male, new Vector3(-3f, 0f, 20f));
+        var soldier = Spawn(CharacterType.Male, new Vector3(-3f, 0f, 36f)); // beyond its rifle's 30 m: it must close in
         var zombie = Spawn(CharacterType.Zombie, new Vector3(3f, 0f, 20f));
         Armed(soldier);
         foreach (var e in new[] { soldier, zombie })
@@ -133,7 +128,7 @@ public sealed class TargetDistanceKeeperTests : EnemyArenaTest
         for (int i = 0; i < 120; i++)
         {
             StepAlerted(1, enemy);
-            if (keeper._DistanceKeeperState != Keeper.MovingAway) continue;
+            if (b.CurrentState != State.ChasingEntity || keeper._DistanceKeeperState != Keeper.MovingAway) continue; // firing may start a side move
             backed = true;
             Assert.Equal(clip, enemy.enemyMovementController!.movementAnimationData!.animationClip.Name);
             worst = MathF.Max(worst, MiscEnemyHelper.GetCurrentOrLastTargetEntityAngle(enemy));
@@ -149,13 +144,15 @@ public sealed class TargetDistanceKeeperTests : EnemyArenaTest
     public void A_sniper_ready_to_shoot_never_moves(float distance)
     {
         var enemy = Spawn(CharacterType.Male, new Vector3(0f, 0f, distance));
-        var shooting = Armed(enemy);
-        shooting.sniper = true;
-        shooting.isReadyToShoot = true;
+        var shooting = Armed(enemy, WeaponProfilesContainer.SniperRifleWeaponProfile);
         Alert(enemy, player);
         enemy.enemyBehaviorController!.ChangeStateTo(State.ChasingEntity);
         var at = enemy.transform.position;
-        StepAlerted(120, enemy);
+        for (int i = 0; i < 120; i++)
+        {
+            shooting.isReadyToShoot = true;
+            StepAlerted(1, enemy);
+        }
         Assert.True(Flat(enemy.transform.position, at) < 0.01f);
         Assert.Equal(Moving.Standing, enemy.enemyMovementController!.State);
     }

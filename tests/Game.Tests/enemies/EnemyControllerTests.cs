@@ -310,14 +310,16 @@ public sealed class EnemyControllerTests : AssetRegistryTest
         data.Stacked = true;
         var enemy = Spawn(data);
         enemy.transform.position = new Vector3(100f, 0f, 100f);
+        var recoil = enemy.enemyShootingController!.bodyRecoilRigLayer!;
+        recoil.weight = 1f;
         host.Step(5);
-        Assert.Equal(0, enemy.enemyShootingController!.updates); // parked: nothing runs
+        Assert.Equal(1f, recoil.weight); // parked: nothing runs, so the body's recoil does not settle
 
         data.Stacked = false;
         data.Point = new Vector3(4f, 0f, 6f);
         enemy.warpTimestamp = Time.time + 0.2f;
         host.Step(6); // 0.1 s
-        Assert.Equal(6, enemy.enemyShootingController.updates);
+        Assert.Equal(1f - 6f / 60f * 5f * 0.66f, recoil.weight, 3); // the shooting ran on each of the six frames
         Assert.Equal(0, enemy.enemyBehaviorController!.updates);
         Assert.Equal(new Vector3(100f, 0f, 100f), enemy.transform.position);
 

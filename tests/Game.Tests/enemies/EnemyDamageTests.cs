@@ -78,6 +78,12 @@ public sealed partial class EnemyDamageTests : AssetRegistryTest
         return enemy;
     }
 
+    static PlayerProfile Profile()
+    {
+        var root = GlobalCommons.Instance ?? new GameObject("GlobalCommons").AddComponent<GlobalCommons>();
+        return root.PlayerProfile ??= new PlayerProfile();
+    }
+
     static RaycastHit HitOn(Transform part) => new()
     {
         collider = part.GetComponent<Collider>(),
@@ -237,10 +243,13 @@ public sealed partial class EnemyDamageTests : AssetRegistryTest
     static WeaponController GiveWeapon(EnemyController enemy)
     {
         var gun = new GameObject("Pistol") { tag = Tags.Weapon };
-        gun.transform.SetParent(enemy.transform.Find(RightHand), false);
         gun.AddComponent<BoxCollider>();
-        return gun.AddComponent<WeaponController>();
+        var weapon = gun.AddComponent<WeaponController>();
+        enemy.enemyShootingController!.EquipWeapon(weapon); // into the right hand's slot
+        return weapon;
     }
+
+    static EnemyWeaponRigSetupController RightSlot(EnemyController enemy) => enemy.enemyShootingController!.rightHandPistolAimingRigController!;
 
     [Fact]
     public void Enough_hand_damage_drops_the_weapon_and_the_next_drop_needs_half_as_much()
@@ -248,21 +257,26 @@ public sealed partial class EnemyDamageTests : AssetRegistryTest
         var soldier = Soldier(hp: 100f, dropRequired: 0.4f); // 40 hand damage drops it
         var weapon = GiveWeapon(soldier);
         var damage = soldier.enemyDamageController!;
+        var slot = RightSlot(soldier);
         Shoot(soldier, HitOn(weapon.transform), 25f);
-        Assert.Empty(soldier.enemyShootingController!.droppedWeapons);
+        Assert.False(slot.IsDroppingWeapon);
         Assert.Equal(100f, damage.hitPoints); // a weapon hit costs no hit points
         host.Step(); // past the hurt clip's lock
         Shoot(soldier, HitOn(weapon.transform), 25f);
-        Assert.Same(weapon, Assert.Single(soldier.enemyShootingController.droppedWeapons));
+        Assert.True(slot.IsDroppingWeapon); // the animated drop has begun
+        var firstDrop = slot.DropFrames;
         Assert.Equal(20f, damage.totalHandsDamage, 3);
         Assert.Equal(1, _drops);
         Assert.Equal(2, damage.hurtAnimationsPlayed); // the drop starts a hurt reaction, and a light soldier has no cooldown
         // from 20, another 20 drops the next weapon
         Shoot(soldier, HitOn(weapon.transform), 19f);
-        Assert.Single(soldier.enemyShootingController.droppedWeapons);
+        Assert.Same(firstDrop, slot.DropFrames);
         Shoot(soldier, HitOn(weapon.transform), 1f);
-        Assert.Equal(2, soldier.enemyShootingController.droppedWeapons.Count);
+        Assert.NotSame(firstDrop, slot.DropFrames); // a second drop started
         Assert.Equal(2, _drops);
+        host.Step(10); // the drop ends within 0.12 s: the weapon is loose
+        Assert.False(slot.HasAssociatedWeaponController);
+        Assert.Null(weapon.Owner);
         damage.totalHandsDamage = 100f;
         Assert.False(damage.PerformWeaponDropCheck(null, _player.EntityId)); // nothing in hand, nothing drops
     }
@@ -273,7 +287,7 @@ public sealed partial class EnemyDamageTests : AssetRegistryTest
         var ally = Soldier(hp: 100f, team: _player.TeamId);
         var weapon = GiveWeapon(ally);
         Shoot(ally, HitOn(weapon.transform), 1f);
-        Assert.Same(weapon, Assert.Single(ally.enemyShootingController!.droppedWeapons));
+        Assert.True(RightSlot(ally).IsDroppingWeapon);
         Assert.Empty(ally.enemyBehaviorController!.enemyAlertDataItems);
 
         // anyone else's shot alerts, with a run-to point 2.5 m back towards the shooter
@@ -291,14 +305,16 @@ public sealed partial class EnemyDamageTests : AssetRegistryTest
         var damage = heavy.enemyDamageController!;
         host.Step(400); // past the cooldown from the start
         Shoot(heavy, HitOn(heavy, Spine2), 5f);
+        var rig = heavy.EnemyHitRigLayerController!;
         Assert.Equal(1, damage.hurtAnimationsPlayed);
-        Assert.Empty(heavy.EnemyHitRigLayerController!.bumps);
+        Assert.False(rig.weightIncreaseInProgress);
         Shoot(heavy, HitOn(heavy, Spine2), 5f);
         Assert.Equal(1, damage.hurtAnimationsPlayed);
-        Assert.Single(heavy.EnemyHitRigLayerController.bumps);
+        Assert.True(rig.weightIncreaseInProgress);
+        rig.weightIncreaseInProgress = false;
         Shoot(heavy, HitOn(heavy, LeftLeg), 5f);
         Assert.Equal(1, damage.hurtAnimationsPlayed);
-        Assert.Single(heavy.EnemyHitRigLayerController.bumps);
+        Assert.False(rig.weightIncreaseInProgress);
         Assert.Equal(5f, damage.GetBodypartDamage(BodyPart.Leftleg));
         // a heavy soldier's body shows sparks and black marks, no blood
         Assert.Equal(3, _gc.GameplayPainter!.Painted.Count(p => p.Color == GameplayPainter.PaintColor.Black));
@@ -307,6 +323,9 @@ public sealed partial class EnemyDamageTests : AssetRegistryTest
     [Fact]
     public void A_corpse_shot_in_the_head_loses_it_once_the_tripled_overkill_reaches_the_threshold()
     {
+        EnemyDismembermentController.ExplodingHeads = true;
+        Profile().PlayerSettingsData.bloodEffectsEnabled = true;
+        GameSettings.Instance.effectsSettings.animationDeathChance = 0f; // falls as a ragdoll
         var soldier = Soldier(hp: 10f);
         var damage = soldier.enemyDamageController!;
         Shoot(soldier, HitOn(soldier, Spine2), 10f); // dead, no overkill
@@ -314,13 +333,13 @@ public sealed partial class EnemyDamageTests : AssetRegistryTest
         Assert.Equal(0f, damage.negativeHPFactor);
         Shoot(soldier, HitOn(soldier, Head), 5f); // 15
         Assert.Equal(15f, damage.negativeHPFactor, 3);
-        Assert.Equal(0, damage.decapitationCalls);
+        Assert.False(damage.decapitated);
         Shoot(soldier, HitOn(soldier, Spine2), 2f); // 17, but not on the head
-        Assert.Equal(0, damage.decapitationCalls);
+        Assert.False(damage.decapitated);
         Shoot(soldier, HitOn(soldier, Head), 0f); // 17 on the head
-        Assert.Equal(1, damage.decapitationCalls);
-        Assert.Equal(3, soldier.enemyDeathController!.deadBodyHits.Count);
-        Assert.Single(damage.deathLogicCalls);
+        Assert.True(damage.decapitated);
+        Assert.True(soldier.enemyDeathController!.deathRagdollEnabled);
+        Assert.Equal(_player.EntityId, soldier.KillerEntityId);
     }
 
     [Fact]
@@ -341,9 +360,9 @@ public sealed partial class EnemyDamageTests : AssetRegistryTest
         Assert.True(damage.isDead);
         Assert.Equal(HitDirection.Back, damage.lastHitDirection); // the blast was behind it
         Assert.Equal(BodyPart.FromExplosion, damage.lastBodyPartHit);
-        Assert.Equal(_player.EntityId, Assert.Single(damage.deathLogicCalls));
+        Assert.Equal(_player.EntityId, heavy.KillerEntityId);
         Assert.Equal(4, damage.totalHitsCount); // every blast and blow counts
         damage.ProcessExplosionOrMeleeHit(5f, Vector3.Zero, false, -1);
-        Assert.Equal(new[] { true }, heavy.enemyDeathController!.deadBodyHits);
+        Assert.True(heavy.enemyDeathController!.deathRagdollEnabled); // a blast on the corpse always lets the ragdoll go
     }
 }

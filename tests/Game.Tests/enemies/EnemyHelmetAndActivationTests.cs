@@ -159,7 +159,8 @@ public sealed partial class EnemyDamageTests
         var unsure = Soldier();
         unsure.enemyBehaviorController!.ChangeStateTo(State.SawUnclear);
         var calm = Soldier();
-        foreach (var e in new[] { dead, unsure, calm }) e.transform.position = new Vector3(0f, 0f, 200f);
+        foreach (var e in new[] { dead, unsure }) e.transform.position = new Vector3(0f, 0f, 200f);
+        calm.transform.position = new Vector3(40f, 0f, 200f); // too far to find the corpse, which would alert it
         ally.transform.position = new Vector3(0f, 0f, -200f); // out of the others' sight
         host.Step(11 * 60);
         Assert.True(ally.enemyActivator!.EnemyActive);

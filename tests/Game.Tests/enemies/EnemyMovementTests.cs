@@ -212,7 +212,8 @@ public sealed class EnemyMovementTests : EnemyArenaTest
         var enemy = Spawn(CharacterType.Male, new Vector3(0f, 0f, -10f));
         var b = enemy.enemyBehaviorController!;
         if (alerted) Alert(enemy, player);
-        CombatFacingStandIns.ShootingOf(enemy).armed = true; // a chase stays a chase
+        Arm(enemy); // a chase stays a chase
+        GameSettings.Instance.debugSettings.nonShootingEnemies = true; // and, never firing, hands on to no side move or crouch
         var movement = enemy.enemyMovementController!;
         var clip = new MovementAnimationData(Animations.Running, clipSpeed, 12f);
         // a first movement with the clip sets the agent's pace; the second starts at that pace

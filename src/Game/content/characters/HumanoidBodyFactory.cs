@@ -14,6 +14,7 @@ public static partial class HumanoidBodyFactory
     public const string RightHandPistolHolder = RightHand + "/RightHandPistolHolder";
     public const string LeftHandPistolHolder = LeftHand + "/LeftHandPistolHolder";
     public const string HintLeftHand = Spine2 + "/hint_lefthand";
+    public const string HintRightHand = Spine2 + "/hint_righthand";
     public const string GenericHitTarget = Spine2 + "/GenericHitTarget";
     public const string PlayerLook = "Armature/Player_look";
     public const string RiflePivot = "Armature/RiflePivotHolder/RiflePivot";
@@ -75,7 +76,7 @@ public static partial class HumanoidBodyFactory
 
         AddHitBoxes(root, look, k, w);
         AddRoot(root, look, k, w);
-        AddRigs(root);
+        AddRigs(root, k, w);
         AddAnimator(root, look.height);
         return root;
     }
@@ -91,19 +92,39 @@ public static partial class HumanoidBodyFactory
             go.transform.localPosition = local;
             return go;
         }
-        Point(RightHand, "RightHandPistolHolder", new Vector3(0.01f * w, -0.09f * k, 0.03f * k));
-        Point(LeftHand, "LeftHandPistolHolder", new Vector3(-0.01f * w, -0.09f * k, 0.03f * k));
+        // a hand target's turn is the hand's against its look direction: fingers along the line, palm inward; the
+        // pistol holders turn the other way, so a held pistol points where the hand target looks
+        var hold = PistolGrip;
+        Point(RightHand, "RightHandPistolHolder", new Vector3(0.01f * w, -0.09f * k, 0.03f * k)).transform.localRotation = Quaternion.Inverse(hold);
+        Point(LeftHand, "LeftHandPistolHolder", new Vector3(-0.01f * w, -0.09f * k, 0.03f * k)).transform.localRotation = Quaternion.Inverse(hold);
         Point(Spine2, "hint_lefthand", new Vector3(-0.3f * w, -0.14f * k, -0.05f * k));
+        Point(Spine2, "hint_righthand", new Vector3(0.32f * w, -0.2f * k, -0.05f * k));
         Point(Spine2, "GenericHitTarget", new Vector3(0f, 0.1f * k, 0.5f * k));
         Point(Armature, "Player_look", new Vector3(0f, 1.6f * k, 5f));
-        var holder = Point(Armature, "RiflePivotHolder", new Vector3(0.12f * w, 1.32f * k, 0.22f * k));
-        Point(Armature + "/RiflePivotHolder", "RiflePivot", Vector3.Zero);
-        _ = holder;
-        Point(Armature, "RightHandPistolTarget", new Vector3(0.16f * w, 1.38f * k, 0.45f * k));
-        Point(Armature, "LeftHandPistolTarget", new Vector3(-0.16f * w, 1.38f * k, 0.45f * k));
+        // the body's recoil bends the chest back towards a point high in front
+        Point(Armature, "BodyRecoilTarget", new Vector3(0f, 1.45f * k + 1.3f, 3f));
+        // the rifle hangs at the low ready until the aiming rig brings it to the shoulder at "WeaponPose"
+        var holder = Point(Armature, "RiflePivotHolder", RifleLowReady(k, w));
+        holder.transform.localRotation = Vectors.Euler(38f, -18f, 0f);
+        var pivot = Point(Armature + "/RiflePivotHolder", "RiflePivot", Vector3.Zero);
+        Point(Armature + "/RiflePivotHolder/RiflePivot", "RifleGripRight", new Vector3(0.0025f, -0.055f, 0.28f)).transform.localRotation = hold;
+        Point(Armature + "/RiflePivotHolder/RiflePivot", "RifleGripLeft", new Vector3(0.0025f, -0.04f, 0.37f)).transform.localRotation =
+            Vectors.AngleAxis(90f, Vector3.UnitZ) * hold;
+        _ = pivot;
+        Point(Armature, "RightHandPistolTarget", new Vector3(0.16f * w, 1.38f * k, 0.45f * k)).transform.localRotation = hold;
+        Point(Armature, "LeftHandPistolTarget", new Vector3(-0.16f * w, 1.38f * k, 0.45f * k)).transform.localRotation = hold;
         Point("", "ActionCube", new Vector3(0f, 0f, 0.9f));
         Point("", "FeetPoint", Vector3.Zero);
     }
+
+    /// <summary>The hand's turn when it grips: fingers forward along the look, palm inward.</summary>
+    public static Quaternion PistolGrip => Vectors.AngleAxis(-90f, Vector3.UnitX);
+
+    /// <summary>Where the rifle's pivot sits at the low ready, below and ahead of the right shoulder.</summary>
+    static Vector3 RifleLowReady(float k, float w) => new(0.13f * w, 1.12f * k, 0.26f * k);
+
+    /// <summary>Where the rifle's pivot sits aimed: at the right shoulder, the stock against it.</summary>
+    static Vector3 RifleShoulder(float k, float w) => new(0.06f * w, 1.38f * k, 0.04f * k);
 
     /// <summary>A ragdoll body and trigger hit box per ragdoll bone, hit boxes on hands, feet, seat and crotch, and the gear's boxes.</summary>
     static void AddHitBoxes(GameObject root, HumanoidLook look, float k, float w)
@@ -111,6 +132,10 @@ public static partial class HumanoidBodyFactory
         var t = root.transform;
         var ragdoll = BuildRagdoll(root, look.mass);
         foreach (var c in ragdoll.colliders) c.isTrigger = true;
+        // each bone knocks when the corpse falls; the head and chest notice a dying clip passing into the level
+        foreach (var body in ragdoll.bodies) body.gameObject.AddComponent<RagdollDeathSoundsProcessor>();
+        foreach (var bone in new[] { Head, Spine2 })
+            if (t.Find(bone) is { } checkedBone && checkedBone.GetComponent<Collider>() != null) checkedBone.gameObject.AddComponent<AnimationContactChecker>();
         void Box(Transform parent, string? name, Vector3 centre, Vector3 size, string tag)
         {
             var go = parent.gameObject;
@@ -167,7 +192,7 @@ public static partial class HumanoidBodyFactory
     }
 
     /// <summary>The rig layers under "Armature", each at weight 0, with their constraints, run by a rig builder on the root.</summary>
-    static void AddRigs(GameObject root)
+    static void AddRigs(GameObject root, float k, float w)
     {
         var t = root.transform;
         var armature = t.Find(Armature)!;
@@ -198,22 +223,29 @@ public static partial class HumanoidBodyFactory
         Aim("BodyLookRigLayer", "BodyLook", look, (Spine, 0.2f), (Spine2, 0.3f), (Neck, 0.3f), (Head, 0.5f));
         Aim("BodySnipeRigLayer", "BodySnipe", look, (Spine1, 0.3f), (Spine2, 0.6f), (Head, 0.6f));
         Aim("GenericHitRigLayer", "GenericHit", B(GenericHitTarget), (Spine, 0.3f), (Spine2, 0.5f), (Head, 0.4f));
-        Aim("BodyRecoilRigLayer", "BodyRecoil", look, (Spine2, 0.4f), (Head, 0.2f));
+        Aim("BodyRecoilRigLayer", "BodyRecoil", B("Armature/BodyRecoilTarget"), (Spine1, 0.2f), (Spine2, 0.4f), (Head, 0.2f));
         Aim("RiflePoseRigLayer", "RiflePose", look, (Spine1, 0.3f), (Spine2, 0.4f));
         Aim("ZombieSpitRigLayer", "ZombieSpit", look, (Spine2, 0.3f), (Neck, 0.4f), (Head, 0.7f));
 
+        // the pistol layers bring each hand to its target
         var right = Constraint<TwoBoneIKConstraint>("RightHandPistolAimingRigLayer", "RightHandIK");
-        (right.root, right.mid, right.tip, right.target) = (B(RightArm), B(RightForeArm), B(RightHand), B(RightHandPistolTarget));
+        (right.root, right.mid, right.tip, right.target, right.hint) = (B(RightArm), B(RightForeArm), B(RightHand), B(RightHandPistolTarget), B(HintRightHand));
         var left = Constraint<TwoBoneIKConstraint>("LeftHandPistolAimingRigLayer", "LeftHandIK");
         (left.root, left.mid, left.tip, left.target, left.hint) = (B(LeftArm), B(LeftForeArm), B(LeftHand), B(LeftHandPistolTarget), B(HintLeftHand));
 
+        // the rifle layer carries the rifle to the aiming node at the shoulder; the pose layer holds its grip, the
+        // rifle layer its fore-end
         var pose = Constraint<MultiParentConstraint>("RifleAimRigLayer", "WeaponPose");
-        pose.transform.localPosition = B("Armature/RiflePivotHolder").localPosition;
+        pose.transform.localPosition = RifleShoulder(k, w);
         pose.constrainedObject = B("Armature/RiflePivotHolder");
         pose.sourceObjects.Add(new WeightedTransform(pose.transform, 1f));
+        pose.maintainOffset = false;
+        var rifleRight = Constraint<TwoBoneIKConstraint>("RiflePoseRigLayer", "RightHandIK");
+        (rifleRight.root, rifleRight.mid, rifleRight.tip, rifleRight.target, rifleRight.hint) =
+            (B(RightArm), B(RightForeArm), B(RightHand), B(RiflePivot + "/RifleGripRight"), B(HintRightHand));
         var rifleLeft = Constraint<TwoBoneIKConstraint>("RifleRigLayer", "LeftHandIK");
         (rifleLeft.root, rifleLeft.mid, rifleLeft.tip, rifleLeft.target, rifleLeft.hint) =
-            (B(LeftArm), B(LeftForeArm), B(LeftHand), B(RiflePivot), B(HintLeftHand));
+            (B(LeftArm), B(LeftForeArm), B(LeftHand), B(RiflePivot + "/RifleGripLeft"), B(HintLeftHand));
     }
 
     static void AddAnimator(GameObject root, float height)

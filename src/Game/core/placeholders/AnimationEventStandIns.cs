@@ -1,13 +1,10 @@
-// Stand-ins: the inventory's draw, the inventory's weapon check, the dynamite's activation, the shooter's sniping flag and the spell caster's cast replace these members.
+// Stand-ins: the inventory's draw, the inventory's weapon check, the dynamite's activation and the spell caster's cast replace these members.
 namespace Game;
 
 // The clip events reach their owners through these members until the owners carry them themselves; a member the
 // owner defines takes precedence over the one here, so each line goes when its owner lands.
 public static class AnimationEventStandIns
 {
-    /// <summary>Shooters that count as sniping (set by tests until the shooter keeps its own flag).</summary>
-    public static readonly HashSet<EnemyShootingController> sniping = new();
-
     extension(EnemyInventoryController inventory)
     {
         public void EquipSomething(bool withSound) { }
@@ -20,8 +17,6 @@ public static class AnimationEventStandIns
     {
         /// <summary>Lights the enemy's thrown explosive when its melee weapon is one.</summary>
         public void ActivateEnemyDynamite() { }
-
-        public bool IsSniping() => sniping.Contains(shooting);
     }
 
     extension(EnemySpellCastingController caster)

@@ -1,4 +1,4 @@
-// Stand-ins: the enemy's own controllers (death, dismemberment and hit rig, look and face, body extras, shooting, inventory, spitting, voice and radio, turrets, spells), the HUD's health bars, and the gun holders' and weapons' members below replace these.
+// Stand-ins: the enemy's own controllers (look and face, body extras, inventory, spitting, voice and radio, turrets, spells), the HUD's health bars, and the gun holders' and weapons' members below replace these.
 namespace Game;
 
 // Each per-enemy controller keeps its name and the members the enemy component calls, and does as little as a
@@ -20,22 +20,12 @@ public class EnemySpellCastingController
     public void Update() { }
 }
 
-/// <summary>The hit-bend rig (stand-in: records the bumps).</summary>
-public class EnemyHitRigLayerController
-{
-    public readonly List<Vector3> bumps = new();
-
-    public EnemyHitRigLayerController(EnemyController enemyController) { }
-
-    public void BumpRecoilRig(Vector3 direction) => bumps.Add(direction);
-
-    public void Update() { }
-}
-
 /// <summary>Carried weapons and items (stand-in: carries nothing).</summary>
 public class EnemyInventoryController
 {
-    public EnemyInventoryController(EnemyController enemyController, System.Random? random) { }
+    public readonly EnemyController? enemyController;
+
+    public EnemyInventoryController(EnemyController enemyController, System.Random? random) => this.enemyController = enemyController;
 }
 
 /// <summary>Breath vapour on cold levels (stand-in).</summary>
@@ -80,54 +70,6 @@ public class EnemyVoiceProcessor
     public void Update() { }
 }
 
-/// <summary>Death, ragdoll and the corpse (stand-in).</summary>
-public class EnemyDeathController
-{
-    public bool StealthKilled;
-
-    /// <summary>Hits on the corpse, with whether each forced the ragdoll.</summary>
-    public readonly List<bool> deadBodyHits = new();
-
-    public void ProcessDeadBodyHit(bool force) => deadBodyHits.Add(force);
-
-    public EnemyDeathController(EnemyController enemyController) { }
-
-    public void Update() { }
-
-    public void FixedUpdate() { }
-}
-
-/// <summary>Shooting (stand-in: never fires; counts its updates; hands hold what they were told; drops are recorded).</summary>
-public class EnemyShootingController
-{
-    public int updates;
-    public bool rightHandTaken, leftHandTaken;
-    public readonly List<WeaponController> droppedWeapons = new();
-
-    public bool IsRightHandTaken() => rightHandTaken;
-
-    public bool IsLeftHandTaken() => leftHandTaken;
-
-    public void DropWeapon(WeaponController weapon) => droppedWeapons.Add(weapon);
-
-    public EnemyShootingController(EnemyController enemyController) { }
-
-    public bool DidShotRecently() => false;
-
-    public bool IsUsingSilencedWeapon() => false;
-
-    public void Update() => updates++;
-}
-
-/// <summary>Dismemberment (stand-in).</summary>
-public class EnemyDismembermentController
-{
-    public EnemyDismembermentController(EnemyController enemyController) { }
-
-    public void Update() { }
-
-    public void LateUpdate() { }
-}
 
 /// <summary>The body-look rig (stand-in).</summary>
 public class EnemyLookDirectionController
@@ -135,16 +77,6 @@ public class EnemyLookDirectionController
     public EnemyLookDirectionController(EnemyController enemyController) { }
 
     public void Update() { }
-}
-
-/// <summary>The corpses an enemy has already reacted to.</summary>
-public class EnemyDeadBodiesSeenTracker
-{
-    public readonly List<EnemyController> seenBodies = new();
-
-    public void AddBody(EnemyController enemy) => seenBodies.Add(enemy);
-
-    public bool SeenBody(EnemyController enemy) => seenBodies.Contains(enemy);
 }
 
 /// <summary>Switches idle rig layers off (stand-in).</summary>

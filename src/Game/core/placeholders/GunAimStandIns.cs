@@ -1,5 +1,4 @@
-// Stand-ins: the enemies' floating health bars (HpBarController.ActivateHpBar, called directly) and the enemy shooting
-// controller's IsSniping replace these.
+// Stand-in: the enemies' floating health bars (HpBarController.ActivateHpBar, called directly) replaces this.
 namespace Game;
 
 /// <summary>The health bar the precise aim asks to show (stand-in: asks the enemy's bar, and records the enemy).</summary>
@@ -15,10 +14,4 @@ public static class EnemyHpBarStandIn
         shown++;
         enemy.HpBarConrtoller?.ActivateHpBar();
     }
-}
-
-/// <summary>Whether an enemy is sniping, for its laser (stand-in: the enemies' shooting is not built, so never).</summary>
-public static class EnemySnipingStandIn
-{
-    public static bool IsSniping(EnemyController enemy) => false;
 }

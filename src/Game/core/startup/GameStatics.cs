@@ -35,6 +35,8 @@ internal static class GameStatics
         EnemyBehaviorController.EntityPositionDataPool.pool.Clear();
         GenericTapToContinueTutorial.Shown.Clear();
         BatteryDrainer.toggles = 0;
+        EnemyDismembermentController.ExplodingHeads = false;
+        DeathStandInSwitches.Reset();
         FlyingBulletController.ResetStatics();
         ExplosionProcessor.processed.Clear();
         GrenadeLauncherProjectileController.launched.Clear();

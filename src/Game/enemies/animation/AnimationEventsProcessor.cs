@@ -5,7 +5,7 @@ public class AnimationEventsProcessor : Component
 {
     public EnemyController? enemyController;
     public AudioSource? footstepsAudioSource;
-    public readonly List<Component> ragdollDeathSoundsProcessors = new();
+    public readonly List<RagdollDeathSoundsProcessor> ragdollDeathSoundsProcessors = new();
     public float defaultFootstepsVolume = 0.1f;
 
     /// <summary>Number of melee blow, dynamite, draw and cast events received (for the owners still to come).</summary>
@@ -20,13 +20,12 @@ public class AnimationEventsProcessor : Component
         footstepsSource.spatialBlend = (GameSettings.Instance.techSettings ?? new TechSettings()).soundsSpatialBlend;
         defaultFootstepsVolume = enemyController.IsPlayerAlly() ? 0.08f : 0.1f;
         ragdollDeathSoundsProcessors.Clear();
-        foreach (var c in GetComponentsInChildren<Component>(true))
-            if (c.GetType().Name == "RagdollDeathSoundsProcessor") ragdollDeathSoundsProcessors.Add(c);
+        ragdollDeathSoundsProcessors.AddRange(GetComponentsInChildren<RagdollDeathSoundsProcessor>(true));
     }
 
     public void SetRagdollDeathSoundsProcessorsEnabled(bool active)
     {
-        foreach (var p in ragdollDeathSoundsProcessors) p.enabled = active;
+        foreach (var p in ragdollDeathSoundsProcessors) p.SetActive(active);
     }
 
     public void ProcessAnimationStepEvent()

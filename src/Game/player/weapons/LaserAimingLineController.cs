@@ -72,7 +72,7 @@ public class LaserAimingLineController : Component
         }
         if (enemyController != null)
         {
-            bool sniping = EnemySnipingStandIn.IsSniping(enemyController);
+            bool sniping = enemyController.enemyShootingController?.IsSniping() ?? false;
             if (sniping && !RenderersEnabled)
                 SoundProcessor.Instance.PlaySpatialSoundAtPoint(SoundClipsLoader.Instance.SniperLaserEngage.AudioClip,
                     enemyController.GetAutoaimAndSoundEmissionPoint(), 1f, 0f);

@@ -15,18 +15,25 @@ public sealed class AnimationsTrackerTests : GameTest
         AnimationsTracker.IdleAnimationPlaybackDataItems.Clear();
     }
 
-    public override void Dispose()
-    {
-        AnimationEventStandIns.sniping.Clear();
-        base.Dispose();
-    }
-
     static EnemyController Enemy(F family)
     {
         var go = new GameObject("Enemy");
         var enemy = go.AddComponent<EnemyController>();
         enemy.AnimationType = family;
         return enemy;
+    }
+
+    /// <summary>An alerted enemy standing ready with a sniper rifle in its rifle slot.</summary>
+    static void MakeSniping(EnemyController enemy)
+    {
+        var behavior = enemy.enemyBehaviorController = new EnemyBehaviorController(enemy);
+        behavior.lastTimeAlerted = Time.time;
+        var armature = new GameObject("Armature");
+        armature.transform.SetParent(enemy.transform, false);
+        var shooting = enemy.enemyShootingController = new EnemyShootingController(enemy);
+        shooting.rifleAimingRigController!.AssociateWeaponController(WeaponProfile.SpawnWeapon(WeaponProfilesContainer.SniperRifleWeaponProfile, -1)!);
+        shooting.isReadyToShoot = true;
+        Assert.True(shooting.IsSniping());
     }
 
     void Wait(float seconds) => host.Step((int)MathF.Ceiling(seconds * 60f));
@@ -81,7 +88,7 @@ public sealed class AnimationsTrackerTests : GameTest
         Wait(7.5f);
         var enemy = Enemy(F.Male);
         Assert.Null(AnimationsTracker.SelectDeathAnimation(enemy, HitDirection.Front, BodyPart.Torso));
-        AnimationEventStandIns.sniping.Add(enemy.enemyShootingController = new EnemyShootingController(enemy));
+        MakeSniping(enemy);
         Assert.Contains(AnimationsTracker.SelectDeathAnimation(enemy, HitDirection.Front, BodyPart.Torso), front);
         Wait(0.6f);
         Assert.Contains(AnimationsTracker.SelectDeathAnimation(Enemy(F.Male), HitDirection.Front, BodyPart.Torso), front);
