@@ -9,7 +9,8 @@ namespace Bench;
 /// The staged build of each level kind and of the base, through the real scenes headless: for several seeds the
 /// whole build (scene load to the last stage), its slowest frame, each stage's time and managed bytes, as medians.
 /// Arguments: seeds per kind (default 7), cells (default 13); "window [seeds] [frames]" runs the window part instead
-/// (<see cref="LevelWindowBench"/>: frame time and draw calls of each kind before and after combining).
+/// (<see cref="LevelWindowBench"/>: frame time and draw calls of each kind before and after combining); "fight [frames N]"
+/// the steady frame with thirty enemies set on the player beside none (<see cref="LevelFightBench"/>).
 /// </summary>
 [Bench("level")]
 public static class LevelBench
@@ -26,6 +27,11 @@ public static class LevelBench
         if (args.Length > 0 && args[0] == "window")
         {
             LevelWindowBench.Run(args[1..]);
+            return;
+        }
+        if (args.Length > 0 && args[0] == "fight")
+        {
+            LevelFightBench.Run(args[1..]);
             return;
         }
         int seeds = args.Length > 0 && int.TryParse(args[0], out int s) ? s : 7;

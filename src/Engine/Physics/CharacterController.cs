@@ -157,6 +157,18 @@ public sealed class CharacterController : Collider
         var end = Attempt(pos, horizontal, motion.Y, tryStep ? _stepOffset : 0f, r, hs, out var flags, out bool climbedSteep);
         if (tryStep && climbedSteep)
             end = Attempt(pos, horizontal, motion.Y, 0f, r, hs, out flags, out _);
+        else if (tryStep && Progress(end - pos, horizontal) < 0.5f)
+        {
+            // the raised try was held back (an overhang the lifted head meets, such as a lintel just above the head):
+            // walking on without the step may get further; the better try is kept, its hits reported
+            var plain = Attempt(pos, horizontal, motion.Y, 0f, r, hs, out var plainFlags, out _);
+            if (Progress(plain - pos, horizontal) > Progress(end - pos, horizontal) + 1e-3f)
+            {
+                end = plain;
+                flags = plainFlags;
+            }
+            else end = Attempt(pos, horizontal, motion.Y, _stepOffset, r, hs, out flags, out _);
+        }
 
         transform.position = end - off;
         float dt = Time.deltaTime;
@@ -167,6 +179,10 @@ public sealed class CharacterController : Collider
         ReportHits();
         return flags;
     }
+
+    /// <summary>The share of the wanted horizontal motion a try achieved along it (1 = all of it).</summary>
+    static float Progress(Vector3 moved, Vector3 horizontal) =>
+        Vector3.Dot(new Vector3(moved.X, 0f, moved.Z), horizontal) / horizontal.LengthSquared();
 
     /// <summary>One try of the three passes (up, across, down); reports whether a step-up ended on ground it
     /// may not stand on or went up more than the step allows.</summary>

@@ -10,7 +10,6 @@ public static partial class GameTemplates
     {
         // the HUD and its pieces
         yield return Ui("Gameplay/HPBarsContainer", 1920, 1080, "#00000000");
-        yield return Ui("Gameplay/AnalogImage", 240, 240, Widget);
         yield return Ui("Gameplay/HpBar", 120, 14, "#30C030", "ForegroundImage", "ForegroundIndicatorImage",
             "ShieldBarBG/ForegroundImage", "ShieldBarBG/ForegroundIndicatorImage");
         yield return Ui("Gameplay/OffScreenEnemyPointer", 60, 60, "#FF4040");

@@ -16,6 +16,13 @@ public static class PlayerTemplate
     public const string CameraName = "Main Camera";
     public const float BodyHeight = 2f;
     public const float BodyRadius = 0.4f;
+
+    /// <summary>
+    /// The highest ledge the player steps onto. On a 45° stair ramp the body's round foot floats 0.17 above the slope
+    /// and meets the upper floor's edge 0.4 short of it, so the edge stands 0.37 above the foot: a lower step would
+    /// stop the player at the top of every flight.
+    /// </summary>
+    public const float StepHeight = 0.4f;
     public const float EyeHeight = 0.7f;
     public const float NavigationRadius = 0.5f;
 
@@ -31,6 +38,7 @@ public static class PlayerTemplate
         body.height = BodyHeight;
         body.radius = BodyRadius;
         body.center = Vector3.Zero;
+        body.stepOffset = StepHeight;
 
         var agent = root.AddComponent<NavMeshAgent>();
         agent.radius = NavigationRadius;

@@ -54,6 +54,21 @@ public class CharacterControllerTests : EngineTest
     }
 
     [Theory]
+    [InlineData(0.1f, true)]   // the head clears the beam; only a raised step would meet it
+    [InlineData(-0.05f, false)] // the beam is lower than the head
+    public void Character_walks_under_a_beam_just_above_its_head(float clearance, bool passes)
+    {
+        PhysicsScene.Floor();
+        // a beam 0.5 deep across the way, its underside this far above the 2 m body
+        PhysicsScene.Box(new Vector3(0, 2f + clearance + 0.5f, 4), new Vector3(4, 1f, 0.5f), name: "beam");
+        var w = Walker(Vector3.Zero, Vectors.Forward);
+        host.Step(120);
+        if (passes) Assert.True(w.transform.position.Z > 6f, $"held at {w.transform.position}");
+        else Assert.InRange(w.transform.position.Z, 3.3f, 3.6f); // the round head touches the beam's underside edge
+        Assert.InRange(Feet(w.cc), -0.01f, 0.05f);
+    }
+
+    [Theory]
     [InlineData(30f, true)]
     [InlineData(60f, false)]
     public void Character_walks_up_slopes_within_its_limit_only(float angle, bool climbs)

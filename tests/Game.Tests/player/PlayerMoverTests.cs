@@ -25,6 +25,39 @@ public sealed class PlayerMoverTests : PlayerLevelTest
         host.Step(10);
     }
 
+    [Theory]
+    [InlineData("Outdoor")]
+    [InlineData("Indoor")]
+    [InlineData("Cliffs")]
+    [InlineData("Backrooms")]
+    public void A_level_kinds_stairs_are_walked_up_onto_the_upper_floor_and_down_through_a_doorway_at_their_foot(string kind)
+    {
+        BuildLevel();
+        // the stairs rise 4 m from z = 4 to 8 over the test floor, the upper floor goes on from there
+        var top = FloorCentre + new Vector3(0f, 0.1f, 0f);
+        var stairs = EngineObject.Instantiate(Resources.Load<GameObject>(LevelArt.Root + kind + "/Stairs")!, top + new Vector3(0f, 0f, 6f), Quaternion.Identity);
+        Assert.NotNull(stairs);
+        var upper = new GameObject("UpperFloor") { layer = PhysicsLayers.Walls.LayerId };
+        upper.transform.position = top + new Vector3(0f, 3.9f, 14f);
+        upper.AddComponent<BoxCollider>().size = new Vector3(8f, 0.2f, 12f);
+        // a doorway's lintel at the stairs' foot: 2.5 m up, 0.2 thick
+        var lintel = new GameObject("Lintel") { layer = PhysicsLayers.Walls.LayerId };
+        lintel.transform.position = top + new Vector3(0f, 3.25f, 3.9f);
+        lintel.AddComponent<BoxCollider>().size = new Vector3(4f, 1.5f, 0.2f);
+        StartFrom(new Vector3(0f, 1f, 0f));
+
+        HoldStick(new Vector2(0f, 0.2f));
+        Assert.True(host.StepUntil(() => Player.position.Z - top.Z > 10f, 600), $"held at {Player.position - top} going up");
+        Assert.InRange(Player.position.Y - top.Y, 4.95f, 5.2f); // on the upper floor
+        driver.TouchUp(7);
+        host.Step(10);
+
+        HoldStick(new Vector2(0f, -0.2f)); // back down, walking backwards under the lintel
+        Assert.True(host.StepUntil(() => Player.position.Z - top.Z < 2f, 900), $"held at {Player.position - top} going down");
+        Assert.InRange(Player.position.Y - top.Y, 0.95f, 1.2f);
+        Assert.Empty(errors);
+    }
+
     [Fact]
     public void The_full_stick_for_10_s_covers_the_walk_speed_times_15_m_less_the_ramp()
     {

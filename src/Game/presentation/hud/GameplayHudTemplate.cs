@@ -33,6 +33,18 @@ public static class GameplayHudTemplate
         Resources.RegisterTemplate(DynamiteArrowPath, () => Marker("DynamiteNearbyIndicatorImage", HudSprites.DynamiteArrow(), new Vector2(84f, 84f),
             typeof(DynamiteNearbyIndicatorImageController)));
         Resources.RegisterTemplate(GUISpitSplatController.Path, BuildSpitSplat);
+        Resources.RegisterTemplate(AnalogImagePath, BuildAnalogImage);
+    }
+
+    public const string AnalogImagePath = "Prefabs/UI/Gameplay/AnalogImage";
+
+    /// <summary>The virtual stick's picture: a ring on a faint disc, which the stick places and fades.</summary>
+    static GameObject BuildAnalogImage()
+    {
+        var rt = Element("AnalogImage", null, Centre, Vector2.Zero, new Vector2(240f, 240f));
+        var image = Picture(rt, HudSprites.Stick(), Color.white.WithAlpha(0.6f));
+        image.raycastTarget = false;
+        return rt.gameObject;
     }
 
     /// <summary>A pooled marker of the ring: its picture drawn pointing up, turned by its controller.</summary>

@@ -31,6 +31,15 @@ static class HudSprites
         p.Fill(shape, fill);
     }
 
+    /// <summary>The virtual stick: a light ring round a faint disc (the knob as it is, the base scaled up and fainter).</summary>
+    public static Sprite Stick() => Paint("HudStick", 128, p =>
+    {
+        var c = V(64, 64);
+        p.Fill(IconPainter.Circle(c, 60f), White.WithAlpha(0.25f));
+        p.Fill(IconPainter.Ring(c, 58f, 4f), White.WithAlpha(0.9f));
+        p.Fill(IconPainter.Circle(c, 16f), White.WithAlpha(0.6f));
+    });
+
     /// <summary>A dark disc with a light rim and a soft top light: every round button's plate.</summary>
     public static Sprite ButtonPlate() => Paint("HudButtonPlate", 128, p =>
     {

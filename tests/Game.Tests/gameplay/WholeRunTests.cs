@@ -1,0 +1,241 @@
+using Engine.Hosting;
+
+namespace Game.Tests.gameplay;
+
+/// <summary>
+/// The run as a player plays it, through a <see cref="RunPilot"/>: shared by the headless tests and the window run,
+/// which steps the same script frame by frame in lockstep with the window.
+/// </summary>
+sealed class WholeRun
+{
+    InputDriver _driver = null!;
+    RunPilot _pilot = null!;
+    readonly Action _step;
+
+    public WholeRun(Action step) => _step = step;
+
+    public RunPilot Pilot => _pilot;
+
+    public static PlayerProfile Profile => GlobalCommons.Instance!.PlayerProfile!;
+
+    /// <summary>Starts the app as a person does, on a 1280 × 720 screen; the layouts come from this seed on.</summary>
+    public void StartUp(uint seed, string firstScene, bool window = false)
+    {
+        if (!window)
+        {
+            Screen.SetSize(1280, 720);
+            Screen.SetReportedDpi(100f);
+        }
+        MiscHelpers.ForgetScreenDpi();
+        uint next = seed;
+        MapGeneratorController.randomSeed = () => next++;
+        _driver = Input.UseDriver();
+        _pilot = new RunPilot(_driver, _step);
+        GameSetup.LoadFirstScene(firstScene);
+    }
+
+    /// <summary>Waits for the current level to be built, its cover gone and the arrival warp over.</summary>
+    public GameplayController ArriveInLevel(GameplayController? previous)
+    {
+        GameplayController? gc = null;
+        Assert.True(_pilot.StepUntil(() =>
+        {
+            gc = GameplayController.Instance;
+            return gc != null && gc != previous && gc.loadingBarFinalized && gc.fullScreenCoverController == null &&
+                   gc.teleportationProcessor != null && !gc.teleportationProcessor.ReverseTeleportationInProgress;
+        }, 1500), "the level was not reached");
+        Assert.True(Cursor.isCaptured, "the level did not capture the cursor");
+        Assert.Single(gc!.portals);
+        return gc;
+    }
+
+    /// <summary>Walks to the exit portal until its dialog opens, and returns the dialog.</summary>
+    public TeleportDialogController WalkToThePortal(GameplayController gc)
+    {
+        var portal = gc.portals[0];
+        Assert.True(_pilot.WalkTo(() => portal.transform.position, () => TeleportDialogController.IsOpen, 60 * 120),
+            $"the portal was not reached: the player at {gc.playerController!.transform.position}, the portal at {portal.transform.position}; {_pilot.report}");
+        var dialog = TeleportDialogController.openDialog!;
+        Assert.False(Cursor.isCaptured); // the dialog frees the cursor for its buttons
+        // the buttons answer once the dialog has slid in
+        _pilot.StepUntil(() => false, 90);
+        return dialog;
+    }
+
+    /// <summary>Plays the levels of a run; returns the last level's controller with its teleport dialog open.</summary>
+    public (GameplayController gc, TeleportDialogController dialog) PlayLevels(int levels, List<LevelType> kinds, GameplayController? before = null)
+    {
+        GameplayController? gc = before;
+        TeleportDialogController? dialog = null;
+        for (int level = 1; level <= levels; level++)
+        {
+            gc = ArriveInLevel(gc);
+            kinds.Add(GameSettings.LevelType);
+            var hud = gc.gameplayUIController?.canvasGroup;
+            Assert.True(hud != null && hud.gameObject.activeInHierarchy && hud.alpha > 0.5f, "no HUD");
+            Assert.Equal(level - 1, Profile.DifficultyModifierController.difficultyData.currentRunStage);
+            dialog = WalkToThePortal(gc);
+            if (level < levels)
+            {
+                Assert.True(dialog.nextLevelTeleportButton!.gameObject.activeInHierarchy);
+                _pilot.Click(dialog.nextLevelTeleportButton);
+                Assert.True(_pilot.StepUntil(() => gc.IsTeleportationAnimationInProgress || GameplayController.Instance != gc, 120), "the next-level button did nothing");
+            }
+        }
+        return (gc!, dialog!);
+    }
+
+    /// <summary>Clicks through the after-run scene's dialogs until the base opens.</summary>
+    public void ThroughTheAfterRunScene(bool expectResults)
+    {
+        Assert.True(_pilot.StepUntil(() => SceneManager.activeScene.name is "AfterRunScene" or "BaseScene", 600), "no after-run scene");
+        bool sawResults = false;
+        Assert.True(_pilot.StepUntil(() =>
+        {
+            if (SceneManager.activeScene.name == "BaseScene") return true;
+            var results = EngineObject.FindObjectOfType<LevelResultsDialogController>();
+            if (results != null) sawResults = true;
+            bool ready = (results != null && results.canProceed) ||
+                         EngineObject.FindObjectOfType<LevelUpDialogController>() is { canProceed: true };
+            if (ready) _pilot.Click(new Vector2(Screen.width / 2f, Screen.height / 2f));
+            return false;
+        }, 60 * 90), "the base was not reached");
+        Assert.Equal(expectResults, sawResults);
+        Assert.True(_pilot.StepUntil(() => BaseReady(), 900), "the base did not finish opening");
+    }
+
+    public static bool BaseReady()
+    {
+        var gc = GameplayController.Instance;
+        return gc != null && gc.IsAtBase && gc.loadingBarFinalized && gc.fullScreenCoverController == null;
+    }
+
+    public static PlayerProfile Saved()
+    {
+        Assert.True(File.Exists(SavegameController.SaveDataPath), "no save file");
+        return Assert.IsType<PlayerProfile>(SavegameController.DeserializeProfileFromString(File.ReadAllText(SavegameController.SaveDataPath)));
+    }
+
+    /// <summary>Plays three levels from the start-up to the base and checks what the player sees on the way.</summary>
+    public void PlayWholeRun()
+    {
+        var kinds = new List<LevelType>();
+        long walletBefore = -1;
+        var (gc, dialog) = PlayLevels(3, kinds);
+        walletBefore = Profile.GetResourceCount(IngameResourcePack.ResourceType.Coins);
+        Assert.Equal(3, kinds.Count);
+        Assert.False(dialog.nextLevelTeleportButton!.gameObject.activeInHierarchy); // the third level goes home
+        Assert.Equal(2, Profile.DifficultyModifierController.difficultyData.currentRunStage);
+
+        _pilot.Click(dialog.bunkerTeleportButton!);
+        // an offer to multiply the loot shows its box first: its OK goes on
+        Assert.True(_pilot.StepUntil(() =>
+        {
+            var box = EngineObject.FindObjectOfType<ConfirmationDialogController>();
+            if (box != null && box.okButton != null && box.okButton.gameObject.activeInHierarchy) _pilot.Click(box.okButton);
+            return gc.IsTeleportationAnimationInProgress || GameplayController.Instance != gc;
+        }, 600), "the base button did nothing");
+        ThroughTheAfterRunScene(expectResults: true);
+
+        Assert.Equal(3, Profile.LevelsCompletedGlobal);
+        Assert.True(Profile.GetResourceCount(IngameResourcePack.ResourceType.Coins) >= walletBefore);
+        var saved = Saved();
+        Assert.Equal(3, saved.LevelsCompletedGlobal);
+        Assert.Equal(0, saved.DifficultyModifierController.difficultyData.currentRunStage);
+    }
+}
+
+/// <summary>
+/// Whole runs played headless from a new profile with fixed layout seeds, through the scripted mouse and keys only:
+/// start-up behind the loading cover, three levels walked to their exit portals along the navigation paths, the
+/// teleport dialog's buttons clicked, the results and level-up dialogs of the after-run scene clicked away, and the
+/// base reached with the run saved. The death run dies on its second level and gives up at the revival offer.
+/// </summary>
+public sealed class WholeRunTests : GameTest
+{
+    readonly WholeRun _run;
+
+    public WholeRunTests()
+    {
+        GameSettings.Instance = new GameSettings();
+        _run = new WholeRun(() => host.Step());
+    }
+
+    public override void Dispose()
+    {
+        GameSettings.Instance = new GameSettings();
+        base.Dispose();
+    }
+
+    RunPilot _pilot => _run.Pilot;
+    static PlayerProfile Profile => WholeRun.Profile;
+
+    public static TheoryData<uint, string> Runs => new()
+    {
+        { 0x2545F491u, "InitScene" }, // a new player's start: the forest
+        { 0x1234567u, "GameplaySceneWithGeneratorIndoor" },
+        { 0x9E3779B9u, "GameplaySceneWithGeneratorCliffs" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Runs))]
+    public void A_whole_run_of_three_levels_ends_at_the_base_with_the_run_counted_and_saved(uint seed, string firstScene)
+    {
+        _run.StartUp(seed, firstScene);
+        _run.PlayWholeRun();
+        Assert.Empty(errors);
+    }
+
+    [Theory]
+    [MemberData(nameof(Runs))]
+    public void A_death_on_the_second_level_offers_the_revival_and_giving_up_ends_the_run_at_the_base_beside_the_beds(uint seed, string firstScene)
+    {
+        // a returning player, four levels behind it, who starts the run from the base's portal: with the first level
+        // of the run it has the five a revival offer needs (and not yet the six of the turrets, which are not built);
+        // the offer also needs an advert network, which the stand-in service reports ready here
+        var profile = new PlayerProfile();
+        profile.InitNewProfile();
+        profile.ProgressFlags.CompletedFirstTutorialLevel = true;
+        SetLevelsCompleted(profile, 4);
+        profile.levelType = firstScene switch
+        {
+            "GameplaySceneWithGeneratorIndoor" => LevelType.Indoor,
+            "GameplaySceneWithGeneratorCliffs" => LevelType.Cliffs,
+            _ => LevelType.Outdoor,
+        };
+        SaveProfile(profile);
+        _run.StartUp(seed, "InitScene");
+        Assert.True(_pilot.StepUntil(() => SceneManager.activeScene.name == "BaseScene" && WholeRun.BaseReady(), 1200), "the base did not open");
+        GlobalCommons.Instance!.AdsProcessor!.IsProviderInitialized = true;
+        var atBase = GameplayController.Instance!;
+        Assert.True(_pilot.StepUntil(() => !atBase.teleportationProcessor!.ReverseTeleportationInProgress, 300));
+        var entrance = Assert.Single(atBase.portals);
+        Assert.True(_pilot.WalkTo(() => entrance.transform.position, () => GameplayController.Instance != atBase || atBase.IsTeleportationAnimationInProgress, 60 * 60),
+            $"the base's portal was not reached; {_pilot.report}");
+
+        var kinds = new List<LevelType>();
+        var (gc, dialog) = _run.PlayLevels(1, kinds, atBase);
+        _pilot.Click(dialog.nextLevelTeleportButton!);
+        gc = _run.ArriveInLevel(gc);
+        Assert.Equal(1, Profile.DifficultyModifierController.difficultyData.currentRunStage);
+        long levelsBefore = Profile.LevelsCompletedGlobal;
+
+        // the enemies' shots are not in the game yet: the death is dealt straight to the player
+        gc.playerController!.ApplyDamage(100000f, null, false, -1, false, false, false);
+        PlayerRevivalDialogController? revival = null;
+        Assert.True(_pilot.StepUntil(() => (revival = EngineObject.FindObjectOfType<PlayerRevivalDialogController>()) != null, 400), "no revival offer");
+        Assert.False(Cursor.isCaptured);
+        _pilot.StepUntil(() => false, 60); // slid in
+        _pilot.Click(revival!.DismissButton!);
+        Assert.Equal(GameplayController.ResetReason.PlayerDied, gc.levelResetReason);
+
+        _run.ThroughTheAfterRunScene(expectResults: true);
+        var player = GameplayController.Instance!.playerController!.transform.position;
+        Assert.True(Vector3.Distance(player, GameplayController.BaseAfterDeathSpot) < 1.5f, $"the player at {player}");
+        Assert.Equal(levelsBefore, Profile.LevelsCompletedGlobal);
+        var saved = WholeRun.Saved();
+        Assert.Equal(levelsBefore, saved.LevelsCompletedGlobal);
+        Assert.Equal(0, saved.DifficultyModifierController.difficultyData.currentRunStage);
+        Assert.Empty(errors);
+    }
+}
