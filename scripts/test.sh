@@ -21,11 +21,19 @@ echo "== tests"
 # their windows do not compete for the software renderer. A test host that dies in native code (the window
 # library has been seen to crash while opening a window on a heavily loaded machine) is run once more, and
 # says so; a second crash fails the run.
+# The whole-run tests play complete runs from a fresh start and run in a test host of their own, apart from the
+# thousands of tests that leave the process's statics behind them.
 : > artifacts/test-output.txt
-for project in tests/Engine.Tests tests/Game.Tests tests/App.Tests; do
+runs=("tests/Engine.Tests|" "tests/Game.Tests|FullyQualifiedName!~WholeRun" "tests/Game.Tests|FullyQualifiedName~WholeRun"
+      "tests/App.Tests|")
+for run in "${runs[@]}"; do
+  project=${run%%|*}
+  filter=${run#*|}
+  args=()
+  [ -n "$filter" ] && args=(--filter "$filter")
   for attempt in 1 2; do
     out=$(mktemp)
-    dotnet test "$project" -c Release --no-build -nologo 2>&1 | tee "$out"
+    dotnet test "$project" -c Release --no-build -nologo "${args[@]}" 2>&1 | tee "$out"
     rc=${PIPESTATUS[0]}
     if grep -q "Test host process crashed" "$out" && [ "$attempt" -eq 1 ]; then
       echo "the test host of $project crashed; running $project once more"
