@@ -10,6 +10,9 @@ public static class Random
 
     public static void InitState(int seed) => _rng = new System.Random(seed);
 
+    /// <summary>The seed <see cref="Runtime.Reset"/> restarts the source from, so that a run after a reset repeats.</summary>
+    public const int ResetSeed = 20240601;
+
     /// <summary>A value in [0, 1], both ends included.</summary>
     public static float value => (float)(_rng.Next(0, 16777217) / 16777216.0);
 

@@ -588,7 +588,8 @@ public static class Runtime
 
     // ---- reset ----
 
-    /// <summary>Destroys every object, forgets the scenes and resets time; registered systems and scene builders stay.</summary>
+    /// <summary>Destroys every object, forgets the scenes, resets time and restarts the shared random source from
+    /// <see cref="Random.ResetSeed"/>; registered systems and scene builders stay.</summary>
     public static void Reset()
     {
         foreach (var scene in new[] { _active, _persistent })
@@ -612,6 +613,7 @@ public static class Runtime
         _parkDepth = 0;
         caughtExceptions = 0;
         Time.Reset();
+        Random.InitState(Random.ResetSeed);
         Application.ResetQuit();
         SceneManager.Reset();
         foreach (var s in Systems) Guard(s, static x => x.OnReset());

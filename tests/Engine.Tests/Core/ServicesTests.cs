@@ -318,4 +318,17 @@ public class LogFileTests : IDisposable
         Debug.SetLogFile(null);
         Assert.Equal(new[] { "before", "after" }, File.ReadAllLines(log));
     }
+
+    [Fact]
+    public void A_runtime_reset_restarts_the_sequence_whatever_was_drawn_or_seeded_before()
+    {
+        Runtime.Reset();
+        var first = Enumerable.Range(0, 8).Select(_ => Engine.Random.Range(0, 1000)).ToArray();
+        Engine.Random.InitState(99);
+        _ = Engine.Random.value;
+        Runtime.Reset();
+        Assert.Equal(first, Enumerable.Range(0, 8).Select(_ => Engine.Random.Range(0, 1000)).ToArray());
+        Runtime.Reset();
+        Assert.Equal(first, Enumerable.Range(0, 8).Select(_ => Engine.Random.Range(0, 1000)).ToArray());
+    }
 }

@@ -6,6 +6,10 @@ internal static class GameStatics
     public static void Reset()
     {
         GlobalCommons.ResetState();
+        // the shared generators restart from fixed seeds, like the engine's random source, so a run repeats
+        MiscHelpers.rng = new System.Random(1);
+        AnimationsTracker.random = new System.Random(2);
+        Animations.random = new System.Random(3);
         GameBalance.Context = new BalanceContext();
         DebugHelper.profileDebugMode = null;
         ScenesManager.ResetState();

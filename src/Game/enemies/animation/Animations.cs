@@ -231,7 +231,7 @@ public static class Animations
         .Select(f => (AnimationData)f.GetValue(null)!)
         .ToArray();
 
-    static readonly System.Random random = new();
+    internal static System.Random random = new();
 
     /// <summary>A random idle of the enemy's own family, or a neutral one unless its row keeps it to its own.</summary>
     public static AnimationData GetRandomIdleAnimation(EnemyController enemy)

@@ -74,7 +74,7 @@ public static class AnimationsTracker
         return d;
     }
 
-    static readonly System.Random random = new();
+    internal static System.Random random = new();
     static readonly List<AnimationData> scratch = new();
     static readonly List<AnimationData> candidates = new();
 
