@@ -66,18 +66,7 @@ public abstract class ProgressFixture : IDisposable
         EnemiesSpawnBalance.specialLevelWasSpawnedThisRun = false;
     }
 
-    static void ClearEvents()
-    {
-        foreach (var e in GameEvents.All)
-        {
-            switch (e)
-            {
-                case GameEvent g: g.Clear(); break;
-                case GameEvent<long> l: l.Clear(); break;
-                case GameEvent<GameplayStatisticsTracker.StatType> s: s.Clear(); break;
-            }
-        }
-    }
+    static void ClearEvents() => GameEvents.ClearAll();
 
     public void Dispose()
     {

@@ -148,6 +148,20 @@ public static class GameEvents
         OnControlsModeToggle,
     ];
 
+    /// <summary>Detaches every handler of every event (a fresh start of the hub).</summary>
+    public static void ClearAll()
+    {
+        foreach (var e in All)
+        {
+            switch (e)
+            {
+                case GameEvent g: g.Clear(); break;
+                case GameEvent<long> l: l.Clear(); break;
+                case GameEvent<GameplayStatisticsTracker.StatType> s: s.Clear(); break;
+            }
+        }
+    }
+
     /// <summary>Total number of handlers over all events (diagnostics and tests: trackers must not pile up).</summary>
     public static int TotalHandlerCount => All.Sum(e => e switch
     {

@@ -6,6 +6,7 @@ internal static class GameStatics
     public static void Reset()
     {
         GlobalCommons.ResetState();
+        GameEvents.ClearAll();
         // the shared generators restart from fixed seeds, like the engine's random source, so a run repeats
         MiscHelpers.rng = new System.Random(1);
         AnimationsTracker.random = new System.Random(2);
@@ -26,6 +27,11 @@ internal static class GameStatics
         MapSpawnAndGoalInitializer.PlayersCellId = -1;
         GeneratedLevelValidator.lastPieces = null;
         SoundClipsLoader.ResetRegistry();
+        // the registries look their templates up when first used: a registry made while another test had the
+        // resources cleared would hand out nothing
+        PrefabsLoader.ResetRegistry();
+        SpritesLoader.ResetRegistry();
+        MaterialsLoader.ResetRegistry();
         SoundProcessor.ResetInstance();
         AsyncRestCaller.server = null;
         SavegameController.ShownFailedSavegameMessage = false;

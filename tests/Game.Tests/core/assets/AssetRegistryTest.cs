@@ -13,7 +13,6 @@ public abstract class AssetRegistryTest : GameTest
     public override void Dispose()
     {
         ClearRegistries();
-        MiscHelpers.rng = new System.Random();
         base.Dispose();
     }
 

@@ -24,6 +24,22 @@ public sealed class GlobalCommonsTests : GameTest
         $$"""{"current_ts":"{{ts}}","is_eu_ip":false,"is_ca_ip":false,"country_code":"{{country}}","region_code":"x"}""";
 
     [Fact]
+    public void A_fresh_start_leaves_no_handler_on_the_event_hub_so_an_old_root_counts_nothing_into_the_new_profile()
+    {
+        CreateRoot();
+        Runtime.Reset(); // the root is destroyed, but its trackers were never detached
+        CreateRoot();
+        GameEvents.OnLevelTransition += () => { }; // a level component's, torn down before its level ended
+
+        GameStatics.Reset();
+        Assert.Equal(0, GameEvents.TotalHandlerCount);
+
+        var root = CreateRoot();
+        GameEvents.OnLevelCompleted.Raise();
+        Assert.Equal(1, root.PlayerProfile!.LevelsCompletedGlobal);
+    }
+
+    [Fact]
     public void Without_network_the_handshake_is_retried_five_times_five_seconds_apart_until_asked_again()
     {
         var root = CreateRoot();
