@@ -13,45 +13,17 @@ public sealed class CombatLevelWindowTests() : ForestLevelWindowTest("combat-win
     [WindowFact]
     public void Alerted_soldiers_run_into_range_stop_crouch_and_strafe_while_zombies_close_in_and_a_crouched_soldier_shows()
     {
-        const int width = 1280, height = 720;
-        Screen.SetSize(width, height);
         Texture2D? picture = null;
-        var errors = new List<string>();
-        Action<LogType, string> listener = (t, m) =>
-        {
-            if (t is LogType.Error or LogType.Exception) errors.Add(m);
-        };
-        Debug.messageLogged += listener;
         LevelFight script;
-        try
+        script = RunForestLevel<LevelFight>("combat", 2400, sc => () =>
         {
-            LevelEnemyMarkers.QueueOnMarkers(0);
-        LevelFight.MixInZombies();
-            using var host = new WindowHost(new WindowOptions { width = width, height = height, title = "combat", frames = 2400 });
-            host.Open();
-            Time.targetFrameRate = -1;
-            Time.maximumDeltaTime = 1f / 60f;
-            var root = new GameObject("GlobalCommons").AddComponent<GlobalCommons>();
-            script = root.gameObject.AddComponent<LevelFight>();
-            SceneManager.LoadScene("GameplaySceneWithGeneratorOutdoor");
-            var grab = new GrabPass(() =>
-            {
-                if (script.phase != 2 || Time.frameCount - script.framedAt < 10) return;
-                var shot = new Texture2D(Screen.width, Screen.height);
-                shot.ReadPixels(new Rect(0, 0, Screen.width, Screen.height), 0, 0);
-                picture = shot;
-                script.record.shotState = script.subject!.enemyBehaviorController!.CurrentState;
-                script.phase = 3;
-                Application.Quit();
-            });
-            RenderPasses.Register(grab);
-            try { host.Run(); }
-            finally { RenderPasses.Unregister(grab); }
-        }
-        finally
-        {
-            Debug.messageLogged -= listener;
-        }
+            if (sc.phase != 2 || Time.frameCount - sc.framedAt < 10) return;
+            var shot = GrabScreen();
+            picture = shot;
+            sc.record.shotState = sc.subject!.enemyBehaviorController!.CurrentState;
+            sc.phase = 3;
+            Application.Quit();
+        }, setUp: LevelFight.MixInZombies);
 
         Assert.Empty(errors);
         var r = script.record;

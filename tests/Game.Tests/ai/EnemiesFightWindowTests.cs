@@ -98,47 +98,21 @@ public sealed class EnemiesFightWindowTests() : ForestLevelWindowTest("enemies-f
     [WindowFact]
     public void An_alerted_soldier_in_a_generated_level_raises_its_gun_and_fires_at_the_player()
     {
-        const int width = 1280, height = 720;
-        Screen.SetSize(width, height);
         Time.maximumDeltaTime = 1f / 60f;
         Texture2D? picture = null;
-        var errors = new List<string>();
-        Action<LogType, string> listener = (t, m) =>
-        {
-            if (t is LogType.Error or LogType.Exception) errors.Add(m);
-        };
-        Debug.messageLogged += listener;
         Script script;
         float rigAtShot = 0f;
-        try
+        script = RunForestLevel<Script>("fight", 1500, sc => () =>
         {
-            LevelEnemyMarkers.QueueOnMarkers(0);
-            using var host = new WindowHost(new WindowOptions { width = width, height = height, title = "fight", frames = 1500 });
-            host.Open();
-            Time.targetFrameRate = -1;
-            var root = new GameObject("GlobalCommons").AddComponent<GlobalCommons>();
-            script = root.gameObject.AddComponent<Script>();
-            SceneManager.LoadScene("GameplaySceneWithGeneratorOutdoor");
-            var grab = new GrabPass(() =>
-            {
-                if (script.phase != 2) return;
-                var shot = new Texture2D(Screen.width, Screen.height);
-                shot.ReadPixels(new Rect(0, 0, Screen.width, Screen.height), 0, 0);
-                picture = shot;
-                var shooting = script.soldier!.enemyShootingController!;
-                foreach (var slot in shooting.weaponRigControllers!)
-                    if (slot.HasAssociatedWeaponController) rigAtShot = MathF.Max(rigAtShot, slot.AimingRigWeight);
-                script.phase = 3;
-                Application.Quit();
-            });
-            RenderPasses.Register(grab);
-            try { host.Run(); }
-            finally { RenderPasses.Unregister(grab); }
-        }
-        finally
-        {
-            Debug.messageLogged -= listener;
-        }
+            if (sc.phase != 2) return;
+            var shot = GrabScreen();
+            picture = shot;
+            var shooting = sc.soldier!.enemyShootingController!;
+            foreach (var slot in shooting.weaponRigControllers!)
+                if (slot.HasAssociatedWeaponController) rigAtShot = MathF.Max(rigAtShot, slot.AimingRigWeight);
+            sc.phase = 3;
+            Application.Quit();
+        });
 
         Assert.Empty(errors);
         Assert.NotNull(script.soldier);

@@ -93,44 +93,18 @@ public sealed class EnemiesLevelWindowTests() : ForestLevelWindowTest("enemies-w
     [WindowFact]
     public void A_generated_level_shows_its_enemies_standing_at_their_spawn_points()
     {
-        const int width = 1280, height = 720;
-        Screen.SetSize(width, height);
         Texture2D? picture = null;
-        var errors = new List<string>();
-        Action<LogType, string> listener = (t, m) =>
-        {
-            if (t is LogType.Error or LogType.Exception) errors.Add(m);
-        };
-        Debug.messageLogged += listener;
         Script script;
         int visibleAtShot = 0;
-        try
+        script = RunForestLevel<Script>("enemies", 300, sc => () =>
         {
-            LevelEnemyMarkers.QueueOnMarkers(0);
-            using var host = new WindowHost(new WindowOptions { width = width, height = height, title = "enemies", frames = 300 });
-            host.Open();
-            Time.targetFrameRate = -1;
-            var root = new GameObject("GlobalCommons").AddComponent<GlobalCommons>();
-            script = root.gameObject.AddComponent<Script>();
-            SceneManager.LoadScene("GameplaySceneWithGeneratorOutdoor");
-            var grab = new GrabPass(() =>
-            {
-                if (script.phase != 2) return;
-                var shot = new Texture2D(Screen.width, Screen.height);
-                shot.ReadPixels(new Rect(0, 0, Screen.width, Screen.height), 0, 0);
-                picture = shot;
-                var gc = GameplayController.Instance!;
-                visibleAtShot = Visible(onlooker!, Standing(gc), drawnOnly: true);
-                script.phase = 3;
-            });
-            RenderPasses.Register(grab);
-            try { host.Run(); }
-            finally { RenderPasses.Unregister(grab); }
-        }
-        finally
-        {
-            Debug.messageLogged -= listener;
-        }
+            if (sc.phase != 2) return;
+            var shot = GrabScreen();
+            picture = shot;
+            var gc = GameplayController.Instance!;
+            visibleAtShot = Visible(onlooker!, Standing(gc), drawnOnly: true);
+            sc.phase = 3;
+        });
 
         Assert.Empty(errors);
         Assert.NotNull(picture);

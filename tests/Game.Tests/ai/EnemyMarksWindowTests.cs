@@ -124,45 +124,18 @@ public sealed class EnemyMarksWindowTests() : ForestLevelWindowTest("enemy-marks
     [WindowFact]
     public void Walking_into_a_soldiers_view_shows_the_spotted_mark_and_a_shot_nearby_the_alerted_mark()
     {
-        const int width = 1280, height = 720;
-        Screen.SetSize(width, height);
         Texture2D? picture = null;
-        var errors = new List<string>();
-        Action<LogType, string> listener = (t, m) =>
-        {
-            if (t is LogType.Error or LogType.Exception) errors.Add(m);
-        };
-        Debug.messageLogged += listener;
         Script? script = null;
         Vector3 markOnScreen = default;
-        try
+        script = RunForestLevel<Script>("marks", 900, sc => () =>
         {
-            LevelEnemyMarkers.QueueOnMarkers(0);
-            using var host = new WindowHost(new WindowOptions { width = width, height = height, title = "marks", frames = 900 });
-            host.Open();
-            Time.targetFrameRate = -1;
-            Time.maximumDeltaTime = 1f / 60f;
-            var root = new GameObject("GlobalCommons").AddComponent<GlobalCommons>();
-            script = root.gameObject.AddComponent<Script>();
-            SceneManager.LoadScene("GameplaySceneWithGeneratorOutdoor");
-            var grab = new GrabPass(() =>
-            {
-                if (script.phase != 3 || Time.frameCount - script.frameOfSpotting < 12) return;
-                var shot = new Texture2D(Screen.width, Screen.height);
-                shot.ReadPixels(new Rect(0, 0, Screen.width, Screen.height), 0, 0);
-                picture = shot;
-                var gc = GameplayController.Instance!;
-                markOnScreen = gc.mainCamera!.WorldToScreenPoint(gc.particlesController!.playerSpottedParticleSystem.transform.position);
-                script.phase = 4;
-            });
-            RenderPasses.Register(grab);
-            try { host.Run(); }
-            finally { RenderPasses.Unregister(grab); }
-        }
-        finally
-        {
-            Debug.messageLogged -= listener;
-        }
+            if (sc.phase != 3 || Time.frameCount - sc.frameOfSpotting < 12) return;
+            var shot = GrabScreen();
+            picture = shot;
+            var gc = GameplayController.Instance!;
+            markOnScreen = gc.mainCamera!.WorldToScreenPoint(gc.particlesController!.playerSpottedParticleSystem.transform.position);
+            sc.phase = 4;
+        });
 
         Assert.Empty(errors);
         Assert.True(script!.failure == null, script.failure);
@@ -176,7 +149,7 @@ public sealed class EnemyMarksWindowTests() : ForestLevelWindowTest("enemy-marks
         for (int y = (int)markOnScreen.Y - 80; y <= (int)markOnScreen.Y + 80; y++)
             for (int x = (int)markOnScreen.X - 80; x <= (int)markOnScreen.X + 80; x++)
             {
-                if (x < 0 || y < 0 || x >= width || y >= height) continue;
+                if (x < 0 || y < 0 || x >= Width || y >= Height) continue;
                 var c = picture.GetPixel(x, y);
                 if (c.r > 0.6f && c.g < 0.35f && c.b < 0.35f) red++;
             }

@@ -1,21 +1,15 @@
+using Engine.Hosting;
+
 namespace Game.Tests.ai;
 
 /// <summary>
-/// A window test in a generated forest level: a fresh runtime, a saved profile past the first tutorial level in its own
-/// data folder, and a fixed seed whose layout passes the layout checks at once.
+/// A window test in a generated forest level: a saved profile past the first tutorial level in its own data folder,
+/// and a fixed seed whose layout passes the layout checks at once.
 /// </summary>
-public abstract class ForestLevelWindowTest : IDisposable
+public abstract class ForestLevelWindowTest : GameWindowTest
 {
-    protected ForestLevelWindowTest(string dataDirPrefix)
+    protected ForestLevelWindowTest(string dataDirPrefix) : base(dataDirPrefix)
     {
-        var dataDir = Path.Combine(Path.GetTempPath(), dataDirPrefix + "-" + Guid.NewGuid().ToString("N"));
-        Debug.consoleEnabled = false;
-        Runtime.Reset();
-        GameStatics.Reset();
-        Application.languageOverride = SystemLanguage.English;
-        Application.SetDataDirectory(dataDir);
-        PlayerPrefs.Reload();
-        GameSetup.Configure();
         var profile = new PlayerProfile();
         profile.InitNewProfile();
         profile.ProgressFlags.CompletedFirstTutorialLevel = true;
@@ -24,9 +18,31 @@ public abstract class ForestLevelWindowTest : IDisposable
         MapGeneratorController.randomSeed = () => 0x2545F491u;
     }
 
-    public virtual void Dispose()
+    protected const int Width = 1280, Height = 720;
+
+    /// <summary>
+    /// Queues enemies on the level's first markers (then runs <paramref name="setUp"/>), opens a window, starts the root
+    /// with the test's script beside it, loads the forest level and runs up to <paramref name="frames"/> frames with
+    /// the script's grab drawn after everything else of each frame; returns the script. A frame counts as a sixtieth
+    /// of a second however long a busy machine takes to draw it.
+    /// </summary>
+    protected static TScript RunForestLevel<TScript>(string title, int frames, Func<TScript, Action> grab, Action? setUp = null)
+        where TScript : Component, new()
     {
-        GameplayController.stageFinished = null;
-        Runtime.Reset();
+        Screen.SetSize(Width, Height);
+        LevelEnemyMarkers.QueueOnMarkers(0);
+        setUp?.Invoke();
+        using var host = new WindowHost(new WindowOptions { width = Width, height = Height, title = title, frames = frames });
+        host.Open();
+        Time.targetFrameRate = -1;
+        Time.maximumDeltaTime = 1f / 60f;
+        var root = new GameObject("GlobalCommons").AddComponent<GlobalCommons>();
+        var script = root.gameObject.AddComponent<TScript>();
+        SceneManager.LoadScene("GameplaySceneWithGeneratorOutdoor");
+        var pass = new GrabPass(grab(script));
+        RenderPasses.Register(pass);
+        try { host.Run(); }
+        finally { RenderPasses.Unregister(pass); }
+        return script;
     }
 }

@@ -83,8 +83,7 @@ public sealed class EnemyDeathWindowTests() : ForestLevelWindowTest("death-windo
         public void Grab()
         {
             if (phase != 2 || wantedShots.Count == 0 || Time.time - killedAt < wantedShots[0]) return;
-            var shot = new Texture2D(Screen.width, Screen.height);
-            shot.ReadPixels(new Rect(0, 0, Screen.width, Screen.height), 0, 0);
+            var shot = GrabScreen();
             pictures[$"{wantedShots[0]:F1}"] = shot;
             wantedShots.RemoveAt(0);
         }
@@ -126,39 +125,12 @@ public sealed class EnemyDeathWindowTests() : ForestLevelWindowTest("death-windo
     [WindowFact]
     public void Shot_soldiers_fall_lie_on_the_floor_then_sink_with_sparks_and_vanish()
     {
-        const int width = 1280, height = 720;
-        Screen.SetSize(width, height);
-        var errors = new List<string>();
-        Action<LogType, string> listener = (t, m) =>
-        {
-            if (t is LogType.Error or LogType.Exception) errors.Add(m);
-        };
-        Debug.messageLogged += listener;
         Executioner script;
-        try
+        script = RunForestLevel<Executioner>("death", 3000, s => () =>
         {
-            LevelEnemyMarkers.QueueOnMarkers(0);
-            using var host = new WindowHost(new WindowOptions { width = width, height = height, title = "death", frames = 3000 });
-            host.Open();
-            Time.targetFrameRate = -1;
-            Time.maximumDeltaTime = 1f / 60f;
-            var root = new GameObject("GlobalCommons").AddComponent<GlobalCommons>();
-            script = root.gameObject.AddComponent<Executioner>();
-            SceneManager.LoadScene("GameplaySceneWithGeneratorOutdoor");
-            var s = script;
-            var grab = new GrabPass(() =>
-            {
-                s.Grab();
-                if (s.phase == 3) Application.Quit();
-            });
-            RenderPasses.Register(grab);
-            try { host.Run(); }
-            finally { RenderPasses.Unregister(grab); }
-        }
-        finally
-        {
-            Debug.messageLogged -= listener;
-        }
+            s.Grab();
+            if (s.phase == 3) Application.Quit();
+        });
 
         Assert.Empty(errors);
         Assert.Equal(3, script.phase);

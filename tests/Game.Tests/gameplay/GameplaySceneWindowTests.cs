@@ -4,9 +4,9 @@ using Game.Tests.ui;
 namespace Game.Tests.gameplay;
 
 /// <summary>Every level scene and the base in a real window: the loading cover first, then the player's view in the fog.</summary>
-public sealed class GameplaySceneWindowTests : IDisposable
+public sealed class GameplaySceneWindowTests : GameWindowTest
 {
-    readonly string _dataDir = Path.Combine(Path.GetTempPath(), "gameplay-window-" + Guid.NewGuid().ToString("N"));
+    public GameplaySceneWindowTests() : base("gameplay-window") { }
 
     static readonly string[] Scenes =
     {
@@ -17,17 +17,6 @@ public sealed class GameplaySceneWindowTests : IDisposable
     const int FramesPerScene = 170;
     const int CoverFrame = 6;
     const int ViewFrame = 166;
-
-    public GameplaySceneWindowTests()
-    {
-        Debug.consoleEnabled = false;
-        Runtime.Reset();
-        GameStatics.Reset();
-        Application.languageOverride = SystemLanguage.English;
-        Application.SetDataDirectory(_dataDir);
-        PlayerPrefs.Reload();
-        GameSetup.Configure();
-    }
 
     /// <summary>Loads the scenes one after another, a fixed number of frames each.</summary>
     sealed class SceneTour : Component
@@ -42,7 +31,6 @@ public sealed class GameplaySceneWindowTests : IDisposable
         }
     }
 
-
     [WindowFact]
     public void Each_level_and_the_base_open_through_the_cover_onto_the_players_view_in_the_fog()
     {
@@ -51,45 +39,31 @@ public sealed class GameplaySceneWindowTests : IDisposable
         var covers = new Dictionary<string, Texture2D>();
         var views = new Dictionary<string, Texture2D>();
         var fog = new Dictionary<string, Color>();
-        var errors = new List<string>();
-        Action<LogType, string> listener = (t, m) =>
+        using var host = new WindowHost(new WindowOptions
         {
-            if (t is LogType.Error or LogType.Exception) errors.Add(m);
-        };
-        Debug.messageLogged += listener;
-        try
+            width = width, height = height, title = "levels", frames = FramesPerScene * Scenes.Length + 2,
+        });
+        host.Open();
+        Time.targetFrameRate = -1;
+        var root = new GameObject("GlobalCommons").AddComponent<GlobalCommons>();
+        root.gameObject.AddComponent<SceneTour>();
+        var grab = new GrabPass(() =>
         {
-            using var host = new WindowHost(new WindowOptions
+            // the tour loads scene k at the end of frame k × FramesPerScene + 1
+            int frame = (int)host.loop.frames - 2;
+            int k = frame / FramesPerScene, inScene = frame % FramesPerScene;
+            if (frame < 0 || k >= Scenes.Length || (inScene != CoverFrame && inScene != ViewFrame)) return;
+            var shot = GrabScreen();
+            if (inScene == CoverFrame) covers[Scenes[k]] = shot;
+            else
             {
-                width = width, height = height, title = "levels", frames = FramesPerScene * Scenes.Length + 2,
-            });
-            host.Open();
-            Time.targetFrameRate = -1;
-            var root = new GameObject("GlobalCommons").AddComponent<GlobalCommons>();
-            root.gameObject.AddComponent<SceneTour>();
-            var grab = new GrabPass(() =>
-            {
-                // the tour loads scene k at the end of frame k × FramesPerScene + 1
-                int frame = (int)host.loop.frames - 2;
-                int k = frame / FramesPerScene, inScene = frame % FramesPerScene;
-                if (frame < 0 || k >= Scenes.Length || (inScene != CoverFrame && inScene != ViewFrame)) return;
-                var shot = new Texture2D(Screen.width, Screen.height);
-                shot.ReadPixels(new Rect(0, 0, Screen.width, Screen.height), 0, 0);
-                if (inScene == CoverFrame) covers[Scenes[k]] = shot;
-                else
-                {
-                    views[Scenes[k]] = shot;
-                    fog[Scenes[k]] = GameplayController.Instance?.mainCamera?.backgroundColor ?? Color.black;
-                }
-            });
-            RenderPasses.Register(grab);
-            try { host.Run(); }
-            finally { RenderPasses.Unregister(grab); }
-        }
-        finally
-        {
-            Debug.messageLogged -= listener;
-        }
+                views[Scenes[k]] = shot;
+                fog[Scenes[k]] = GameplayController.Instance?.mainCamera?.backgroundColor ?? Color.black;
+            }
+        });
+        RenderPasses.Register(grab);
+        try { host.Run(); }
+        finally { RenderPasses.Unregister(grab); }
 
         Assert.Empty(errors);
         foreach (var scene in Scenes)
@@ -122,14 +96,4 @@ public sealed class GameplaySceneWindowTests : IDisposable
     static bool Near(Color a, Color b) =>
         MathF.Abs(a.r - b.r) < 0.02f && MathF.Abs(a.g - b.g) < 0.02f && MathF.Abs(a.b - b.b) < 0.02f;
 
-
-    public void Dispose()
-    {
-        Runtime.Reset();
-        GameStatics.Reset();
-        Application.languageOverride = null;
-        PlayerPrefs.Reload();
-        try { Directory.Delete(_dataDir, recursive: true); }
-        catch (IOException) { }
-    }
 }

@@ -3,21 +3,9 @@ using Engine.Hosting;
 namespace Game.Tests.gameplay;
 
 /// <summary>The exit portal seen across the level, then the teleport warp over it, in a real window.</summary>
-public sealed class PortalWindowTests : IDisposable
+public sealed class PortalWindowTests : GameWindowTest
 {
-    readonly string _dataDir = Path.Combine(Path.GetTempPath(), "portal-window-" + Guid.NewGuid().ToString("N"));
-
-    public PortalWindowTests()
-    {
-        Debug.consoleEnabled = false;
-        Runtime.Reset();
-        GameStatics.Reset();
-        Application.languageOverride = SystemLanguage.English;
-        Application.SetDataDirectory(_dataDir);
-        PlayerPrefs.Reload();
-        GameSetup.Configure();
-    }
-
+    public PortalWindowTests() : base("portal-window") { }
 
     /// <summary>Loads the level; once built and arrived, waits 60 frames for the particles, then starts the warp.</summary>
     sealed class Script : Component
@@ -78,46 +66,32 @@ public sealed class PortalWindowTests : IDisposable
         const int width = 1280, height = 720;
         Screen.SetSize(width, height);
         Texture2D? portalShot = null, warpShot = null;
-        var errors = new List<string>();
-        Action<LogType, string> listener = (t, m) =>
+        using var host = new WindowHost(new WindowOptions { width = width, height = height, title = "portal", frames = 420 });
+        host.Open();
+        Time.targetFrameRate = -1;
+        Time.maximumDeltaTime = 1f / 60f; // a slow frame on a busy machine still counts as one sixtieth of a second
+        var root = new GameObject("GlobalCommons").AddComponent<GlobalCommons>();
+        var script = root.gameObject.AddComponent<Script>();
+        SceneManager.LoadScene("GameplaySceneWithGeneratorOutdoor");
+        var grab = new GrabPass(() =>
         {
-            if (t is LogType.Error or LogType.Exception) errors.Add(m);
-        };
-        Debug.messageLogged += listener;
-        try
-        {
-            using var host = new WindowHost(new WindowOptions { width = width, height = height, title = "portal", frames = 420 });
-            host.Open();
-            Time.targetFrameRate = -1;
-            Time.maximumDeltaTime = 1f / 60f; // a slow frame on a busy machine still counts as one sixtieth of a second
-            var root = new GameObject("GlobalCommons").AddComponent<GlobalCommons>();
-            var script = root.gameObject.AddComponent<Script>();
-            SceneManager.LoadScene("GameplaySceneWithGeneratorOutdoor");
-            var grab = new GrabPass(() =>
+            if (script.phase != 2 && script.phase != 4) return;
+            var shot = GrabScreen();
+            if (script.phase == 2)
             {
-                if (script.phase != 2 && script.phase != 4) return;
-                var shot = new Texture2D(Screen.width, Screen.height);
-                shot.ReadPixels(new Rect(0, 0, Screen.width, Screen.height), 0, 0);
-                if (script.phase == 2)
-                {
-                    portalShot = shot;
-                    script.phase = 3;
-                    GameplayController.Instance!.TeleportPlayer(false);
-                }
-                else
-                {
-                    warpShot = shot;
-                    script.phase = 5; // the frame budget ends the run (a quit request would outlive the test)
-                }
-            });
-            RenderPasses.Register(grab);
-            try { host.Run(); }
-            finally { RenderPasses.Unregister(grab); }
-        }
-        finally
-        {
-            Debug.messageLogged -= listener;
-        }
+                portalShot = shot;
+                script.phase = 3;
+                GameplayController.Instance!.TeleportPlayer(false);
+            }
+            else
+            {
+                warpShot = shot;
+                script.phase = 5; // the frame budget ends the run (a quit request would outlive the test)
+            }
+        });
+        RenderPasses.Register(grab);
+        try { host.Run(); }
+        finally { RenderPasses.Unregister(grab); }
 
         Assert.Empty(errors);
         Assert.NotNull(portalShot);
@@ -149,14 +123,4 @@ public sealed class PortalWindowTests : IDisposable
         Assert.True(diff / n > 0.05f, $"the warp changes the view by only {diff / n}");
     }
 
-
-    public void Dispose()
-    {
-        Runtime.Reset();
-        GameStatics.Reset();
-        Application.languageOverride = null;
-        PlayerPrefs.Reload();
-        try { Directory.Delete(_dataDir, recursive: true); }
-        catch (IOException) { }
-    }
 }

@@ -4,21 +4,9 @@ using Engine.Rendering;
 namespace Game.Tests.player;
 
 /// <summary>The test arena in a real window played with the mouse and keys (scripted through the input driver): run, turn, walk.</summary>
-public sealed class ControlsWindowTests : IDisposable
+public sealed class ControlsWindowTests : GameWindowTest
 {
-    readonly string _dataDir = Path.Combine(Path.GetTempPath(), "controls-window-" + Guid.NewGuid().ToString("N"));
-
-    public ControlsWindowTests()
-    {
-        Debug.consoleEnabled = false;
-        Runtime.Reset();
-        GameStatics.Reset();
-        GameSettings.Instance = new GameSettings();
-        Application.languageOverride = SystemLanguage.English;
-        Application.SetDataDirectory(_dataDir);
-        PlayerPrefs.Reload();
-        GameSetup.Configure();
-    }
+    public ControlsWindowTests() : base("controls-window") { }
 
     /// <summary>Loads the level, waits for the controls, then runs, turns and walks with the keys and the mouse.</summary>
     sealed class Script : Component
@@ -89,74 +77,43 @@ public sealed class ControlsWindowTests : IDisposable
 
     }
 
-    sealed class OneShotGrab : IRenderPass
-    {
-        public Action? grab;
-        public int order => 5000;
-        public void Draw()
-        {
-            grab?.Invoke();
-            grab = null;
-        }
-    }
-
-    static Texture2D Grab()
-    {
-        var shot = new Texture2D(Screen.width, Screen.height);
-        shot.ReadPixels(new Rect(0, 0, Screen.width, Screen.height), 0, 0);
-        return shot;
-    }
-
     [WindowFact]
     public void The_captured_mouse_looks_and_the_keys_walk_with_one_footstep_in_the_mix_per_2_5_m()
     {
         Screen.SetSize(1280, 720);
-        var errors = new List<string>();
-        Action<LogType, string> listener = (t, m) =>
-        {
-            if (t is LogType.Error or LogType.Exception) errors.Add(m);
-        };
-        Debug.messageLogged += listener;
         var audio = new OfflineAudioDevice(48000);
         Texture2D? before = null, after = null;
         Script script;
         float distance, stepped, turned;
         Vector3 bob;
+        using var host = new WindowHost(new WindowOptions { width = 1280, height = 720, title = "controls", frames = 2500 }, audio);
+        host.Open();
+        Time.targetFrameRate = -1;
+        var driver = Input.UseDriver();
+        var root = new GameObject("GlobalCommons").AddComponent<GlobalCommons>();
+        var grab = new OneShotGrab();
+        script = root.gameObject.AddComponent<Script>();
+        script.driver = driver;
+        script.audio = audio;
+        script.grabStart = () => grab.grab = () => before = GrabScreen();
+        script.grabEnd = () => grab.grab = () => after = GrabScreen();
+        RenderPasses.Register(grab);
         try
         {
-            using var host = new WindowHost(new WindowOptions { width = 1280, height = 720, title = "controls", frames = 2500 }, audio);
-            host.Open();
-            Time.targetFrameRate = -1;
-            var driver = Input.UseDriver();
-            var root = new GameObject("GlobalCommons").AddComponent<GlobalCommons>();
-            var grab = new OneShotGrab();
-            script = root.gameObject.AddComponent<Script>();
-            script.driver = driver;
-            script.audio = audio;
-            script.grabStart = () => grab.grab = () => before = Grab();
-            script.grabEnd = () => grab.grab = () => after = Grab();
-            RenderPasses.Register(grab);
-            try
-            {
-                host.Run();
-            }
-            finally
-            {
-                RenderPasses.Unregister(grab);
-            }
-            var gc = GameplayController.Instance!;
-            Assert.True(script.done, "the script did not finish");
-            var position = gc.playerController!.transform.position;
-            distance = new Vector2(position.X - script.startPosition.X, position.Z - script.startPosition.Z).Length();
-            stepped = gc.playerMover!.lastPointStepped - script.startStepped;
-            turned = gc.controlsProcessor!.lookProcessor.baseCameraRotation.Y - script.startYaw;
-            bob = gc.controlsProcessor.lookProcessor.rotationBobbing;
-            Assert.Equal(CursorLockMode.Locked, driver.appliedCursorLock);
+            host.Run();
         }
         finally
         {
-            Debug.messageLogged -= listener;
+            RenderPasses.Unregister(grab);
         }
+        var gc = GameplayController.Instance!;
+        Assert.True(script.done, "the script did not finish");
+        var position = gc.playerController!.transform.position;
+        distance = new Vector2(position.X - script.startPosition.X, position.Z - script.startPosition.Z).Length();
+        stepped = gc.playerMover!.lastPointStepped - script.startStepped;
+        turned = gc.controlsProcessor!.lookProcessor.baseCameraRotation.Y - script.startYaw;
+        bob = gc.controlsProcessor.lookProcessor.rotationBobbing;
+        Assert.Equal(CursorLockMode.Locked, driver.appliedCursorLock);
 
         Assert.True(errors.Count == 0, string.Join("\n", errors));
         Assert.NotNull(before);
@@ -220,14 +177,4 @@ public sealed class ControlsWindowTests : IDisposable
         return onsets;
     }
 
-
-    public void Dispose()
-    {
-        Runtime.Reset();
-        GameStatics.Reset();
-        Application.languageOverride = null;
-        PlayerPrefs.Reload();
-        try { Directory.Delete(_dataDir, recursive: true); }
-        catch (IOException) { }
-    }
 }

@@ -3,24 +3,13 @@ using Engine.Hosting;
 namespace Game.Tests.player;
 
 /// <summary>The test arena in a real window: the player killed at frame 30, the picture at frame 150 seen from the fallen head.</summary>
-public sealed class PlayerDeathWindowTests : IDisposable
+public sealed class PlayerDeathWindowTests : GameWindowTest
 {
-    readonly string _dataDir = Path.Combine(Path.GetTempPath(), "player-window-" + Guid.NewGuid().ToString("N"));
+    public PlayerDeathWindowTests() : base("player-window") { }
 
     const int KillFrame = 30;
     /// <summary>Game seconds after the death when the picture is taken: the head has landed, the run has not ended yet.</summary>
     const float ShotDelay = 2f;
-
-    public PlayerDeathWindowTests()
-    {
-        Debug.consoleEnabled = false;
-        Runtime.Reset();
-        GameStatics.Reset();
-        Application.languageOverride = SystemLanguage.English;
-        Application.SetDataDirectory(_dataDir);
-        PlayerPrefs.Reload();
-        GameSetup.Configure();
-    }
 
     /// <summary>Opens the arena on the first frame and kills the player at <see cref="KillFrame"/>.</summary>
     sealed class Script : Component
@@ -44,47 +33,32 @@ public sealed class PlayerDeathWindowTests : IDisposable
         }
     }
 
-
     [WindowFact]
     public void The_dead_player_sees_the_arena_tilted_from_the_fallen_head_near_the_floor()
     {
         const int width = 1280, height = 720;
         Screen.SetSize(width, height);
-        var errors = new List<string>();
-        Action<LogType, string> listener = (t, m) =>
-        {
-            if (t is LogType.Error or LogType.Exception) errors.Add(m);
-        };
         Texture2D? shot = null;
         Vector3 cameraPosition = default, cameraUp = default;
         bool onHead = false;
-        Debug.messageLogged += listener;
-        try
+        using var host = new WindowHost(new WindowOptions { width = width, height = height, title = "arena", frames = 2000 });
+        host.Open();
+        Time.targetFrameRate = -1;
+        var root = new GameObject("GlobalCommons").AddComponent<GlobalCommons>();
+        var script = root.gameObject.AddComponent<Script>();
+        var grab = new GrabPass(() =>
         {
-            using var host = new WindowHost(new WindowOptions { width = width, height = height, title = "arena", frames = 2000 });
-            host.Open();
-            Time.targetFrameRate = -1;
-            var root = new GameObject("GlobalCommons").AddComponent<GlobalCommons>();
-            var script = root.gameObject.AddComponent<Script>();
-            var grab = new GrabPass(() =>
-            {
-                if (script.frame != script.shotFrame) return;
-                shot = new Texture2D(Screen.width, Screen.height);
-                shot.ReadPixels(new Rect(0, 0, Screen.width, Screen.height), 0, 0);
-                var camera = GameplayController.Instance!.mainCameraTransform!;
-                cameraPosition = camera.position;
-                cameraUp = camera.up;
-                var head = GameplayController.Instance.playerController!.playersHead;
-                onHead = head != null && ReferenceEquals(camera.parent, head.transform);
-            });
-            RenderPasses.Register(grab);
-            try { host.Run(); }
-            finally { RenderPasses.Unregister(grab); }
-        }
-        finally
-        {
-            Debug.messageLogged -= listener;
-        }
+            if (script.frame != script.shotFrame) return;
+            shot = GrabScreen();
+            var camera = GameplayController.Instance!.mainCameraTransform!;
+            cameraPosition = camera.position;
+            cameraUp = camera.up;
+            var head = GameplayController.Instance.playerController!.playersHead;
+            onHead = head != null && ReferenceEquals(camera.parent, head.transform);
+        });
+        RenderPasses.Register(grab);
+        try { host.Run(); }
+        finally { RenderPasses.Unregister(grab); }
 
         Assert.Empty(errors);
         Assert.NotNull(shot);
@@ -98,14 +72,4 @@ public sealed class PlayerDeathWindowTests : IDisposable
         Assert.True(MathF.Max(centre.r, MathF.Max(centre.g, centre.b)) > 0.1f, $"nothing drawn: {centre}");
     }
 
-
-    public void Dispose()
-    {
-        Runtime.Reset();
-        GameStatics.Reset();
-        Application.languageOverride = null;
-        PlayerPrefs.Reload();
-        try { Directory.Delete(_dataDir, recursive: true); }
-        catch (IOException) { }
-    }
 }

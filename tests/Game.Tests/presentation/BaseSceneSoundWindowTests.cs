@@ -4,39 +4,11 @@ using Game.Tests.core;
 namespace Game.Tests.presentation;
 
 /// <summary>The game run in a window with the sound card device (which mixes even when no card opens).</summary>
-public sealed class BaseSceneSoundWindowTests : IDisposable
+public sealed class BaseSceneSoundWindowTests : GameWindowTest
 {
-    readonly string _dataDir = Path.Combine(Path.GetTempPath(), "sound-window-" + Guid.NewGuid().ToString("N"));
-    readonly LoggedErrors _logged = new();
-
-    public BaseSceneSoundWindowTests()
+    public BaseSceneSoundWindowTests() : base("sound-window")
     {
-        Engine.Debug.consoleEnabled = false;
-        Runtime.Reset();
-        GameStatics.Reset();
-        Application.languageOverride = SystemLanguage.English;
-        Application.SetDataDirectory(_dataDir);
-        PlayerPrefs.Reload();
-        GameSetup.Configure();
         SoundBank.RegisterAll();
-    }
-
-    public void Dispose()
-    {
-        try
-        {
-            Runtime.Reset();
-            GameStatics.Reset();
-            Application.languageOverride = null;
-            PlayerPrefs.Reload();
-            try { Directory.Delete(_dataDir, recursive: true); }
-            catch (IOException) { }
-        }
-        finally
-        {
-            _logged.Dispose();
-        }
-        _logged.Verify();
     }
 
     [WindowFact]

@@ -4,20 +4,11 @@ using Game;
 
 namespace Game.Tests.ui;
 
-public sealed class CoverWindowTests : IDisposable
+public sealed class CoverWindowTests : GameWindowTest
 {
-    readonly string _dataDir = Path.Combine(Path.GetTempPath(), "cover-window-" + Guid.NewGuid().ToString("N"));
-    readonly LoggedErrors _logged = new();
-
-    public CoverWindowTests()
+    public CoverWindowTests() : base("cover-window", SystemLanguage.Russian)
     {
-        Engine.Debug.consoleEnabled = false;
-        Runtime.Reset();
-        GameStatics.Reset();
         Application.languageOverride = SystemLanguage.Russian;
-        Application.SetDataDirectory(_dataDir);
-        PlayerPrefs.Reload();
-        GameSetup.Configure();
     }
 
     [WindowFact]
@@ -37,8 +28,7 @@ public sealed class CoverWindowTests : IDisposable
             {
                 if (host.loop.frames + 1 < frames) return;
                 cover = EngineObject.FindObjectOfType<InitSceneController>()?.coverController;
-                shot = new Texture2D(Screen.width, Screen.height);
-                shot.ReadPixels(new Rect(0, 0, Screen.width, Screen.height), 0, 0);
+                shot = GrabScreen();
             });
             RenderPasses.Register(grab);
             try { host.Run(); }
@@ -69,24 +59,5 @@ public sealed class CoverWindowTests : IDisposable
                 if (c.r > level || c.g > level || c.b > level) n++;
             }
         return n;
-    }
-
-
-    public void Dispose()
-    {
-        try
-        {
-            Runtime.Reset();
-            GameStatics.Reset();
-            Application.languageOverride = null;
-            PlayerPrefs.Reload();
-            try { Directory.Delete(_dataDir, recursive: true); }
-            catch (IOException) { }
-        }
-        finally
-        {
-            _logged.Dispose();
-        }
-        _logged.Verify();
     }
 }

@@ -3,20 +3,9 @@ using Engine.Hosting;
 namespace Game.Tests.player.weapons;
 
 /// <summary>The test arena in a real window with the player's rifle and arms in the right gun holder.</summary>
-public sealed class ArenaRifleWindowTests : IDisposable
+public sealed class ArenaRifleWindowTests : GameWindowTest
 {
-    readonly string _dataDir = Path.Combine(Path.GetTempPath(), "weapon-window-" + Guid.NewGuid().ToString("N"));
-
-    public ArenaRifleWindowTests()
-    {
-        Debug.consoleEnabled = false;
-        Runtime.Reset();
-        GameStatics.Reset();
-        Application.languageOverride = SystemLanguage.English;
-        Application.SetDataDirectory(_dataDir);
-        PlayerPrefs.Reload();
-        GameSetup.Configure();
-    }
+    public ArenaRifleWindowTests() : base("weapon-window") { }
 
     /// <summary>Opens the arena, and once the level stands puts the rifle in the player's right hand as its holder will.</summary>
     sealed class Script : Component
@@ -44,45 +33,30 @@ public sealed class ArenaRifleWindowTests : IDisposable
         }
     }
 
-
     [WindowFact]
     public void The_players_rifle_sits_low_right_in_the_arena_with_its_arms()
     {
         const int width = 1280, height = 720;
         Screen.SetSize(width, height);
-        var errors = new List<string>();
-        Action<LogType, string> listener = (t, m) =>
-        {
-            if (t is LogType.Error or LogType.Exception) errors.Add(m);
-        };
         Texture2D? shot = null;
         Vector3 grip = default, muzzle = default;
         Script? script = null;
-        Debug.messageLogged += listener;
-        try
+        using var host = new WindowHost(new WindowOptions { width = width, height = height, title = "arena", frames = 150 });
+        host.Open();
+        Time.targetFrameRate = -1;
+        var root = new GameObject("GlobalCommons").AddComponent<GlobalCommons>();
+        script = root.gameObject.AddComponent<Script>();
+        var grab = new GrabPass(() =>
         {
-            using var host = new WindowHost(new WindowOptions { width = width, height = height, title = "arena", frames = 150 });
-            host.Open();
-            Time.targetFrameRate = -1;
-            var root = new GameObject("GlobalCommons").AddComponent<GlobalCommons>();
-            script = root.gameObject.AddComponent<Script>();
-            var grab = new GrabPass(() =>
-            {
-                if (shot != null || script.equippedAt < 0 || script.frame < script.equippedAt + 10) return;
-                shot = new Texture2D(Screen.width, Screen.height);
-                shot.ReadPixels(new Rect(0, 0, Screen.width, Screen.height), 0, 0);
-                var camera = GameplayController.Instance!.mainCamera!;
-                grip = camera.WorldToScreenPoint(script.rifle!.transform.position);
-                muzzle = camera.WorldToScreenPoint(script.rifle.BulletSpawnPoint);
-            });
-            RenderPasses.Register(grab);
-            try { host.Run(); }
-            finally { RenderPasses.Unregister(grab); }
-        }
-        finally
-        {
-            Debug.messageLogged -= listener;
-        }
+            if (shot != null || script.equippedAt < 0 || script.frame < script.equippedAt + 10) return;
+            shot = GrabScreen();
+            var camera = GameplayController.Instance!.mainCamera!;
+            grip = camera.WorldToScreenPoint(script.rifle!.transform.position);
+            muzzle = camera.WorldToScreenPoint(script.rifle.BulletSpawnPoint);
+        });
+        RenderPasses.Register(grab);
+        try { host.Run(); }
+        finally { RenderPasses.Unregister(grab); }
 
         Assert.Empty(errors);
         Assert.NotNull(shot);
@@ -90,15 +64,5 @@ public sealed class ArenaRifleWindowTests : IDisposable
         Assert.True(grip.X > width * 0.55f && grip.Y < height * 0.45f, $"the grip sits low right: {grip}");
         Assert.True(muzzle.X > width * 0.5f && muzzle.X < grip.X && muzzle.Y > grip.Y, $"the barrel points in towards the centre: {muzzle}");
         Assert.NotNull(script!.rifle!.transform.Find("WeaponModel/FPSArms_Male/Mesh/Attire/Gloves/gloves.2"));
-    }
-
-    public void Dispose()
-    {
-        Runtime.Reset();
-        GameStatics.Reset();
-        Application.languageOverride = null;
-        PlayerPrefs.Reload();
-        try { Directory.Delete(_dataDir, recursive: true); }
-        catch (IOException) { }
     }
 }

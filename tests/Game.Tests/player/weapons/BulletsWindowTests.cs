@@ -6,21 +6,11 @@ namespace Game.Tests.player.weapons;
 /// Bursts of rifle bullets fired at the arena's north wall in a real window: the tracers streak to the wall and
 /// each impact flashes. The picture is kept in artifacts/ as bullets-arena-burst.png.
 /// </summary>
-public sealed class BulletsWindowTests : IDisposable
+public sealed class BulletsWindowTests : GameWindowTest
 {
-    const int Width = 1280, Height = 720;
-    readonly string _dataDir = Path.Combine(Path.GetTempPath(), "bullets-window-" + Guid.NewGuid().ToString("N"));
+    public BulletsWindowTests() : base("bullets-window") { }
 
-    public BulletsWindowTests()
-    {
-        Debug.consoleEnabled = false;
-        Runtime.Reset();
-        GameStatics.Reset();
-        Application.languageOverride = SystemLanguage.English;
-        Application.SetDataDirectory(_dataDir);
-        PlayerPrefs.Reload();
-        GameSetup.Configure();
-    }
+    const int Width = 1280, Height = 720;
 
     /// <summary>Once the arena stands and the arrival warp is over, fires a burst of five every eight frames.</summary>
     sealed class Gunner : Component
@@ -62,53 +52,39 @@ public sealed class BulletsWindowTests : IDisposable
     public void A_burst_at_the_wall_streaks_tracers_to_it_and_flashes_at_the_impacts()
     {
         Screen.SetSize(Width, Height);
-        var errors = new List<string>();
-        Action<LogType, string> listener = (t, m) =>
-        {
-            if (t is LogType.Error or LogType.Exception) errors.Add(m);
-        };
         Texture2D? shot = null;
         Vector3 tracerOnScreen = default;
         float tracerDistance = 0f;
         Gunner? gunner = null;
-        Debug.messageLogged += listener;
-        try
+        var options = new WindowOptions { width = Width, height = Height, title = "bullets", frames = 900 };
+        using var host = new WindowHost(options);
+        host.Open();
+        Time.targetFrameRate = -1;
+        Time.maximumDeltaTime = 1f / 60f;
+        var root = new GameObject("GlobalCommons").AddComponent<GlobalCommons>();
+        gunner = root.gameObject.AddComponent<Gunner>();
+        var grab = new GrabPass(() =>
         {
-            var options = new WindowOptions { width = Width, height = Height, title = "bullets", frames = 900 };
-            using var host = new WindowHost(options);
-            host.Open();
-            Time.targetFrameRate = -1;
-            Time.maximumDeltaTime = 1f / 60f;
-            var root = new GameObject("GlobalCommons").AddComponent<GlobalCommons>();
-            gunner = root.gameObject.AddComponent<Gunner>();
-            var grab = new GrabPass(() =>
+            if (shot != null)
             {
-                if (shot != null)
-                {
-                    options.frames = Math.Min(options.frames, (int)host.loop.frames);
-                    return;
-                }
-                // the fourth burst, a few frames out: earlier bursts are on the wall, this one in flight
-                if (gunner.bursts < 4 || (gunner.frame - gunner.readyAt) % 8 != 4) return;
-                var camera = GameplayController.Instance!.mainCamera!;
-                FlyingBulletController? inFlight = null;
-                foreach (var b in EngineObject.FindObjectsOfType<FlyingBulletController>())
-                    if (b.gameObject.activeInHierarchy && !b.destroyOnNextFrame && b.framesCounter >= 2 && b.verticalPlane!.enabled)
-                        inFlight = b;
-                if (inFlight == null) return;
-                shot = new Texture2D(Screen.width, Screen.height);
-                shot.ReadPixels(new Rect(0, 0, Screen.width, Screen.height), 0, 0);
-                tracerOnScreen = camera.WorldToScreenPoint(inFlight.verticalPlaneTransform!.position);
-                tracerDistance = Vector3.Distance(camera.transform.position, inFlight.transform.position);
-            });
-            RenderPasses.Register(grab);
-            try { host.Run(); }
-            finally { RenderPasses.Unregister(grab); }
-        }
-        finally
-        {
-            Debug.messageLogged -= listener;
-        }
+                options.frames = Math.Min(options.frames, (int)host.loop.frames);
+                return;
+            }
+            // the fourth burst, a few frames out: earlier bursts are on the wall, this one in flight
+            if (gunner.bursts < 4 || (gunner.frame - gunner.readyAt) % 8 != 4) return;
+            var camera = GameplayController.Instance!.mainCamera!;
+            FlyingBulletController? inFlight = null;
+            foreach (var b in EngineObject.FindObjectsOfType<FlyingBulletController>())
+                if (b.gameObject.activeInHierarchy && !b.destroyOnNextFrame && b.framesCounter >= 2 && b.verticalPlane!.enabled)
+                    inFlight = b;
+            if (inFlight == null) return;
+            shot = GrabScreen();
+            tracerOnScreen = camera.WorldToScreenPoint(inFlight.verticalPlaneTransform!.position);
+            tracerDistance = Vector3.Distance(camera.transform.position, inFlight.transform.position);
+        });
+        RenderPasses.Register(grab);
+        try { host.Run(); }
+        finally { RenderPasses.Unregister(grab); }
 
         Assert.Empty(errors);
         Assert.NotNull(shot);
@@ -160,44 +136,30 @@ public sealed class BulletsWindowTests : IDisposable
     public void The_rocket_the_three_spits_and_the_fireball_are_told_apart_by_shape_and_colour()
     {
         Screen.SetSize(Width, Height);
-        var errors = new List<string>();
-        Action<LogType, string> listener = (t, m) =>
-        {
-            if (t is LogType.Error or LogType.Exception) errors.Add(m);
-        };
         Texture2D? shot = null;
         var centres = new List<Vector3>();
-        Debug.messageLogged += listener;
-        try
+        var options = new WindowOptions { width = Width, height = Height, title = "projectiles", frames = 900 };
+        using var host = new WindowHost(options);
+        host.Open();
+        Time.targetFrameRate = -1;
+        Time.maximumDeltaTime = 1f / 60f;
+        var root = new GameObject("GlobalCommons").AddComponent<GlobalCommons>();
+        var gallery = root.gameObject.AddComponent<Gallery>();
+        var grab = new GrabPass(() =>
         {
-            var options = new WindowOptions { width = Width, height = Height, title = "projectiles", frames = 900 };
-            using var host = new WindowHost(options);
-            host.Open();
-            Time.targetFrameRate = -1;
-            Time.maximumDeltaTime = 1f / 60f;
-            var root = new GameObject("GlobalCommons").AddComponent<GlobalCommons>();
-            var gallery = root.gameObject.AddComponent<Gallery>();
-            var grab = new GrabPass(() =>
+            if (shot != null)
             {
-                if (shot != null)
-                {
-                    options.frames = Math.Min(options.frames, (int)host.loop.frames);
-                    return;
-                }
-                if (gallery.readyAt < 0 || gallery.frame < gallery.readyAt + 10) return;
-                shot = new Texture2D(Screen.width, Screen.height);
-                shot.ReadPixels(new Rect(0, 0, Screen.width, Screen.height), 0, 0);
-                var camera = GameplayController.Instance!.mainCamera!;
-                foreach (var m in gallery.models) centres.Add(camera.WorldToScreenPoint(m.transform.position));
-            });
-            RenderPasses.Register(grab);
-            try { host.Run(); }
-            finally { RenderPasses.Unregister(grab); }
-        }
-        finally
-        {
-            Debug.messageLogged -= listener;
-        }
+                options.frames = Math.Min(options.frames, (int)host.loop.frames);
+                return;
+            }
+            if (gallery.readyAt < 0 || gallery.frame < gallery.readyAt + 10) return;
+            shot = GrabScreen();
+            var camera = GameplayController.Instance!.mainCamera!;
+            foreach (var m in gallery.models) centres.Add(camera.WorldToScreenPoint(m.transform.position));
+        });
+        RenderPasses.Register(grab);
+        try { host.Run(); }
+        finally { RenderPasses.Unregister(grab); }
 
         Assert.Empty(errors);
         Assert.NotNull(shot);
@@ -208,15 +170,5 @@ public sealed class BulletsWindowTests : IDisposable
         Assert.True(colours[1].g > colours[1].b && colours[2].b > colours[2].r && colours[3].g > colours[3].r && colours[3].g > colours[3].b,
             string.Join(" ", colours));
         Assert.True(colours[4].r > 0.8f && colours[4].r > colours[4].b + 0.3f, colours[4].ToString());
-    }
-
-    public void Dispose()
-    {
-        Runtime.Reset();
-        GameStatics.Reset();
-        Application.languageOverride = null;
-        PlayerPrefs.Reload();
-        try { Directory.Delete(_dataDir, recursive: true); }
-        catch (IOException) { }
     }
 }

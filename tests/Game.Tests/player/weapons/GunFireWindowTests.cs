@@ -4,20 +4,10 @@ using Engine.Rendering;
 namespace Game.Tests.player.weapons;
 
 /// <summary>The arena in a real window: Space switches to precise aiming and the held left mouse button fires the rifle.</summary>
-public sealed class GunFireWindowTests : IDisposable
+public sealed class GunFireWindowTests : GameWindowTest
 {
-    readonly string _dataDir = Path.Combine(Path.GetTempPath(), "gun-fire-window-" + Guid.NewGuid().ToString("N"));
-
-    public GunFireWindowTests()
+    public GunFireWindowTests() : base("gun-fire-window")
     {
-        Debug.consoleEnabled = false;
-        Runtime.Reset();
-        GameStatics.Reset();
-        GameSettings.Instance = new GameSettings();
-        Application.languageOverride = SystemLanguage.English;
-        Application.SetDataDirectory(_dataDir);
-        PlayerPrefs.Reload();
-        GameSetup.Configure();
         FlyingBulletController.Spawned.Clear();
     }
 
@@ -90,60 +80,29 @@ public sealed class GunFireWindowTests : IDisposable
         }
     }
 
-    sealed class OneShotGrab : IRenderPass
-    {
-        public Action? grab;
-        public int order => 5000;
-        public void Draw()
-        {
-            grab?.Invoke();
-            grab = null;
-        }
-    }
-
-    static Texture2D Grab()
-    {
-        var shot = new Texture2D(Screen.width, Screen.height);
-        shot.ReadPixels(new Rect(0, 0, Screen.width, Screen.height), 0, 0);
-        return shot;
-    }
-
     [WindowFact]
     public void Space_then_the_held_left_button_fires_the_rifle_with_kick_flash_casings_sound_and_a_growing_red_crosshair()
     {
         Screen.SetSize(1280, 720);
-        var errors = new List<string>();
-        Action<LogType, string> listener = (t, m) =>
-        {
-            if (t is LogType.Error or LogType.Exception) errors.Add(m);
-        };
-        Debug.messageLogged += listener;
         var audio = new OfflineAudioDevice(48000);
         Texture2D? idle = null, burst = null;
         Script script;
-        try
-        {
-            using var host = new WindowHost(new WindowOptions { width = 1280, height = 720, title = "fire", frames = 4000 }, audio);
-            host.Open();
-            Time.targetFrameRate = -1;
-            Time.maximumDeltaTime = 1f / 60f;
-            var driver = Input.UseDriver();
-            var root = new GameObject("GlobalCommons").AddComponent<GlobalCommons>();
-            var grab = new OneShotGrab();
-            script = root.gameObject.AddComponent<Script>();
-            script.driver = driver;
-            script.audio = audio;
-            script.grabIdle = () => grab.grab = () => idle = Grab();
-            script.grabBurst = () => grab.grab = () => burst = Grab();
-            RenderPasses.Register(grab);
-            try { host.Run(); }
-            finally { RenderPasses.Unregister(grab); }
-            Assert.Equal(ControlsProcessor.ControlsMode.PreciseAim, GameplayController.Instance!.controlsProcessor!.controlsMode);
-        }
-        finally
-        {
-            Debug.messageLogged -= listener;
-        }
+        using var host = new WindowHost(new WindowOptions { width = 1280, height = 720, title = "fire", frames = 4000 }, audio);
+        host.Open();
+        Time.targetFrameRate = -1;
+        Time.maximumDeltaTime = 1f / 60f;
+        var driver = Input.UseDriver();
+        var root = new GameObject("GlobalCommons").AddComponent<GlobalCommons>();
+        var grab = new OneShotGrab();
+        script = root.gameObject.AddComponent<Script>();
+        script.driver = driver;
+        script.audio = audio;
+        script.grabIdle = () => grab.grab = () => idle = GrabScreen();
+        script.grabBurst = () => grab.grab = () => burst = GrabScreen();
+        RenderPasses.Register(grab);
+        try { host.Run(); }
+        finally { RenderPasses.Unregister(grab); }
+        Assert.Equal(ControlsProcessor.ControlsMode.PreciseAim, GameplayController.Instance!.controlsProcessor!.controlsMode);
 
         Assert.True(errors.Count == 0, string.Join("\n", errors));
         Assert.True(script.done, "the script did not finish");
@@ -164,15 +123,5 @@ public sealed class GunFireWindowTests : IDisposable
         float loudest = 0f;
         foreach (var s in audio.recordedSamples) loudest = MathF.Max(loudest, MathF.Abs(s));
         Assert.True(loudest > 0.05f, "the shots are heard");
-    }
-
-    public void Dispose()
-    {
-        Runtime.Reset();
-        GameStatics.Reset();
-        Application.languageOverride = null;
-        PlayerPrefs.Reload();
-        try { Directory.Delete(_dataDir, recursive: true); }
-        catch (IOException) { }
     }
 }

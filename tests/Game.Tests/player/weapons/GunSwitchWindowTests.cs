@@ -4,21 +4,9 @@ using Engine.Rendering;
 namespace Game.Tests.player.weapons;
 
 /// <summary>The arena in a real window with its kit of two pistols and a rifle, switched and reloaded with the keys.</summary>
-public sealed class GunSwitchWindowTests : IDisposable
+public sealed class GunSwitchWindowTests : GameWindowTest
 {
-    readonly string _dataDir = Path.Combine(Path.GetTempPath(), "gun-switch-window-" + Guid.NewGuid().ToString("N"));
-
-    public GunSwitchWindowTests()
-    {
-        Debug.consoleEnabled = false;
-        Runtime.Reset();
-        GameStatics.Reset();
-        GameSettings.Instance = new GameSettings();
-        Application.languageOverride = SystemLanguage.English;
-        Application.SetDataDirectory(_dataDir);
-        PlayerPrefs.Reload();
-        GameSetup.Configure();
-    }
+    public GunSwitchWindowTests() : base("gun-switch-window") { }
 
     sealed class Script : Component
     {
@@ -93,8 +81,7 @@ public sealed class GunSwitchWindowTests : IDisposable
         {
             while (wanted.Count > 0)
             {
-                var shot = new Texture2D(Screen.width, Screen.height);
-                shot.ReadPixels(new Rect(0, 0, Screen.width, Screen.height), 0, 0);
+                var shot = GrabScreen();
                 shots[wanted.Dequeue()] = shot;
             }
         }
@@ -104,37 +91,24 @@ public sealed class GunSwitchWindowTests : IDisposable
     public void Keys_1_and_Ctrl_2_swap_the_rifle_for_two_mirrored_pistols_and_R_dips_them()
     {
         Screen.SetSize(1280, 720);
-        var errors = new List<string>();
-        Action<LogType, string> listener = (t, m) =>
-        {
-            if (t is LogType.Error or LogType.Exception) errors.Add(m);
-        };
-        Debug.messageLogged += listener;
         var grabs = new Grabs();
         Script script;
         Vector3 rightOnScreen, leftOnScreen;
-        try
-        {
-            using var host = new WindowHost(new WindowOptions { width = 1280, height = 720, title = "guns", frames = 3200 });
-            host.Open();
-            Time.targetFrameRate = -1;
-            Time.maximumDeltaTime = 1f / 60f;
-            var driver = Input.UseDriver();
-            var root = new GameObject("GlobalCommons").AddComponent<GlobalCommons>();
-            script = root.gameObject.AddComponent<Script>();
-            script.driver = driver;
-            script.grab = name => grabs.wanted.Enqueue(name);
-            RenderPasses.Register(grabs);
-            try { host.Run(); }
-            finally { RenderPasses.Unregister(grabs); }
-            var camera = GameplayController.Instance!.mainCamera!;
-            rightOnScreen = camera.WorldToScreenPoint(script.right!.transform.position);
-            leftOnScreen = camera.WorldToScreenPoint(script.left!.transform.position);
-        }
-        finally
-        {
-            Debug.messageLogged -= listener;
-        }
+        using var host = new WindowHost(new WindowOptions { width = 1280, height = 720, title = "guns", frames = 3200 });
+        host.Open();
+        Time.targetFrameRate = -1;
+        Time.maximumDeltaTime = 1f / 60f;
+        var driver = Input.UseDriver();
+        var root = new GameObject("GlobalCommons").AddComponent<GlobalCommons>();
+        script = root.gameObject.AddComponent<Script>();
+        script.driver = driver;
+        script.grab = name => grabs.wanted.Enqueue(name);
+        RenderPasses.Register(grabs);
+        try { host.Run(); }
+        finally { RenderPasses.Unregister(grabs); }
+        var camera = GameplayController.Instance!.mainCamera!;
+        rightOnScreen = camera.WorldToScreenPoint(script.right!.transform.position);
+        leftOnScreen = camera.WorldToScreenPoint(script.left!.transform.position);
 
         Assert.True(errors.Count == 0, string.Join("\n", errors));
         Assert.True(script.done, "the script did not finish");
@@ -149,15 +123,5 @@ public sealed class GunSwitchWindowTests : IDisposable
         Assert.Equal(-script.right.transform.localPosition.X, script.left.transform.localPosition.X, 4);
         Assert.True(rightOnScreen.X > 640f && leftOnScreen.X < 640f, $"pistols at {rightOnScreen} and {leftOnScreen}");
         Assert.InRange(script.dipY, script.restY - 0.25f, script.restY - 0.1f);
-    }
-
-    public void Dispose()
-    {
-        Runtime.Reset();
-        GameStatics.Reset();
-        Application.languageOverride = null;
-        PlayerPrefs.Reload();
-        try { Directory.Delete(_dataDir, recursive: true); }
-        catch (IOException) { }
     }
 }

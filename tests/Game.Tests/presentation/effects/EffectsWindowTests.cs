@@ -7,21 +7,11 @@ namespace Game.Tests.presentation.effects;
 /// light on the wall), a hit on an enemy with blood on and off, and a gallery of every effect. The pictures are kept
 /// in artifacts/ as effects-*.png.
 /// </summary>
-public sealed class EffectsWindowTests : IDisposable
+public sealed class EffectsWindowTests : GameWindowTest
 {
-    const int Width = 1280, Height = 720;
-    readonly string _dataDir = Path.Combine(Path.GetTempPath(), "effects-window-" + Guid.NewGuid().ToString("N"));
+    public EffectsWindowTests() : base("effects-window") { }
 
-    public EffectsWindowTests()
-    {
-        Debug.consoleEnabled = false;
-        Runtime.Reset();
-        GameStatics.Reset();
-        Application.languageOverride = SystemLanguage.English;
-        Application.SetDataDirectory(_dataDir);
-        PlayerPrefs.Reload();
-        GameSetup.Configure();
-    }
+    const int Width = 1280, Height = 720;
 
     /// <summary>Runs a script of steps once the level is built; each step returns true when it is done.</summary>
     sealed class Director : Component
@@ -63,59 +53,44 @@ public sealed class EffectsWindowTests : IDisposable
         floor.transform.position = gc.mainCameraTransform!.position - Vectors.Up * 1.7f;
     }
 
-
     /// <summary>The level, the director's script and the pictures it asks for by name.</summary>
-    static Dictionary<string, Texture2D> Run(Action<Director, Func<string, Func<bool>>> script, int frames)
+    Dictionary<string, Texture2D> Run(Action<Director, Func<string, Func<bool>>> script, int frames)
     {
         Screen.SetSize(Width, Height);
         var shots = new Dictionary<string, Texture2D>();
-        var errors = new List<string>();
-        Action<LogType, string> listener = (t, m) =>
-        {
-            if (t is LogType.Error or LogType.Exception) errors.Add(m);
-        };
-        Debug.messageLogged += listener;
         string? pending = null;
         Director? director = null;
-        try
+        var options = new WindowOptions { width = Width, height = Height, title = "effects", frames = frames };
+        using var host = new WindowHost(options);
+        host.Open();
+        Time.targetFrameRate = -1;
+        // a frame counts as a sixtieth of a second however long a busy machine takes to draw it, so the
+        // effects' lifetimes and fades are judged on the frames the pictures are taken in
+        Time.maximumDeltaTime = 1f / 60f;
+        var root = new GameObject("GlobalCommons").AddComponent<GlobalCommons>();
+        director = root.gameObject.AddComponent<Director>();
+        // a step that asks for a picture of this frame
+        Func<bool> Grab(string name) => () =>
         {
-            var options = new WindowOptions { width = Width, height = Height, title = "effects", frames = frames };
-            using var host = new WindowHost(options);
-            host.Open();
-            Time.targetFrameRate = -1;
-            // a frame counts as a sixtieth of a second however long a busy machine takes to draw it, so the
-            // effects' lifetimes and fades are judged on the frames the pictures are taken in
-            Time.maximumDeltaTime = 1f / 60f;
-            var root = new GameObject("GlobalCommons").AddComponent<GlobalCommons>();
-            director = root.gameObject.AddComponent<Director>();
-            // a step that asks for a picture of this frame
-            Func<bool> Grab(string name) => () =>
-            {
-                pending = name;
-                return true;
-            };
-            script(director, n => Grab(n));
-            SceneManager.LoadScene("GameplaySceneWithGeneratorOutdoor");
-            var grab = new GrabPass(() =>
-            {
-                // the window closes after the frame in which the script ended
-                if (director!.Done && pending == null) options.frames = Math.Min(options.frames, (int)host.loop.frames);
-                if (pending == null) return;
-                var shot = new Texture2D(Screen.width, Screen.height);
-                shot.ReadPixels(new Rect(0, 0, Screen.width, Screen.height), 0, 0);
-                shots[pending] = shot;
-                File.WriteAllBytes(Path.Combine(VirtualScreen.ArtifactsDir, $"effects-{pending}.png"), shot.EncodeToPNG());
-                pending = null;
-            });
-            RenderPasses.Register(grab);
-            try { host.Run(); }
-            finally { RenderPasses.Unregister(grab); }
-            Assert.True(director.Done, "the script did not finish in the window's frames");
-        }
-        finally
+            pending = name;
+            return true;
+        };
+        script(director, n => Grab(n));
+        SceneManager.LoadScene("GameplaySceneWithGeneratorOutdoor");
+        var grab = new GrabPass(() =>
         {
-            Debug.messageLogged -= listener;
-        }
+            // the window closes after the frame in which the script ended
+            if (director!.Done && pending == null) options.frames = Math.Min(options.frames, (int)host.loop.frames);
+            if (pending == null) return;
+            var shot = GrabScreen();
+            shots[pending] = shot;
+            File.WriteAllBytes(Path.Combine(VirtualScreen.ArtifactsDir, $"effects-{pending}.png"), shot.EncodeToPNG());
+            pending = null;
+        });
+        RenderPasses.Register(grab);
+        try { host.Run(); }
+        finally { RenderPasses.Unregister(grab); }
+        Assert.True(director.Done, "the script did not finish in the window's frames");
         Assert.Empty(errors);
         return shots;
     }
@@ -487,14 +462,4 @@ public sealed class EffectsWindowTests : IDisposable
         return n;
     }
 
-
-    public void Dispose()
-    {
-        Runtime.Reset();
-        GameStatics.Reset();
-        Application.languageOverride = null;
-        PlayerPrefs.Reload();
-        try { Directory.Delete(_dataDir, recursive: true); }
-        catch (IOException) { }
-    }
 }

@@ -9,27 +9,9 @@ namespace Game.Tests.presentation.hud;
 /// The flash is compared with a picture taken just before, the overlay with the same view without it; the markers
 /// stay inside the safe area. The pictures go to artifacts/.
 /// </summary>
-public sealed class HudEffectsWindowTests : IDisposable
+public sealed class HudEffectsWindowTests : GameWindowTest
 {
-    readonly string _dataDir = Path.Combine(Path.GetTempPath(), "hud-effects-window-" + Guid.NewGuid().ToString("N"));
-    readonly List<string> _errors = new();
-    readonly Action<LogType, string> _listener;
-
-    public HudEffectsWindowTests()
-    {
-        Engine.Debug.consoleEnabled = false;
-        Runtime.Reset();
-        GameStatics.Reset();
-        Application.languageOverride = SystemLanguage.English;
-        Application.SetDataDirectory(_dataDir);
-        PlayerPrefs.Reload();
-        GameSetup.Configure();
-        _listener = (t, m) =>
-        {
-            if (t is LogType.Error or LogType.Exception) _errors.Add(m);
-        };
-        Engine.Debug.messageLogged += _listener;
-    }
+    public HudEffectsWindowTests() : base("hud-effects-window") { }
 
     [WindowFact]
     public void Damage_flash_markers_and_death_overlay_at_1280x720() => Run(1280, 720);
@@ -60,8 +42,7 @@ public sealed class HudEffectsWindowTests : IDisposable
             var grab = new GrabPass(() =>
             {
                 if (script.grab == null) return;
-                var shot = new Texture2D(Screen.width, Screen.height);
-                shot.ReadPixels(new Rect(0, 0, Screen.width, Screen.height), 0, 0);
+                var shot = GrabScreen();
                 shots[script.grab] = shot;
                 script.grab = null;
             });
@@ -74,7 +55,7 @@ public sealed class HudEffectsWindowTests : IDisposable
         Assert.True(shots.Count == 4, $"pictures taken: {string.Join(", ", shots.Keys)}");
         foreach (var (name, shot) in shots)
             File.WriteAllBytes(Path.Combine(VirtualScreen.ArtifactsDir, $"hud-{name}-{width}x{height}.png"), shot.EncodeToPNG());
-        Assert.Empty(_errors);
+        Assert.Empty(errors);
         Assert.Equal(2, script!.markers);
         Assert.NotNull(script.splat);
         Assert.Empty(script.outside);
@@ -212,15 +193,5 @@ public sealed class HudEffectsWindowTests : IDisposable
         public GrabPass(Action grab) => _grab = grab;
         public int order => 5000;
         public void Draw() => _grab();
-    }
-
-    public void Dispose()
-    {
-        Engine.Debug.messageLogged -= _listener;
-        Runtime.Reset();
-        GameStatics.Reset();
-        try { Directory.Delete(_dataDir, true); }
-        catch (IOException) { }
-        catch (UnauthorizedAccessException) { }
     }
 }

@@ -7,27 +7,9 @@ namespace Game.Tests.presentation.hud;
 /// side: every widget drawn stays inside the safe area and no two widgets overlap. The pictures go to artifacts/.
 /// The 1920 × 1080 runs need a display that large (run the tests under such a virtual screen) and skip otherwise.
 /// </summary>
-public sealed class HudWindowTests : IDisposable
+public sealed class HudWindowTests : GameWindowTest
 {
-    readonly string _dataDir = Path.Combine(Path.GetTempPath(), "hud-window-" + Guid.NewGuid().ToString("N"));
-    readonly List<string> _errors = new();
-    readonly Action<LogType, string> _listener;
-
-    public HudWindowTests()
-    {
-        Engine.Debug.consoleEnabled = false;
-        Runtime.Reset();
-        GameStatics.Reset();
-        Application.languageOverride = SystemLanguage.English;
-        Application.SetDataDirectory(_dataDir);
-        PlayerPrefs.Reload();
-        GameSetup.Configure();
-        _listener = (t, m) =>
-        {
-            if (t is LogType.Error or LogType.Exception) _errors.Add(m);
-        };
-        Engine.Debug.messageLogged += _listener;
-    }
+    public HudWindowTests() : base("hud-window") { }
 
     [WindowFact]
     public void The_level_hud_at_1280x720() => Run("GameplaySceneWithGeneratorOutdoor", 1280, 720, "hud-level-1280x720.png");
@@ -72,8 +54,7 @@ public sealed class HudWindowTests : IDisposable
             var grab = new GrabPass(() =>
             {
                 if (shot != null || !stage.Settled) return;
-                shot = new Texture2D(Screen.width, Screen.height);
-                shot.ReadPixels(new Rect(0, 0, Screen.width, Screen.height), 0, 0);
+                shot = GrabScreen();
                 stage.Check(notch, width, height);
             });
             RenderPasses.Register(grab);
@@ -85,7 +66,7 @@ public sealed class HudWindowTests : IDisposable
         // a window larger than the display is made the display's size
         Skip.Unless(shot!.width >= width && shot.height >= height, $"needs a display of at least {width} × {height}");
         File.WriteAllBytes(Path.Combine(VirtualScreen.ArtifactsDir, png), shot!.EncodeToPNG());
-        Assert.Empty(_errors);
+        Assert.Empty(errors);
         Assert.Empty(stage!.outside);
         Assert.Empty(stage.overlaps);
         Assert.True(stage.checkedWidgets > (scene == "BaseScene" ? 2 : 15), $"only {stage.checkedWidgets} widgets seen");
@@ -209,15 +190,5 @@ public sealed class HudWindowTests : IDisposable
         public GrabPass(Action grab) => _grab = grab;
         public int order => 5000;
         public void Draw() => _grab();
-    }
-
-    public void Dispose()
-    {
-        Engine.Debug.messageLogged -= _listener;
-        Runtime.Reset();
-        GameStatics.Reset();
-        try { Directory.Delete(_dataDir, true); }
-        catch (IOException) { }
-        catch (UnauthorizedAccessException) { }
     }
 }

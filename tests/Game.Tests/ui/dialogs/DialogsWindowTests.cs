@@ -9,29 +9,14 @@ namespace Game.Tests.ui.dialogs;
 /// A dialog with two upgrade rows and, over it, the purchase box with its cost row, in a window, in English and in
 /// Japanese; the pictures go to artifacts/ to be looked at.
 /// </summary>
-public sealed class DialogsWindowTests : IDisposable
+public sealed class DialogsWindowTests : GameWindowTest
 {
     const int Width = 1280, Height = 720;
     const string SceneName = "DialogsWindowScene";
-    readonly string _dataDir = Path.Combine(Path.GetTempPath(), "dialogs-window-" + Guid.NewGuid().ToString("N"));
-    readonly List<string> _errors = new();
-    readonly Action<LogType, string> _listener;
 
-    public DialogsWindowTests()
+    public DialogsWindowTests() : base("dialogs-window", null)
     {
-        Engine.Debug.consoleEnabled = false;
-        Runtime.Reset();
-        GameStatics.Reset();
-        GameSettings.Instance = new GameSettings();
-        Application.SetDataDirectory(_dataDir);
-        PlayerPrefs.Reload();
-        GameSetup.Configure();
         WidgetTest.RegisterContent();
-        _listener = (t, m) =>
-        {
-            if (t is LogType.Error or LogType.Exception) _errors.Add(m);
-        };
-        Engine.Debug.messageLogged += _listener;
     }
 
     [WindowFact]
@@ -87,8 +72,7 @@ public sealed class DialogsWindowTests : IDisposable
             var grab = new GrabPass(() =>
             {
                 if (director.want == null) return;
-                var shot = new Texture2D(Screen.width, Screen.height);
-                shot.ReadPixels(new Rect(0, 0, Screen.width, Screen.height), 0, 0);
+                var shot = GrabScreen();
                 director.shots[director.want] = shot;
                 director.want = null;
             });
@@ -98,7 +82,7 @@ public sealed class DialogsWindowTests : IDisposable
         }
 
         string lang = language.ToString().ToLowerInvariant();
-        Assert.Empty(_errors);
+        Assert.Empty(errors);
         Assert.True(director!.shots.ContainsKey("row") && director.shots.ContainsKey("box"), "the pictures were not taken");
         foreach (var (name, shot) in director.shots)
             File.WriteAllBytes(Path.Combine(ArtifactsDir, $"dialog-{name}-{lang}.png"), shot.EncodeToPNG());
@@ -188,16 +172,5 @@ public sealed class DialogsWindowTests : IDisposable
         public GrabPass(Action grab) => _grab = grab;
         public int order => 5000;
         public void Draw() => _grab();
-    }
-
-    public void Dispose()
-    {
-        Engine.Debug.messageLogged -= _listener;
-        Runtime.Reset();
-        GameStatics.Reset();
-        GameSettings.Instance = new GameSettings();
-        Application.languageOverride = null;
-        try { Directory.Delete(_dataDir, recursive: true); }
-        catch (IOException) { }
     }
 }

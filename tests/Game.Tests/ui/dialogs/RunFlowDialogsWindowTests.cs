@@ -8,39 +8,9 @@ namespace Game.Tests.ui.dialogs;
 /// applies): the teleport dialog and the revival offer over a built level, the results with their rank stamp and
 /// the level-up in the after-run scene. Every part drawn stays inside the safe area; the pictures go to artifacts/.
 /// </summary>
-public sealed class RunFlowDialogsWindowTests : IDisposable
+public sealed class RunFlowDialogsWindowTests : GameWindowTest
 {
-    readonly string _dataDir = Path.Combine(Path.GetTempPath(), "runflow-window-" + Guid.NewGuid().ToString("N"));
-    readonly List<string> _errors = new();
-    readonly Action<LogType, string> _listener;
-
-    public RunFlowDialogsWindowTests()
-    {
-        Engine.Debug.consoleEnabled = false;
-        Runtime.Reset();
-        GameStatics.Reset();
-        GameSettings.Instance = new GameSettings();
-        Application.languageOverride = SystemLanguage.English;
-        Application.SetDataDirectory(_dataDir);
-        PlayerPrefs.Reload();
-        GameSetup.Configure();
-        _listener = (t, m) =>
-        {
-            if (t is LogType.Error or LogType.Exception) _errors.Add(m);
-        };
-        Engine.Debug.messageLogged += _listener;
-    }
-
-    public void Dispose()
-    {
-        Engine.Debug.messageLogged -= _listener;
-        Runtime.Reset();
-        GameStatics.Reset();
-        GameSettings.Instance = new GameSettings();
-        Application.languageOverride = null;
-        try { Directory.Delete(_dataDir, recursive: true); }
-        catch (IOException) { }
-    }
+    public RunFlowDialogsWindowTests() : base("runflow-window") { }
 
     [WindowFact]
     public void The_level_dialogs_at_1280x720() => Run(1280, 720, level: true);
@@ -101,8 +71,7 @@ public sealed class RunFlowDialogsWindowTests : IDisposable
             var grab = new GrabPass(() =>
             {
                 if (director.want == null) return;
-                var shot = new Texture2D(Screen.width, Screen.height);
-                shot.ReadPixels(new Rect(0, 0, Screen.width, Screen.height), 0, 0);
+                var shot = GrabScreen();
                 shots[director.want] = shot;
                 director.want = null;
             });
@@ -114,7 +83,7 @@ public sealed class RunFlowDialogsWindowTests : IDisposable
         string size = $"{width}x{height}" + (language == SystemLanguage.English ? "" : "-" + language.ToString().ToLowerInvariant());
         foreach (var (name, shot) in shots)
             File.WriteAllBytes(Path.Combine(VirtualScreen.ArtifactsDir, $"runflow-{name}-{size}.png"), shot.EncodeToPNG());
-        Assert.Empty(_errors);
+        Assert.Empty(errors);
         string[] expected = level ? new[] { "teleport", "revival", "loot-offer" } : new[] { "results", "levelup" };
         foreach (var name in expected) Assert.True(shots.ContainsKey(name), $"no picture of {name}: {director!.log}");
         Assert.Empty(director!.outside);

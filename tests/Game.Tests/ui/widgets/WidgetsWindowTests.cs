@@ -9,28 +9,13 @@ namespace Game.Tests.ui.widgets;
 /// The indicator row, the resource bar, a toast stack and a floating text over a level, in a window on a screen with
 /// a notch on each side; the pictures go to artifacts/ to be looked at.
 /// </summary>
-public sealed class WidgetsWindowTests : IDisposable
+public sealed class WidgetsWindowTests : GameWindowTest
 {
     const int Width = 1280, Height = 720, Notch = 44;
-    readonly string _dataDir = Path.Combine(Path.GetTempPath(), "widgets-window-" + Guid.NewGuid().ToString("N"));
-    readonly List<string> _errors = new();
-    readonly Action<LogType, string> _listener;
 
-    public WidgetsWindowTests()
+    public WidgetsWindowTests() : base("widgets-window", null)
     {
-        Engine.Debug.consoleEnabled = false;
-        Runtime.Reset();
-        GameStatics.Reset();
-        GameSettings.Instance = new GameSettings();
-        Application.SetDataDirectory(_dataDir);
-        PlayerPrefs.Reload();
-        GameSetup.Configure();
         WidgetTest.RegisterContent();
-        _listener = (t, m) =>
-        {
-            if (t is LogType.Error or LogType.Exception) _errors.Add(m);
-        };
-        Engine.Debug.messageLogged += _listener;
     }
 
     [WindowFact]
@@ -56,8 +41,7 @@ public sealed class WidgetsWindowTests : IDisposable
             var grab = new GrabPass(() =>
             {
                 if (shot != null || !stage.Settled) return;
-                shot = new Texture2D(Screen.width, Screen.height);
-                shot.ReadPixels(new Rect(0, 0, Screen.width, Screen.height), 0, 0);
+                shot = GrabScreen();
                 stage.CheckPlacement();
             });
             RenderPasses.Register(grab);
@@ -67,7 +51,7 @@ public sealed class WidgetsWindowTests : IDisposable
 
         Assert.NotNull(shot);
         File.WriteAllBytes(Path.Combine(VirtualScreen.ArtifactsDir, $"widgets-{language.ToString().ToLowerInvariant()}.png"), shot!.EncodeToPNG());
-        Assert.Empty(_errors);
+        Assert.Empty(errors);
         Assert.Empty(stage!.outside);
         Assert.Equal(language, LocalizationManager.Instance.CurrentLanguage);
         Assert.All(stage.texts, t => Assert.Contains(t, c => c >= first && c <= last));
@@ -223,17 +207,4 @@ public sealed class WidgetsWindowTests : IDisposable
         return n;
     }
 
-
-
-    public void Dispose()
-    {
-        Engine.Debug.messageLogged -= _listener;
-        Screen.SetSafeArea(null);
-        Runtime.Reset();
-        GameStatics.Reset();
-        GameSettings.Instance = new GameSettings();
-        Application.languageOverride = null;
-        try { Directory.Delete(_dataDir, recursive: true); }
-        catch (IOException) { }
-    }
 }

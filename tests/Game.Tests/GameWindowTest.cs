@@ -1,0 +1,77 @@
+using Engine.Hosting;
+
+namespace Game.Tests;
+
+/// <summary>
+/// A test in a real window: a fresh engine and game state, default settings, the interface language (English unless
+/// the test sets its own), an empty data folder of its own and the game's content registered; all put back at the
+/// end. An error or exception logged while the test runs fails it, unless the test declares it with
+/// <see cref="ExpectLoggedError"/>.
+/// </summary>
+public abstract class GameWindowTest : IDisposable
+{
+    protected readonly string dataDir;
+    readonly LoggedErrors _logged;
+
+    protected GameWindowTest(string dataDirPrefix, SystemLanguage? language = SystemLanguage.English)
+    {
+        dataDir = Path.Combine(Path.GetTempPath(), dataDirPrefix + "-" + Guid.NewGuid().ToString("N"));
+        Debug.consoleEnabled = false;
+        Runtime.Reset();
+        GameStatics.Reset();
+        GameSettings.Instance = new GameSettings();
+        Application.languageOverride = language;
+        Application.SetDataDirectory(dataDir);
+        PlayerPrefs.Reload();
+        GameSetup.Configure();
+        _logged = new LoggedErrors();
+    }
+
+    /// <summary>The errors and exceptions logged so far in this test, oldest first.</summary>
+    protected List<string> errors => _logged.Logged;
+
+    /// <summary>Declares an error the test provokes on purpose: logged errors containing the text are allowed, and one must come.</summary>
+    protected void ExpectLoggedError(string text) => _logged.Expect(text);
+
+    /// <summary>The whole screen as drawn so far in this frame.</summary>
+    protected static Texture2D GrabScreen()
+    {
+        var shot = new Texture2D(Screen.width, Screen.height);
+        shot.ReadPixels(new Rect(0, 0, Screen.width, Screen.height), 0, 0);
+        return shot;
+    }
+
+    /// <summary>A render pass after everything else of the frame that runs the grab it is given once, then waits for the next.</summary>
+    protected sealed class OneShotGrab : IRenderPass
+    {
+        public Action? grab;
+        public int order => 5000;
+        public void Draw()
+        {
+            grab?.Invoke();
+            grab = null;
+        }
+    }
+
+    public virtual void Dispose()
+    {
+        try
+        {
+            Screen.SetSafeArea(null);
+            Runtime.Reset();
+            GameStatics.Reset();
+            GameSettings.Instance = new GameSettings();
+            Application.languageOverride = null;
+            PlayerPrefs.Reload();
+            try { Directory.Delete(dataDir, recursive: true); }
+            catch (IOException) { }
+            catch (UnauthorizedAccessException) { }
+        }
+        finally
+        {
+            _logged.Dispose();
+        }
+        _logged.Verify();
+        GC.SuppressFinalize(this);
+    }
+}
