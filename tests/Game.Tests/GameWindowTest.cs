@@ -5,7 +5,9 @@ namespace Game.Tests;
 /// <summary>
 /// A test in a real window: a fresh engine and game state, default settings, the interface language (English unless
 /// the test sets its own), an empty data folder of its own and the game's content registered; all put back at the
-/// end. An error or exception logged while the test runs fails it, unless the test declares it with
+/// end. Every frame of the window advances the game by a sixtieth of a second however long a busy machine takes
+/// to draw it (<see cref="Time.captureDeltaTime"/>), so what a test waits for comes on the same frame in every run.
+/// An error or exception logged while the test runs fails it, unless the test declares it with
 /// <see cref="ExpectLoggedError"/>.
 /// </summary>
 public abstract class GameWindowTest : IDisposable
@@ -24,6 +26,7 @@ public abstract class GameWindowTest : IDisposable
         Application.SetDataDirectory(dataDir);
         PlayerPrefs.Reload();
         GameSetup.Configure();
+        Time.captureDeltaTime = 1f / 60f;
         _logged = new LoggedErrors();
     }
 

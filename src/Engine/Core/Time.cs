@@ -49,6 +49,17 @@ public static class Time
     /// <summary>Upper bound of one frame's delta, and of the simulated time one frame may add.</summary>
     public static float maximumDeltaTime { get; set; } = 0.3333333f;
 
+    /// <summary>
+    /// Above 0: the window host advances every frame by exactly this many seconds, however long the frame really
+    /// took, so that captured frames and window tests repeat on a slow or busy machine; 0 (the default) for real time.
+    /// </summary>
+    public static float captureDeltaTime
+    {
+        get => _captureDeltaTime;
+        set => _captureDeltaTime = float.IsNaN(value) ? 0f : MathF.Max(0f, value);
+    }
+    static float _captureDeltaTime;
+
     public static int frameCount { get; private set; }
 
     /// <summary>Desired frames per second; -1 for as fast as possible. The window host applies it.</summary>
@@ -92,6 +103,7 @@ public static class Time
         frameCount = 0;
         targetFrameRate = -1;
         maximumDeltaTime = 0.3333333f;
+        _captureDeltaTime = 0f;
         inFixedTimeStep = false;
     }
 }

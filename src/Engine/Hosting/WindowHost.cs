@@ -238,7 +238,7 @@ public sealed class WindowHost : IDisposable
                 _minimized = minimized;
                 Runtime.BroadcastApplicationPause(minimized);
             }
-            float dt = loop.frames == 0 ? 1f / 60f : sinceLast;
+            float dt = loop.frames == 0 ? 1f / 60f : Time.captureDeltaTime > 0f ? Time.captureDeltaTime : sinceLast;
             Raylib.BeginDrawing();
             Raylib.ClearBackground(ToRl(clearColor));
             loop.Tick(dt);

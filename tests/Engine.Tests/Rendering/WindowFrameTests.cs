@@ -39,4 +39,29 @@ public sealed class WindowFrameTests : EngineTest
             Assert.True(host.loop.MedianFrameMs() > 0.0);
         }
     }
+
+    [WindowFact]
+    public void A_capture_delta_advances_every_frame_by_exactly_that_however_long_it_took()
+    {
+        Time.captureDeltaTime = 0.25f;
+        using var host = new WindowHost(new WindowOptions { width = 320, height = 180, title = "capture", frames = 5 });
+        host.Open();
+        var times = new List<float>();
+        new GameObject("clock").AddComponent<FrameClock>().seen = times;
+        host.Run();
+        // the first frame is always a sixtieth of a second; each later one the capture delta, slow frames included
+        Assert.Equal(new[] { 1f / 60f, 0.25f, 0.25f, 0.25f, 0.25f }, times);
+        Runtime.Reset();
+        Assert.Equal(0f, Time.captureDeltaTime);
+    }
+
+    sealed class FrameClock : Component
+    {
+        public List<float> seen = null!;
+        protected internal override void Update()
+        {
+            seen.Add(Time.deltaTime);
+            if (seen.Count == 2) Thread.Sleep(400); // a frame slower than the capture delta
+        }
+    }
 }
