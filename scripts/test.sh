@@ -21,11 +21,10 @@ echo "== tests"
 # their windows do not compete for the software renderer. A test host that dies in native code (the window
 # library has been seen to crash while opening a window on a heavily loaded machine) is run once more, and
 # says so; a second crash fails the run.
-# The whole-run tests play complete runs from a fresh start and run in a test host of their own, apart from the
-# thousands of tests that leave the process's statics behind them.
+# Every test starts from a fresh state (the fixtures reset the engine and the game's statics), so each project runs
+# in one test host, the whole-run tests among the others.
 : > artifacts/test-output.txt
-runs=("tests/Engine.Tests|" "tests/Game.Tests|FullyQualifiedName!~WholeRun" "tests/Game.Tests|FullyQualifiedName~WholeRun"
-      "tests/App.Tests|")
+runs=("tests/Engine.Tests|" "tests/Game.Tests|" "tests/App.Tests|")
 for run in "${runs[@]}"; do
   project=${run%%|*}
   filter=${run#*|}

@@ -36,6 +36,32 @@ public abstract class GameWindowTest : IDisposable
     /// <summary>Declares an error the test provokes on purpose: logged errors containing the text are allowed, and one must come.</summary>
     protected void ExpectLoggedError(string text) => _logged.Expect(text);
 
+    /// <summary>Opens a window that draws as fast as it can; the frame budget ends its run.</summary>
+    protected static WindowHost OpenWindow(string title, int frames, IAudioDevice? audio = null, int width = 1280, int height = 720)
+    {
+        var host = new WindowHost(new WindowOptions { width = width, height = height, title = title, frames = frames }, audio);
+        try { host.Open(); }
+        catch
+        {
+            host.Dispose();
+            throw;
+        }
+        Time.targetFrameRate = -1;
+        return host;
+    }
+
+    /// <summary>Starts the game's root with the test's script on the same object.</summary>
+    protected static TScript StartRootWith<TScript>() where TScript : Component, new() =>
+        new GameObject("GlobalCommons").AddComponent<GlobalCommons>().gameObject.AddComponent<TScript>();
+
+    /// <summary>Runs the window's frames with the pass drawn after everything else of each frame.</summary>
+    protected static void RunWith(WindowHost host, IRenderPass pass)
+    {
+        RenderPasses.Register(pass);
+        try { host.Run(); }
+        finally { RenderPasses.Unregister(pass); }
+    }
+
     /// <summary>The whole screen as drawn so far in this frame.</summary>
     protected static Texture2D GrabScreen()
     {

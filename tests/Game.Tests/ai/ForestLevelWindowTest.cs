@@ -32,17 +32,12 @@ public abstract class ForestLevelWindowTest : GameWindowTest
         Screen.SetSize(Width, Height);
         LevelEnemyMarkers.QueueOnMarkers(0);
         setUp?.Invoke();
-        using var host = new WindowHost(new WindowOptions { width = Width, height = Height, title = title, frames = frames });
-        host.Open();
-        Time.targetFrameRate = -1;
+        using var host = OpenWindow(title, frames);
         Time.maximumDeltaTime = 1f / 60f;
-        var root = new GameObject("GlobalCommons").AddComponent<GlobalCommons>();
-        var script = root.gameObject.AddComponent<TScript>();
+        var script = StartRootWith<TScript>();
         SceneManager.LoadScene("GameplaySceneWithGeneratorOutdoor");
         var pass = new GrabPass(grab(script));
-        RenderPasses.Register(pass);
-        try { host.Run(); }
-        finally { RenderPasses.Unregister(pass); }
+        RunWith(host, pass);
         return script;
     }
 }

@@ -61,9 +61,7 @@ public sealed class GameplaySceneWindowTests : GameWindowTest
                 fog[Scenes[k]] = GameplayController.Instance?.mainCamera?.backgroundColor ?? Color.black;
             }
         });
-        RenderPasses.Register(grab);
-        try { host.Run(); }
-        finally { RenderPasses.Unregister(grab); }
+        RunWith(host, grab);
 
         Assert.Empty(errors);
         foreach (var scene in Scenes)

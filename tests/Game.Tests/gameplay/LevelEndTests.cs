@@ -1,40 +1,8 @@
 namespace Game.Tests.gameplay;
 
 /// <summary>Levels ended through the exit portal, a death and failed builds, run through their scenes with a fresh profile.</summary>
-public sealed class LevelEndTests : GameTest
+public sealed class LevelEndTests : RunFlowTest
 {
-    GlobalCommons _root = null!;
-
-    PlayerProfile Profile => _root.PlayerProfile!;
-
-    // fresh settings: a new profile's first level is the tutorial's own layout (its seed record marks itself used),
-    // which passes the layout checks and the placement
-    public LevelEndTests() => GameSettings.Instance = new GameSettings();
-
-    public override void Dispose()
-    {
-        GameSettings.Instance = new GameSettings();
-        base.Dispose();
-    }
-
-    int RunStage
-    {
-        get => Profile.DifficultyModifierController.difficultyData.currentRunStage;
-        set => Profile.DifficultyModifierController.difficultyData.currentRunStage = value;
-    }
-
-    /// <summary>The root and a level scene, stepped until the level is built and its cover is gone.</summary>
-    GameplayController BuiltLevel(string scene = "GameplaySceneWithGeneratorOutdoor", Action? beforeBuild = null)
-    {
-        _root = new GameObject("GlobalCommons").AddComponent<GlobalCommons>();
-        beforeBuild?.Invoke();
-        SceneManager.LoadSceneImmediate(scene);
-        host.Step(2);
-        var gc = LevelWaits.UntilBuilt(host);
-        Assert.True(host.StepUntil(() => !gc.teleportationProcessor!.ReverseTeleportationInProgress, 300), "the arrival warp does not end");
-        return gc;
-    }
-
     /// <summary>Puts the player at the point and holds it there: its own movement (gravity included) is locked.</summary>
     static void PutPlayer(GameplayController gc, Vector3 position)
     {
@@ -133,7 +101,7 @@ public sealed class LevelEndTests : GameTest
             FirebaseInitializer.Instance.SetProperties);
         Assert.Equal(gc.playerController!.armorPoints, PlayerController.keptArmorval);
         Assert.Same(gc.playerWeaponsController!.ammoAmount, PlayerWeaponsController.keptAmmoAmount);
-        Assert.True(_root.TeleportInProgressLoopPlayer!._audioSource.isPlaying);
+        Assert.True(root.TeleportInProgressLoopPlayer!._audioSource.isPlaying);
 
         // a level of another type, behind a cover that fades in first
         var next = gc.nextSceneInfo!;
@@ -279,7 +247,7 @@ public sealed class LevelEndTests : GameTest
         var gc = BuiltLevel();
         RunStage = runStage;
         SetLevelsCompleted(Profile, 2); // enough for the offers
-        _root.AdsProcessor!.IsProviderInitialized = provider;
+        root.AdsProcessor!.IsProviderInitialized = provider;
         Profile.currentRunResources = new IngameResourcePack(0, 0, coins, 0);
         gc.playerController!.hpPoints = 0f;
 

@@ -66,12 +66,9 @@ public sealed class PortalWindowTests : GameWindowTest
         const int width = 1280, height = 720;
         Screen.SetSize(width, height);
         Texture2D? portalShot = null, warpShot = null;
-        using var host = new WindowHost(new WindowOptions { width = width, height = height, title = "portal", frames = 420 });
-        host.Open();
-        Time.targetFrameRate = -1;
+        using var host = OpenWindow("portal", 420);
         Time.maximumDeltaTime = 1f / 60f; // a slow frame on a busy machine still counts as one sixtieth of a second
-        var root = new GameObject("GlobalCommons").AddComponent<GlobalCommons>();
-        var script = root.gameObject.AddComponent<Script>();
+        var script = StartRootWith<Script>();
         SceneManager.LoadScene("GameplaySceneWithGeneratorOutdoor");
         var grab = new GrabPass(() =>
         {
@@ -89,9 +86,7 @@ public sealed class PortalWindowTests : GameWindowTest
                 script.phase = 5; // the frame budget ends the run (a quit request would outlive the test)
             }
         });
-        RenderPasses.Register(grab);
-        try { host.Run(); }
-        finally { RenderPasses.Unregister(grab); }
+        RunWith(host, grab);
 
         Assert.Empty(errors);
         Assert.NotNull(portalShot);

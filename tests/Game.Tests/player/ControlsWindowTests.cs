@@ -86,26 +86,15 @@ public sealed class ControlsWindowTests : GameWindowTest
         Script script;
         float distance, stepped, turned;
         Vector3 bob;
-        using var host = new WindowHost(new WindowOptions { width = 1280, height = 720, title = "controls", frames = 2500 }, audio);
-        host.Open();
-        Time.targetFrameRate = -1;
+        using var host = OpenWindow("controls", 2500, audio);
         var driver = Input.UseDriver();
-        var root = new GameObject("GlobalCommons").AddComponent<GlobalCommons>();
         var grab = new OneShotGrab();
-        script = root.gameObject.AddComponent<Script>();
+        script = StartRootWith<Script>();
         script.driver = driver;
         script.audio = audio;
         script.grabStart = () => grab.grab = () => before = GrabScreen();
         script.grabEnd = () => grab.grab = () => after = GrabScreen();
-        RenderPasses.Register(grab);
-        try
-        {
-            host.Run();
-        }
-        finally
-        {
-            RenderPasses.Unregister(grab);
-        }
+        RunWith(host, grab);
         var gc = GameplayController.Instance!;
         Assert.True(script.done, "the script did not finish");
         var position = gc.playerController!.transform.position;

@@ -41,11 +41,8 @@ public sealed class PlayerDeathWindowTests : GameWindowTest
         Texture2D? shot = null;
         Vector3 cameraPosition = default, cameraUp = default;
         bool onHead = false;
-        using var host = new WindowHost(new WindowOptions { width = width, height = height, title = "arena", frames = 2000 });
-        host.Open();
-        Time.targetFrameRate = -1;
-        var root = new GameObject("GlobalCommons").AddComponent<GlobalCommons>();
-        var script = root.gameObject.AddComponent<Script>();
+        using var host = OpenWindow("arena", 2000);
+        var script = StartRootWith<Script>();
         var grab = new GrabPass(() =>
         {
             if (script.frame != script.shotFrame) return;
@@ -56,9 +53,7 @@ public sealed class PlayerDeathWindowTests : GameWindowTest
             var head = GameplayController.Instance.playerController!.playersHead;
             onHead = head != null && ReferenceEquals(camera.parent, head.transform);
         });
-        RenderPasses.Register(grab);
-        try { host.Run(); }
-        finally { RenderPasses.Unregister(grab); }
+        RunWith(host, grab);
 
         Assert.Empty(errors);
         Assert.NotNull(shot);

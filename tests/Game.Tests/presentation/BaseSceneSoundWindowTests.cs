@@ -41,9 +41,7 @@ public sealed class BaseSceneSoundWindowTests : GameWindowTest
                     // the arrival warp's sound may still be playing beside it
                     click = SoundProcessor.Instance.gameplayAudioSources.FirstOrDefault(s => s.isPlaying && s.clip?.name == "buttonClick")?.clip?.name;
             });
-            RenderPasses.Register(watch);
-            try { host.Run(); }
-            finally { RenderPasses.Unregister(watch); }
+            RunWith(host, watch);
         }
 
         Assert.True(baseFrames >= 60, $"the base played music for {baseFrames} frames only");

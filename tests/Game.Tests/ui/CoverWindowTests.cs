@@ -30,9 +30,7 @@ public sealed class CoverWindowTests : GameWindowTest
                 cover = EngineObject.FindObjectOfType<InitSceneController>()?.coverController;
                 shot = GrabScreen();
             });
-            RenderPasses.Register(grab);
-            try { host.Run(); }
-            finally { RenderPasses.Unregister(grab); }
+            RunWith(host, grab);
         }
 
         Assert.NotNull(shot);

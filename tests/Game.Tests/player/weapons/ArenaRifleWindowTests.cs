@@ -41,11 +41,8 @@ public sealed class ArenaRifleWindowTests : GameWindowTest
         Texture2D? shot = null;
         Vector3 grip = default, muzzle = default;
         Script? script = null;
-        using var host = new WindowHost(new WindowOptions { width = width, height = height, title = "arena", frames = 150 });
-        host.Open();
-        Time.targetFrameRate = -1;
-        var root = new GameObject("GlobalCommons").AddComponent<GlobalCommons>();
-        script = root.gameObject.AddComponent<Script>();
+        using var host = OpenWindow("arena", 150);
+        script = StartRootWith<Script>();
         var grab = new GrabPass(() =>
         {
             if (shot != null || script.equippedAt < 0 || script.frame < script.equippedAt + 10) return;
@@ -54,9 +51,7 @@ public sealed class ArenaRifleWindowTests : GameWindowTest
             grip = camera.WorldToScreenPoint(script.rifle!.transform.position);
             muzzle = camera.WorldToScreenPoint(script.rifle.BulletSpawnPoint);
         });
-        RenderPasses.Register(grab);
-        try { host.Run(); }
-        finally { RenderPasses.Unregister(grab); }
+        RunWith(host, grab);
 
         Assert.Empty(errors);
         Assert.NotNull(shot);

@@ -56,18 +56,14 @@ public sealed class BulletsWindowTests : GameWindowTest
         Vector3 tracerOnScreen = default;
         float tracerDistance = 0f;
         Gunner? gunner = null;
-        var options = new WindowOptions { width = Width, height = Height, title = "bullets", frames = 900 };
-        using var host = new WindowHost(options);
-        host.Open();
-        Time.targetFrameRate = -1;
+        using var host = OpenWindow("bullets", 900);
         Time.maximumDeltaTime = 1f / 60f;
-        var root = new GameObject("GlobalCommons").AddComponent<GlobalCommons>();
-        gunner = root.gameObject.AddComponent<Gunner>();
+        gunner = StartRootWith<Gunner>();
         var grab = new GrabPass(() =>
         {
             if (shot != null)
             {
-                options.frames = Math.Min(options.frames, (int)host.loop.frames);
+                Application.Quit(); // the picture is taken: end the run after this frame
                 return;
             }
             // the fourth burst, a few frames out: earlier bursts are on the wall, this one in flight
@@ -82,9 +78,7 @@ public sealed class BulletsWindowTests : GameWindowTest
             tracerOnScreen = camera.WorldToScreenPoint(inFlight.verticalPlaneTransform!.position);
             tracerDistance = Vector3.Distance(camera.transform.position, inFlight.transform.position);
         });
-        RenderPasses.Register(grab);
-        try { host.Run(); }
-        finally { RenderPasses.Unregister(grab); }
+        RunWith(host, grab);
 
         Assert.Empty(errors);
         Assert.NotNull(shot);
@@ -138,18 +132,14 @@ public sealed class BulletsWindowTests : GameWindowTest
         Screen.SetSize(Width, Height);
         Texture2D? shot = null;
         var centres = new List<Vector3>();
-        var options = new WindowOptions { width = Width, height = Height, title = "projectiles", frames = 900 };
-        using var host = new WindowHost(options);
-        host.Open();
-        Time.targetFrameRate = -1;
+        using var host = OpenWindow("projectiles", 900);
         Time.maximumDeltaTime = 1f / 60f;
-        var root = new GameObject("GlobalCommons").AddComponent<GlobalCommons>();
-        var gallery = root.gameObject.AddComponent<Gallery>();
+        var gallery = StartRootWith<Gallery>();
         var grab = new GrabPass(() =>
         {
             if (shot != null)
             {
-                options.frames = Math.Min(options.frames, (int)host.loop.frames);
+                Application.Quit(); // the picture is taken: end the run after this frame
                 return;
             }
             if (gallery.readyAt < 0 || gallery.frame < gallery.readyAt + 10) return;
@@ -157,9 +147,7 @@ public sealed class BulletsWindowTests : GameWindowTest
             var camera = GameplayController.Instance!.mainCamera!;
             foreach (var m in gallery.models) centres.Add(camera.WorldToScreenPoint(m.transform.position));
         });
-        RenderPasses.Register(grab);
-        try { host.Run(); }
-        finally { RenderPasses.Unregister(grab); }
+        RunWith(host, grab);
 
         Assert.Empty(errors);
         Assert.NotNull(shot);

@@ -87,21 +87,16 @@ public sealed class GunFireWindowTests : GameWindowTest
         var audio = new OfflineAudioDevice(48000);
         Texture2D? idle = null, burst = null;
         Script script;
-        using var host = new WindowHost(new WindowOptions { width = 1280, height = 720, title = "fire", frames = 4000 }, audio);
-        host.Open();
-        Time.targetFrameRate = -1;
+        using var host = OpenWindow("fire", 4000, audio);
         Time.maximumDeltaTime = 1f / 60f;
         var driver = Input.UseDriver();
-        var root = new GameObject("GlobalCommons").AddComponent<GlobalCommons>();
         var grab = new OneShotGrab();
-        script = root.gameObject.AddComponent<Script>();
+        script = StartRootWith<Script>();
         script.driver = driver;
         script.audio = audio;
         script.grabIdle = () => grab.grab = () => idle = GrabScreen();
         script.grabBurst = () => grab.grab = () => burst = GrabScreen();
-        RenderPasses.Register(grab);
-        try { host.Run(); }
-        finally { RenderPasses.Unregister(grab); }
+        RunWith(host, grab);
         Assert.Equal(ControlsProcessor.ControlsMode.PreciseAim, GameplayController.Instance!.controlsProcessor!.controlsMode);
 
         Assert.True(errors.Count == 0, string.Join("\n", errors));

@@ -94,18 +94,13 @@ public sealed class GunSwitchWindowTests : GameWindowTest
         var grabs = new Grabs();
         Script script;
         Vector3 rightOnScreen, leftOnScreen;
-        using var host = new WindowHost(new WindowOptions { width = 1280, height = 720, title = "guns", frames = 3200 });
-        host.Open();
-        Time.targetFrameRate = -1;
+        using var host = OpenWindow("guns", 3200);
         Time.maximumDeltaTime = 1f / 60f;
         var driver = Input.UseDriver();
-        var root = new GameObject("GlobalCommons").AddComponent<GlobalCommons>();
-        script = root.gameObject.AddComponent<Script>();
+        script = StartRootWith<Script>();
         script.driver = driver;
         script.grab = name => grabs.wanted.Enqueue(name);
-        RenderPasses.Register(grabs);
-        try { host.Run(); }
-        finally { RenderPasses.Unregister(grabs); }
+        RunWith(host, grabs);
         var camera = GameplayController.Instance!.mainCamera!;
         rightOnScreen = camera.WorldToScreenPoint(script.right!.transform.position);
         leftOnScreen = camera.WorldToScreenPoint(script.left!.transform.position);

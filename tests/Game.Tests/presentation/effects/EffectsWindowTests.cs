@@ -67,8 +67,7 @@ public sealed class EffectsWindowTests : GameWindowTest
         // a frame counts as a sixtieth of a second however long a busy machine takes to draw it, so the
         // effects' lifetimes and fades are judged on the frames the pictures are taken in
         Time.maximumDeltaTime = 1f / 60f;
-        var root = new GameObject("GlobalCommons").AddComponent<GlobalCommons>();
-        director = root.gameObject.AddComponent<Director>();
+        director = StartRootWith<Director>();
         // a step that asks for a picture of this frame
         Func<bool> Grab(string name) => () =>
         {
@@ -87,9 +86,7 @@ public sealed class EffectsWindowTests : GameWindowTest
             File.WriteAllBytes(Path.Combine(VirtualScreen.ArtifactsDir, $"effects-{pending}.png"), shot.EncodeToPNG());
             pending = null;
         });
-        RenderPasses.Register(grab);
-        try { host.Run(); }
-        finally { RenderPasses.Unregister(grab); }
+        RunWith(host, grab);
         Assert.True(director.Done, "the script did not finish in the window's frames");
         Assert.Empty(errors);
         return shots;

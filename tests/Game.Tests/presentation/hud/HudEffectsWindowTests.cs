@@ -46,9 +46,7 @@ public sealed class HudEffectsWindowTests : GameWindowTest
                 shots[script.grab] = shot;
                 script.grab = null;
             });
-            RenderPasses.Register(grab);
-            try { host.Run(); }
-            finally { RenderPasses.Unregister(grab); }
+            RunWith(host, grab);
         }
         Time.maximumDeltaTime = 0.3333333f;
 

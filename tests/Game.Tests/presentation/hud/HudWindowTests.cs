@@ -57,9 +57,7 @@ public sealed class HudWindowTests : GameWindowTest
                 shot = GrabScreen();
                 stage.Check(notch, width, height);
             });
-            RenderPasses.Register(grab);
-            try { host.Run(); }
-            finally { RenderPasses.Unregister(grab); }
+            RunWith(host, grab);
         }
 
         Assert.True(shot != null, $"not settled in the frames given");

@@ -76,9 +76,7 @@ public sealed class DialogsWindowTests : GameWindowTest
                 director.shots[director.want] = shot;
                 director.want = null;
             });
-            RenderPasses.Register(grab);
-            try { host.Run(); }
-            finally { RenderPasses.Unregister(grab); }
+            RunWith(host, grab);
         }
 
         string lang = language.ToString().ToLowerInvariant();

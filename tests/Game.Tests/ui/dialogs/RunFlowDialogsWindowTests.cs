@@ -75,9 +75,7 @@ public sealed class RunFlowDialogsWindowTests : GameWindowTest
                 shots[director.want] = shot;
                 director.want = null;
             });
-            RenderPasses.Register(grab);
-            try { host.Run(); }
-            finally { RenderPasses.Unregister(grab); }
+            RunWith(host, grab);
         }
 
         string size = $"{width}x{height}" + (language == SystemLanguage.English ? "" : "-" + language.ToString().ToLowerInvariant());

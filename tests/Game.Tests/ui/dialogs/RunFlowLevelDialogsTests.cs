@@ -1,34 +1,14 @@
+using Game.Tests.gameplay;
+
 namespace Game.Tests.ui.dialogs;
 
 /// <summary>The teleport dialog, the reward offers and the revival offer in a built level with a fresh profile.</summary>
-public sealed class RunFlowLevelDialogsTests : GameTest
+public sealed class RunFlowLevelDialogsTests : RunFlowTest
 {
-    GlobalCommons _root = null!;
-
-    PlayerProfile Profile => _root.PlayerProfile!;
-
-    public RunFlowLevelDialogsTests() => GameSettings.Instance = new GameSettings();
-
-    public override void Dispose()
-    {
-        GameSettings.Instance = new GameSettings();
-        base.Dispose();
-    }
-
-    int RunStage
-    {
-        get => Profile.DifficultyModifierController.difficultyData.currentRunStage;
-        set => Profile.DifficultyModifierController.difficultyData.currentRunStage = value;
-    }
-
+    /// <summary>A built level with the player's own movement locked.</summary>
     GameplayController BuiltLevel(Action? beforeBuild = null)
     {
-        _root = new GameObject("GlobalCommons").AddComponent<GlobalCommons>();
-        beforeBuild?.Invoke();
-        SceneManager.LoadSceneImmediate("GameplaySceneWithGeneratorOutdoor");
-        host.Step(2);
-        var gc = LevelWaits.UntilBuilt(host);
-        Assert.True(host.StepUntil(() => !gc.teleportationProcessor!.ReverseTeleportationInProgress, 300), "the arrival warp does not end");
+        var gc = BuiltLevel("GameplaySceneWithGeneratorOutdoor", beforeBuild);
         gc.playerMover!.isLocked = true;
         return gc;
     }
@@ -55,8 +35,8 @@ public sealed class RunFlowLevelDialogsTests : GameTest
         Profile.currentRunResources = new IngameResourcePack(0, 0, 100, 0);
         long walletBefore = Profile.GetResourceCount(IngameResourcePack.ResourceType.Coins);
         // the music controller comes with the init scene's hand-over, which a test skips
-        _root.MusicController ??= new MusicController(_root.gameObject.AddComponent<AudioSource>());
-        var music = _root.MusicController.audioSource;
+        root.MusicController ??= new MusicController(root.gameObject.AddComponent<AudioSource>());
+        var music = root.MusicController.audioSource;
         if (!music.isPlaying) // the soundtrack may still be rendering: any looping clip stands for it
         {
             music.clip = SoundClipsLoader.Instance.portalDialogOpen.AudioClip;
@@ -225,7 +205,7 @@ public sealed class RunFlowLevelDialogsTests : GameTest
     {
         var gc = BuiltLevel(() => SetLevelsCompleted(Profile, 5));
         GameplayController.RevivalsPerRunLeft = 1;
-        _root.AdsProcessor!.IsProviderInitialized = true;
+        root.AdsProcessor!.IsProviderInitialized = true;
 
         gc.playerController!.ApplyDamage(100000f, null, false, -1, false, false, false);
         float died = Time.time;

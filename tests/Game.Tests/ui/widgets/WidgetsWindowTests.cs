@@ -44,9 +44,7 @@ public sealed class WidgetsWindowTests : GameWindowTest
                 shot = GrabScreen();
                 stage.CheckPlacement();
             });
-            RenderPasses.Register(grab);
-            try { host.Run(); }
-            finally { RenderPasses.Unregister(grab); }
+            RunWith(host, grab);
         }
 
         Assert.NotNull(shot);
