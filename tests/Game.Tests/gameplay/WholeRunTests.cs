@@ -75,6 +75,7 @@ sealed class WholeRun
             Assert.True(hud != null && hud.gameObject.activeInHierarchy && hud.alpha > 0.5f, "no HUD");
             Assert.Equal(level - 1, Profile.DifficultyModifierController.difficultyData.currentRunStage);
             dialog = WalkToThePortal(gc);
+            Console.WriteLine($"DBG level {level} {GameSettings.LevelType}: kills {_pilot.kills}, given up {_pilot.fightsGivenUp}, shots {_pilot.shotsFired}, frames {_pilot.frames}, enemies {gc.itemsTracker!.GetItems<EnemyController>().Count}, hp {gc.playerController!.hpPoints}");
             if (level < levels)
             {
                 Assert.True(dialog.nextLevelTeleportButton!.gameObject.activeInHierarchy);
