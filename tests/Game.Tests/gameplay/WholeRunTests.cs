@@ -75,7 +75,7 @@ sealed class WholeRun
             Assert.True(hud != null && hud.gameObject.activeInHierarchy && hud.alpha > 0.5f, "no HUD");
             Assert.Equal(level - 1, Profile.DifficultyModifierController.difficultyData.currentRunStage);
             dialog = WalkToThePortal(gc);
-            Console.WriteLine($"DBG level {level} {GameSettings.LevelType}: kills {_pilot.kills}, given up {_pilot.fightsGivenUp}, shots {_pilot.shotsFired}, frames {_pilot.frames}, enemies {gc.itemsTracker!.GetItems<EnemyController>().Count}, hp {gc.playerController!.hpPoints}");
+            Console.WriteLine($"DBG level {level} {GameSettings.LevelType}: kills {_pilot.kills}, given up {_pilot.fightsGivenUp}, shots {_pilot.shotsFired}, frames {_pilot.frames}, enemies {gc.itemsTracker!.GetItems<EnemyController>().Count}, hp {gc.playerController!.hpPoints}, loot {Profile.currentRunResources?.GetResourceCount(IngameResourcePack.ResourceType.Coins)}c{Profile.currentRunResources?.GetResourceCount(IngameResourcePack.ResourceType.Souls)}s{Profile.currentRunResources?.GetResourceCount(IngameResourcePack.ResourceType.Parts)}p, wallet {Profile.GetResourceCount(IngameResourcePack.ResourceType.Coins)}, killstat {Profile.StatsDataContainer!.GetStatValue(GameplayStatisticsTracker.StatLevel.Run, GameplayStatisticsTracker.StatType.EnemyKilledByPlayer)}/{Profile.StatsDataContainer!.GetStatValue(GameplayStatisticsTracker.StatLevel.Global, GameplayStatisticsTracker.StatType.EnemyKilledByPlayer)}, coins dropped {string.Join(",", BonusControllerSpawnStandIn.spawned)}, orbs {SoulOrbController.spawned.Count}");
             if (level < levels)
             {
                 Assert.True(dialog.nextLevelTeleportButton!.gameObject.activeInHierarchy);
@@ -184,6 +184,7 @@ public sealed class WholeRunTests : GameTest
     {
         { 0x2545F491u, "InitScene" },
         { 0x1234567u, "GameplaySceneWithGeneratorIndoor" },
+        { 0x9E3779B9u, "GameplaySceneWithGeneratorCliffs" },
     };
 
     [Theory]
@@ -205,6 +206,7 @@ public sealed class WholeRunTests : GameTest
         var profile = new PlayerProfile();
         profile.InitNewProfile();
         profile.ProgressFlags.CompletedFirstTutorialLevel = true;
+        for (int i = 0; i < 2; i++) profile.AddWeapon(PlayerWeaponProfilesContainer.PistolWeaponProfile, true, true, false, false); // the tutorial's pistols
         SetLevelsCompleted(profile, 4);
         profile.levelType = firstScene switch
         {
@@ -229,7 +231,8 @@ public sealed class WholeRunTests : GameTest
         Assert.Equal(1, Profile.DifficultyModifierController.difficultyData.currentRunStage);
         long levelsBefore = Profile.LevelsCompletedGlobal;
 
-        // the enemies' shots are not in the game yet: the death is dealt straight to the player
+        // the enemies of these levels carry knives, bats and explosives, whose blows and blasts are not in the game
+        // yet, so their attacks cannot be relied on to kill: the death is dealt straight to the player
         gc.playerController!.ApplyDamage(100000f, null, false, -1, false, false, false);
         PlayerRevivalDialogController? revival = null;
         Assert.True(_pilot.StepUntil(() => (revival = EngineObject.FindObjectOfType<PlayerRevivalDialogController>()) != null, 400), "no revival offer");
