@@ -81,7 +81,7 @@ sealed class RunPilot
                 {
                     Release(ref walking);
                     if (strafe > 0) { _driver.SetKey(KeyCode.D, false); strafe = 0; }
-                    Fight(enemy);
+                    if (Fight(enemy)) WalkOver(fallen[^1]);
                     planned = -1000;
                     stuckSince = i;
                     continue;
@@ -287,6 +287,17 @@ sealed class RunPilot
             Step();
             LeavePreciseAim();
         }
+    }
+
+    /// <summary>
+    /// Walks over the spot where an enemy fell, for what it dropped, while its soul orb flies in: at most five
+    /// seconds, and only when the way there is short.
+    /// </summary>
+    public void WalkOver(Vector3 spot)
+    {
+        var player = GameplayController.Instance?.playerController;
+        if (player == null || Flat(spot - player.transform.position) > 15f) return;
+        WalkTo(() => spot, () => player == null || player.IsDead || Flat(spot - player.transform.position) < 0.8f, 60 * 5, fight: false);
     }
 
     /// <summary>Back to walking: Space until precise aiming ends (the switch waits while a gun is lowered, as in a reload).</summary>
