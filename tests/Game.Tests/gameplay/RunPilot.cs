@@ -58,7 +58,8 @@ sealed class RunPilot
     /// </summary>
     public bool WalkTo(Func<Vector3> target, Func<bool> done, int maxFrames, bool fight = true)
     {
-        int corner = 0, cornerCount = 0, planned = -1000, stuckSince = 0, strafe = 0;
+        int corner = 0, cornerCount = 0, planned = -1000, stuckSince = 0, strafe = 0, holdUps = 0;
+        KeyCode side = KeyCode.D;
         Vector3 lastPos = default;
         bool walking = false;
         try
@@ -80,7 +81,7 @@ sealed class RunPilot
                 if (fight && i % 10 == 0 && FindEnemy(gc) is { } enemy)
                 {
                     Release(ref walking);
-                    if (strafe > 0) { _driver.SetKey(KeyCode.D, false); strafe = 0; }
+                    if (strafe > 0) { _driver.SetKey(side, false); strafe = 0; }
                     if (Fight(enemy)) WalkOver(fallen[^1]);
                     planned = -1000;
                     stuckSince = i;
@@ -119,11 +120,14 @@ sealed class RunPilot
                 // held up (a crate, an enemy, a corner): side-step for a moment and plan again
                 if (Flat(pos - lastPos) > 0.02f || !walking) stuckSince = i;
                 lastPos = pos;
-                if (strafe > 0 && --strafe == 0) _driver.SetKey(KeyCode.D, false);
+                if (strafe > 0 && --strafe == 0) _driver.SetKey(side, false);
                 if (i - stuckSince > 45 && strafe == 0)
                 {
-                    _driver.SetKey(KeyCode.D, true);
-                    strafe = 20;
+                    // held up (a crate stack on a narrow path, a body): side-step right, then left, a little longer each time
+                    holdUps++;
+                    side = holdUps % 2 == 1 ? KeyCode.D : KeyCode.A;
+                    _driver.SetKey(side, true);
+                    strafe = 20 + 10 * Math.Min(holdUps / 2, 4);
                     stuckSince = i;
                     planned = -1000;
                 }
@@ -135,6 +139,7 @@ sealed class RunPilot
         {
             Release(ref walking);
             _driver.SetKey(KeyCode.D, false);
+            _driver.SetKey(KeyCode.A, false);
             Step();
         }
     }

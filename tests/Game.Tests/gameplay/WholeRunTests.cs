@@ -73,7 +73,8 @@ sealed class WholeRun
     {
         var portal = gc.portals[0];
         Assert.True(_pilot.WalkTo(() => portal.transform.position, () => TeleportDialogController.IsOpen, 60 * 120),
-            $"the portal was not reached: the player at {gc.playerController!.transform.position}, the portal at {portal.transform.position}; {_pilot.report}");
+            $"the portal was not reached: the player at {gc.playerController!.transform.position}, the portal at {portal.transform.position}; {_pilot.report}; within 4 m: " + string.Join("; ", gc.itemsTracker!.GetItems<EnemyController>().Where(e => e != null && e.IsAlive() &&
+                Vector3.Distance(e.transform.position, gc.playerController!.transform.position) < 4f).Select(e => $"{e.name} {e.enemyBehaviorController?.CurrentState} at {e.transform.position}")) + " touching: " + string.Join("; ", Physics.OverlapSphere(gc.playerController!.transform.position, 1.2f).Select(c => $"{c.transform.root.name} at {c.transform.position}")));
         var dialog = TeleportDialogController.openDialog!;
         Assert.False(Cursor.isCaptured); // the dialog frees the cursor for its buttons
         // the buttons answer once the dialog has slid in
@@ -228,8 +229,9 @@ public sealed class WholeRunTests : GameTest
         { 0x9E3779B9u, "GameplaySceneWithGeneratorCliffs" },
     };
 
-    /// <summary>The death runs: the cliffs' run of seed 0x9E3779B9 now and then leaves the player stuck on a cliff path
-    /// once enemies shoot back, so until the pilot gets past that it is played as a whole run only.</summary>
+    /// <summary>The death runs, from the same seeds (the kinds of the levels after the start are drawn as in play). Enemies
+    /// with knives and bats crowd round a player who does not fight back and hold it up on a narrow path, so the pilot
+    /// shoots what it meets on the way.</summary>
     public static TheoryData<uint, string> DeathRuns => new()
     {
         { 0x2545F491u, "InitScene" },
@@ -284,6 +286,7 @@ public sealed class WholeRunTests : GameTest
 
         // the enemies of these levels carry knives, bats and explosives, whose blows and blasts are not in the game
         // yet, so their attacks cannot be relied on to kill: the death is dealt straight to the player
+        long soulsAtDeath = WholeRun.RunSouls;
         gc.playerController!.ApplyDamage(100000f, null, false, -1, false, false, false);
         PlayerRevivalDialogController? revival = null;
         Assert.True(_pilot.StepUntil(() => (revival = EngineObject.FindObjectOfType<PlayerRevivalDialogController>()) != null, 400), "no revival offer");
@@ -301,7 +304,7 @@ public sealed class WholeRunTests : GameTest
         long finalSouls = WholeRun.RunSouls;
 
         _run.ThroughTheAfterRunScene(expectResults: true);
-        _run.CheckTheBase(finalSouls, 2 * _run.soulsAtPortal[0]);
+        _run.CheckTheBase(finalSouls, soulsAtDeath);
         _output.WriteLine(_run.Summary(kinds));
         var player = GameplayController.Instance!.playerController!.transform.position;
         Assert.True(Vector3.Distance(player, GameplayController.BaseAfterDeathSpot) < 1.5f, $"the player at {player}");
