@@ -5,8 +5,10 @@ namespace Game.Tests.gameplay;
 
 /// <summary>
 /// Plays the game as a person at the desktop would, through the scripted mouse and keys only: it turns the view by
-/// moving the captured mouse, walks with W along a navigation path, and clicks the dialogs' buttons with the free
-/// cursor. It never calls into the controllers; it only reads the scene to decide where to go.
+/// moving the captured mouse, walks with W along a navigation path, fights the enemies it sees on the way (precise
+/// aiming with Space, the crosshair moved by the mouse, the left button to fire, R to reload), walks over where they
+/// fell, and clicks the dialogs' buttons with the free cursor. It never calls into the controllers; it only reads the
+/// scene to decide where to go and where to aim.
 /// </summary>
 sealed class RunPilot
 {
