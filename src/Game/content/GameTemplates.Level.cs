@@ -65,7 +65,6 @@ public static partial class GameTemplates
             yield return Standing("Prefabs/Bonuses/" + name, 0.4f, 0.4f, 0.4f, color, children)
                 with { Tag = Tags.PhysicsBonus, Layer = "PhysicsBonus" };
         }
-        yield return Box("Prefabs/Orbs/SoulOrb", 0.3f, 0.3f, 0.3f, "#40E0FF", "ParticleEffect/Sparks", "PointLight");
 
         // trees of the outdoor level
         for (int n = 1; n <= 13; n++)

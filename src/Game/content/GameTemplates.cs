@@ -43,6 +43,7 @@ public static partial class GameTemplates
         CharacterTemplates.RegisterAll();
         HelmetTemplates.RegisterAll();
         ProjectileTemplates.RegisterAll();
+        if (!Resources.IsRegistered(SoulOrbTemplate.Path)) SoulOrbTemplate.Register();
         foreach (var entry in Catalog)
         {
             if (Resources.IsRegistered(entry.Path)) continue;

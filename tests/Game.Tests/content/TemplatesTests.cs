@@ -103,11 +103,11 @@ public sealed class TemplatesTests : GameTest
     [Fact]
     public void Placeholder_instances_name_themselves_after_the_template()
     {
-        var template = PrefabsLoader.Instance.SoulOrb.Prefab!;
-        var orb = EngineObject.Instantiate(template);
-        Assert.Equal("SoulOrb(Clone)", orb.name);
-        Assert.NotNull(orb.transform.Find("ParticleEffect/Sparks"));
-        Assert.False(orb.IsTemplate);
+        var template = PrefabsLoader.Instance.SmallAmmoBonus.Prefab!;
+        var bonus = EngineObject.Instantiate(template);
+        Assert.Equal("SmallAmmoBonus(Clone)", bonus.name);
+        Assert.NotNull(bonus.transform.Find("BonusPS"));
+        Assert.False(bonus.IsTemplate);
     }
 
     [Fact]
@@ -118,12 +118,13 @@ public sealed class TemplatesTests : GameTest
         Assert.Equal(GameTemplates.Catalog.Count - built, waiting.Count);
         Assert.DoesNotContain("Prefabs/Enemies/HDEnemies/EnemyHeavySoldier3", waiting);
         Assert.DoesNotContain("Prefabs/Accessories/Helmet6", waiting);
-        Assert.Contains("Prefabs/Orbs/SoulOrb", waiting);
+        Assert.Contains("Prefabs/Bonuses/SmallAmmoBonus", waiting);
+        Assert.DoesNotContain("Prefabs/Orbs/SoulOrb", waiting);
 
-        Resources.RegisterTemplate("Prefabs/Orbs/SoulOrb", () => new GameObject("SoulOrb"));
+        Resources.RegisterTemplate("Prefabs/Bonuses/SmallAmmoBonus", () => new GameObject("SmallAmmoBonus"));
         GameTemplates.RegisterAll();
         var after = PlaceholderTemplate.WaitingPaths();
         Assert.Equal(waiting.Count - 1, after.Count);
-        Assert.DoesNotContain("Prefabs/Orbs/SoulOrb", after);
+        Assert.DoesNotContain("Prefabs/Bonuses/SmallAmmoBonus", after);
     }
 }

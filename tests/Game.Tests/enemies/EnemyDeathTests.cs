@@ -163,6 +163,22 @@ public sealed class EnemyDeathTests : EnemyArenaTest
     {
         _effects.animationDeathChance = 0f;
         GameBalance.Instance.BonusesBalance.smallAmmoBonusChance = 1f;
+        gc.gameobjectPoolsProcessor = new GameobjectPoolsProcessor(false); // the orbs' pool
+        var misc = GameSettings.Instance.miscSettings;
+        float attractDelay = misc.soulAttractDelay;
+        misc.soulAttractDelay = 100f; // the orb only drifts here: its flight to the player is the orb's own test
+        try
+        {
+            SoulOrbAppears();
+        }
+        finally
+        {
+            misc.soulAttractDelay = attractDelay;
+        }
+    }
+
+    void SoulOrbAppears()
+    {
         var soldier = Spawn(at: new Vector3(0f, 0f, 8f));
         soldier.enemySettings!.enemySouls = 12;
         Arm(soldier);
@@ -170,18 +186,24 @@ public sealed class EnemyDeathTests : EnemyArenaTest
         Shoot(soldier, Spine2, 1000f);
         float diedAt = Time.time;
         float? orbAt = null;
+        SoulOrbController? orb = null;
         while (Time.time - diedAt < 3f)
         {
+            // the orb's spawn point, taken before its first frame moves it
+            var spine = soldier.transform.Find(EnemyDeathController.SoulEmitBonePath)!.position;
             host.Step();
-            if (orbAt == null && SoulOrbController.spawned.Count > 0)
+            var orbs = EngineObject.FindObjectsOfType<SoulOrbController>();
+            if (orbAt == null && orbs.Length > 0)
             {
+                orb = Assert.Single(orbs);
                 orbAt = Time.time - diedAt;
-                Assert.True(Vector3.Distance(SoulOrbController.spawned[0].position, soldier.transform.Find(EnemyDeathController.SoulEmitBonePath)!.position) < 0.05f);
+                // one frame of the 3 m/s upward drift at most
+                Assert.True(Vector3.Distance(orb.transform.position, spine) < 0.1f, $"the orb at {orb.transform.position}, spine1 at {spine}");
             }
         }
         Assert.NotNull(orbAt);
         Assert.InRange(orbAt!.Value, 0.5f, 1f + 1.5f / 60f);
-        Assert.Equal(12, Assert.Single(SoulOrbController.spawned).souls);
+        Assert.Equal(12, orb!.soulCount);
         Assert.Equal(0, soldier.enemySettings.enemySouls);
         Assert.Equal(BonusController.BonusType.SmallAmmo, Assert.Single(BonusControllerSpawnStandIn.spawned).type);
     }

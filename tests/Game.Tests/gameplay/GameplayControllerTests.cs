@@ -354,7 +354,8 @@ public sealed class GameplayControllerTests : GameTest
         var gc = BuiltLevel();
         var camera = gc.mainCamera!;
         var cameraController = gc.GameplayCameraController!;
-        gc.PlayersGunsController!.RightGunController = Game.Tests.player.weapons.Hands.Holder(GunController.HandType.RightHand, Gun(0.6f));
+        gc.PlayersGunsController!.LeftGunController = Game.Tests.player.weapons.Hands.Holder(GunController.HandType.LeftHand, null); // not the new player's pistol
+        gc.PlayersGunsController.RightGunController = Game.Tests.player.weapons.Hands.Holder(GunController.HandType.RightHand, Gun(0.6f));
 
         gc.controlsProcessor!.ToggleControlsMode(); // to precise aim, not immediate
         Assert.Equal(30f, cameraController.targetFov, 4);

@@ -1,4 +1,5 @@
 using Engine.Hosting;
+using Xunit.Abstractions;
 
 namespace Game.Tests.gameplay;
 
@@ -17,6 +18,24 @@ sealed class WholeRun
     public RunPilot Pilot => _pilot;
 
     public static PlayerProfile Profile => GlobalCommons.Instance!.PlayerProfile!;
+
+    static long SoulsOf(IngameResourcePack? pack) => pack?.GetResourceCount(IngameResourcePack.ResourceType.Souls) ?? 0;
+
+    /// <summary>The souls of the run's loot, and of the wallet.</summary>
+    public static long RunSouls => SoulsOf(Profile.currentRunResources);
+    public static long WalletSouls => Profile.GetResourceCount(IngameResourcePack.ResourceType.Souls);
+
+    public static long Kills(PlayerProfile profile, GameplayStatisticsTracker.StatLevel scope) =>
+        profile.StatsDataContainer!.GetStatValue(scope, GameplayStatisticsTracker.StatType.EnemyKilledByPlayer);
+
+    /// <summary>The pilot's kills and the run loot's souls when each level's teleport dialog opened.</summary>
+    public readonly List<int> killsAtPortal = new();
+    public readonly List<long> soulsAtPortal = new();
+
+    /// <summary>What the run did, for the test's output.</summary>
+    public string Summary(List<LevelType> kinds) =>
+        $"levels {string.Join(", ", kinds)}; kills by level end {string.Join(", ", killsAtPortal)}; souls of the run loot {string.Join(", ", soulsAtPortal)}; " +
+        $"shots {_pilot.shotsFired}, fights given up {_pilot.fightsGivenUp}, frames {_pilot.frames}";
 
     /// <summary>Starts the app as a person does, on a 1280 × 720 screen; the layouts come from this seed on.</summary>
     public void StartUp(uint seed, string firstScene, bool window = false)
@@ -54,7 +73,8 @@ sealed class WholeRun
     {
         var portal = gc.portals[0];
         Assert.True(_pilot.WalkTo(() => portal.transform.position, () => TeleportDialogController.IsOpen, 60 * 120),
-            $"the portal was not reached: the player at {gc.playerController!.transform.position}, the portal at {portal.transform.position}; {_pilot.report}");
+            $"the portal was not reached: the player at {gc.playerController!.transform.position}, the portal at {portal.transform.position}; {_pilot.report}; within 4 m: " + string.Join("; ", gc.itemsTracker!.GetItems<EnemyController>().Where(e => e != null && e.IsAlive() &&
+                Vector3.Distance(e.transform.position, gc.playerController!.transform.position) < 4f).Select(e => $"{e.name} {e.enemyBehaviorController?.CurrentState} at {e.transform.position}")) + " touching: " + string.Join("; ", Physics.OverlapSphere(gc.playerController!.transform.position, 1.2f).Select(c => $"{c.transform.root.name} at {c.transform.position}")));
         var dialog = TeleportDialogController.openDialog!;
         Assert.False(Cursor.isCaptured); // the dialog frees the cursor for its buttons
         // the buttons answer once the dialog has slid in
@@ -71,10 +91,22 @@ sealed class WholeRun
         {
             gc = ArriveInLevel(gc);
             kinds.Add(GameSettings.LevelType);
+            // the next-level button doubled the run loot (the wallet started empty and takes all of it too)
+            if (soulsAtPortal.Count > 0) Assert.Equal(2 * soulsAtPortal[^1], RunSouls);
+            Assert.Equal(RunSouls, WalletSouls);
             var hud = gc.gameplayUIController?.canvasGroup;
             Assert.True(hud != null && hud.gameObject.activeInHierarchy && hud.alpha > 0.5f, "no HUD");
             Assert.Equal(level - 1, Profile.DifficultyModifierController.difficultyData.currentRunStage);
             dialog = WalkToThePortal(gc);
+            // the enemies met on the way were shot dead, counted, and their souls flew in as run loot
+            int killsBefore = killsAtPortal.Count > 0 ? killsAtPortal[^1] : 0;
+            Assert.True(_pilot.kills > killsBefore, $"no enemy was killed on level {level} ({GameSettings.LevelType}); {_pilot.fightsGivenUp} fights given up");
+            Assert.True(Kills(Profile, GameplayStatisticsTracker.StatLevel.Run) >= _pilot.kills, "kills missing from the run's statistics");
+            long doubled = soulsAtPortal.Count > 0 ? 2 * soulsAtPortal[^1] : 0;
+            Assert.True(RunSouls > doubled, $"the run loot's souls {RunSouls} did not rise past {doubled} on level {level}");
+            Assert.Equal(RunSouls, WalletSouls);
+            killsAtPortal.Add(_pilot.kills);
+            soulsAtPortal.Add(RunSouls);
             if (level < levels)
             {
                 Assert.True(dialog.nextLevelTeleportButton!.gameObject.activeInHierarchy);
@@ -117,12 +149,11 @@ sealed class WholeRun
     }
 
     /// <summary>Plays three levels from the start-up to the base and checks what the player sees on the way.</summary>
-    public void PlayWholeRun()
+    public List<LevelType> PlayWholeRun()
     {
         var kinds = new List<LevelType>();
-        long walletBefore = -1;
         var (gc, dialog) = PlayLevels(3, kinds);
-        walletBefore = Profile.GetResourceCount(IngameResourcePack.ResourceType.Coins);
+        long coinsBefore = Profile.GetResourceCount(IngameResourcePack.ResourceType.Coins);
         Assert.Equal(3, kinds.Count);
         Assert.False(dialog.nextLevelTeleportButton!.gameObject.activeInHierarchy); // the third level goes home
         Assert.Equal(2, Profile.DifficultyModifierController.difficultyData.currentRunStage);
@@ -135,13 +166,32 @@ sealed class WholeRun
             if (box != null && box.okButton != null && box.okButton.gameObject.activeInHierarchy) _pilot.Click(box.okButton);
             return gc.IsTeleportationAnimationInProgress || GameplayController.Instance != gc;
         }, 600), "the base button did nothing");
+        long finalSouls = RunSouls;
         ThroughTheAfterRunScene(expectResults: true);
+        CheckTheBase(finalSouls, soulsAtPortal[^1]);
 
         Assert.Equal(3, Profile.LevelsCompletedGlobal);
-        Assert.True(Profile.GetResourceCount(IngameResourcePack.ResourceType.Coins) >= walletBefore);
+        Assert.True(Profile.GetResourceCount(IngameResourcePack.ResourceType.Coins) >= coinsBefore);
         var saved = Saved();
         Assert.Equal(3, saved.LevelsCompletedGlobal);
         Assert.Equal(0, saved.DifficultyModifierController.difficultyData.currentRunStage);
+        return kinds;
+    }
+
+    /// <summary>
+    /// At the base, from a wallet that started the run empty: the run's loot as it stood when the level ended (once
+    /// more when the advert reward multiplied it on the way) is in the wallet and in the save file, the run loot is
+    /// empty again, and the save holds the kills.
+    /// </summary>
+    public void CheckTheBase(long finalSouls, long lastSouls)
+    {
+        Assert.True(finalSouls == lastSouls || finalSouls == 2 * lastSouls, $"the run ended with {finalSouls} souls of loot after {lastSouls}");
+        var saved = Saved();
+        Assert.Equal(finalSouls, WalletSouls); // no level-up: the first player level costs far more souls
+        Assert.Equal(finalSouls, saved.GetResourceCount(IngameResourcePack.ResourceType.Souls));
+        Assert.True(saved.currentRunResources == null || saved.currentRunResources.IsEmpty);
+        Assert.Equal(Kills(Profile, GameplayStatisticsTracker.StatLevel.Global), Kills(saved, GameplayStatisticsTracker.StatLevel.Global));
+        Assert.True(Kills(saved, GameplayStatisticsTracker.StatLevel.Global) >= _pilot.kills, "the save lacks kills");
     }
 }
 
@@ -154,9 +204,11 @@ sealed class WholeRun
 public sealed class WholeRunTests : GameTest
 {
     readonly WholeRun _run;
+    readonly ITestOutputHelper _output;
 
-    public WholeRunTests()
+    public WholeRunTests(ITestOutputHelper output)
     {
+        _output = output;
         GameSettings.Instance = new GameSettings();
         _run = new WholeRun(() => host.Step());
     }
@@ -177,12 +229,14 @@ public sealed class WholeRunTests : GameTest
         { 0x9E3779B9u, "GameplaySceneWithGeneratorCliffs" },
     };
 
-    /// <summary>The death runs: the cliffs' run of seed 0x9E3779B9 now and then leaves the player stuck on a cliff path
-    /// once enemies shoot back, so until the pilot gets past that it is played as a whole run only.</summary>
+    /// <summary>The death runs, from the same seeds (the kinds of the levels after the start are drawn as in play). Enemies
+    /// with knives and bats crowd round a player who does not fight back and hold it up on a narrow path, so the pilot
+    /// shoots what it meets on the way.</summary>
     public static TheoryData<uint, string> DeathRuns => new()
     {
         { 0x2545F491u, "InitScene" },
         { 0x1234567u, "GameplaySceneWithGeneratorIndoor" },
+        { 0x9E3779B9u, "GameplaySceneWithGeneratorCliffs" },
     };
 
     [Theory]
@@ -190,7 +244,8 @@ public sealed class WholeRunTests : GameTest
     public void A_whole_run_of_three_levels_ends_at_the_base_with_the_run_counted_and_saved(uint seed, string firstScene)
     {
         _run.StartUp(seed, firstScene);
-        _run.PlayWholeRun();
+        var kinds = _run.PlayWholeRun();
+        _output.WriteLine(_run.Summary(kinds));
         Assert.Empty(errors);
     }
 
@@ -204,6 +259,7 @@ public sealed class WholeRunTests : GameTest
         var profile = new PlayerProfile();
         profile.InitNewProfile();
         profile.ProgressFlags.CompletedFirstTutorialLevel = true;
+        for (int i = 0; i < 2; i++) profile.AddWeapon(PlayerWeaponProfilesContainer.PistolWeaponProfile, true, true, false, false); // the tutorial's pistols
         SetLevelsCompleted(profile, 4);
         profile.levelType = firstScene switch
         {
@@ -228,16 +284,28 @@ public sealed class WholeRunTests : GameTest
         Assert.Equal(1, Profile.DifficultyModifierController.difficultyData.currentRunStage);
         long levelsBefore = Profile.LevelsCompletedGlobal;
 
-        // the enemies' shots are not in the game yet: the death is dealt straight to the player
+        // the enemies of these levels carry knives, bats and explosives, whose blows and blasts are not in the game
+        // yet, so their attacks cannot be relied on to kill: the death is dealt straight to the player
+        long soulsAtDeath = WholeRun.RunSouls;
         gc.playerController!.ApplyDamage(100000f, null, false, -1, false, false, false);
         PlayerRevivalDialogController? revival = null;
         Assert.True(_pilot.StepUntil(() => (revival = EngineObject.FindObjectOfType<PlayerRevivalDialogController>()) != null, 400), "no revival offer");
         Assert.False(Cursor.isCaptured);
         _pilot.StepUntil(() => false, 60); // slid in
         _pilot.Click(revival!.DismissButton!);
+        // with loot the death shows a box first (the loot kept, or multiplied by the advert reward): its OK goes on
+        Assert.True(_pilot.StepUntil(() =>
+        {
+            var box = EngineObject.FindObjectOfType<ConfirmationDialogController>();
+            if (box != null && box.okButton != null && box.okButton.gameObject.activeInHierarchy) _pilot.Click(box.okButton);
+            return gc.levelResetReason != null;
+        }, 600), "giving up did not end the level");
         Assert.Equal(GameplayController.ResetReason.PlayerDied, gc.levelResetReason);
+        long finalSouls = WholeRun.RunSouls;
 
         _run.ThroughTheAfterRunScene(expectResults: true);
+        _run.CheckTheBase(finalSouls, soulsAtDeath);
+        _output.WriteLine(_run.Summary(kinds));
         var player = GameplayController.Instance!.playerController!.transform.position;
         Assert.True(Vector3.Distance(player, GameplayController.BaseAfterDeathSpot) < 1.5f, $"the player at {player}");
         Assert.Equal(levelsBefore, Profile.LevelsCompletedGlobal);

@@ -1,4 +1,4 @@
-// Stand-ins: the soul orbs (SoulOrbController), the flesh pieces (ExplodedFleshController), the sinking of dropped items (DisappearingObjectController), the pickups' spawning (BonusController.SpawnBonus), and the members of the behaviour's telling others, vision, shooting, shadow, turret and player weapons below replace these.
+// Stand-ins: the flesh pieces (ExplodedFleshController), the sinking of dropped items (DisappearingObjectController), the pickups' spawning (BonusController.SpawnBonus), and the members of the behaviour's telling others, vision, shooting, shadow, turret and player weapons below replace these.
 namespace Game;
 
 // What the death of an enemy calls on parts built later. A class's own member is taken before these extensions.
@@ -18,7 +18,6 @@ public static class DeathStandInSwitches
         stairsNearby = false;
         playerUsingShotgun = false;
         tellOthersOnDeath.Clear();
-        SoulOrbController.spawned.Clear();
         ExplodedFleshController.spawnedPieces = 0;
         BonusControllerSpawnStandIn.spawned.Clear();
     }
@@ -102,41 +101,6 @@ public static class BonusControllerSpawnStandIn
         go.layer = LayerMask.NameToLayer("PhysicsBonus");
         var body = go.AddComponent<Rigidbody>();
         body.mass = 1f;
-    }
-}
-
-/// <summary>A soul orb (stand-in: a glowing blue orb that rises a little, hovers, bobs, and goes after 20 s).</summary>
-public class SoulOrbController : Component
-{
-    public static readonly List<(Vector3 position, int souls)> spawned = new();
-
-    public int souls;
-    float _bornAt;
-    Vector3 _origin;
-
-    public static SoulOrbController SpawnOrb(Vector3 position, int souls)
-    {
-        spawned.Add((position, souls));
-        var material = Material.Create(MiscHelpers.ToColor("#5CC8FF"));
-        material.emissionColor = MiscHelpers.ToColor("#2E8BFF");
-        var go = Primitives.CreatePrimitive(PrimitiveType.Sphere, material);
-        go.name = "SoulOrb";
-        EngineObject.Destroy(go.GetComponent<Collider>()!);
-        go.transform.position = position;
-        go.transform.localScale = new Vector3(0.22f, 0.22f, 0.22f);
-        var orb = go.AddComponent<SoulOrbController>();
-        orb.souls = souls;
-        orb._origin = position;
-        orb._bornAt = Time.time;
-        return orb;
-    }
-
-    protected override void Update()
-    {
-        float t = Time.time - _bornAt;
-        float rise = MathF.Min(t, 1f) * 0.5f;
-        transform.position = _origin + new Vector3(0f, rise + 0.06f * MathF.Sin(t * 3f), 0f);
-        if (t > 20f) Destroy(gameObject);
     }
 }
 

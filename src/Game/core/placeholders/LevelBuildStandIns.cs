@@ -1,4 +1,4 @@
-// Stand-ins: level item transformers (LevelItemTransformer), the backrooms walls (BackroomsWallController), the level start operations (TurnPlayer, ProcessTextNotes, InitTutorials, ProcessPrewarm, RandomizeCliffs) and explosions (ExplosionProcessor, ExplosionData) and the rule sets (GameplayModificator, FirstTutorialGameplayModificator) replace these.
+// Stand-ins: level item transformers (LevelItemTransformer), the backrooms walls (BackroomsWallController), the level start operations (TurnPlayer, ProcessTextNotes, InitTutorials, ProcessPrewarm, RandomizeCliffs) and explosions (ExplosionProcessor, ExplosionData) and the rule sets (GameplayModificator, FirstTutorialGameplayModificator, whose first level also hands a new player its two pistols) replace these.
 namespace Game;
 
 // Stand-ins for what the staged level build calls in parts built later, each doing the least a built level needs.
@@ -113,7 +113,27 @@ public partial class GameplayController
         controlsProcessor?.lookProcessor.SetStartingLookPoint(target);
     }
 
-    public void InitModificators() { }
+    /// <summary>
+    /// The rule sets (stand-in): until the first tutorial level is built (the coffin, the table and its two pistols),
+    /// in a generated level a new player who has not finished it and owns no weapon takes that table's two pistols as the level starts:
+    /// added to the profile equipped, carried, and held one in each hand.
+    /// </summary>
+    public void InitModificators()
+    {
+        if (IsAtBase || mapGeneratorController == null || GameSettings.Instance.debugSettings?.startUnarmed == true) return;
+        var profile = GlobalCommons.Instance?.PlayerProfile;
+        if (profile?.ProgressFlags == null || profile.ProgressFlags.CompletedFirstTutorialLevel) return;
+        if (profile.PlayerWeapons is { Count: > 0 } || playerWeaponsController == null) return;
+        for (int i = 0; i < 2; i++) profile.AddWeapon(PlayerWeaponProfilesContainer.PistolWeaponProfile, true, true, false, false);
+        gameplayUIController?.UpdateShootButtonState(false);
+        playerWeaponsController.InitWeapons();
+        if (playerWeaponsController.AvailableWeaponsCount >= 2)
+        {
+            playerWeaponsController.SelectWeapon(playerWeaponsController.GetWeaponByIndex(0)!, GunController.HandType.LeftHand, false);
+            playerWeaponsController.SelectWeapon(playerWeaponsController.GetWeaponByIndex(1)!, GunController.HandType.RightHand, false);
+        }
+        gameplayUIController?.crosshairController?.Setup();
+    }
 
     public void ProcessTextNotes() { }
     public void InitTutorials() { }
