@@ -32,6 +32,6 @@ public static class RenderDiagnostics
     /// calls; a software renderer shades vertices here), over all cameras.</summary>
     public static double lastSubmitMilliseconds => SceneRenderer.instance.submitMs;
 
-    /// <summary>GLSL 330 sources of the forward scene shader (vertex, fragment), for comparisons outside the engine.</summary>
-    public static (string vertex, string fragment) sceneShaderSource => (ShaderSources.SceneVertex, ShaderSources.SceneFragment(false));
+    /// <summary>GLSL 330 sources of the forward scene shader (vertex, fragment) of a lit, textured, linearly fogged draw, for comparisons outside the engine.</summary>
+    public static (string vertex, string fragment) sceneShaderSource => (ShaderSources.SceneVertex(true), ShaderSources.SceneFragment(false, true, 1));
 }

@@ -159,14 +159,14 @@ internal sealed unsafe class SceneRenderer : IRenderPass
         Rlgl.DisableScissorTest();
     }
 
+    int _cameraStamp;
+
     void Submit(SceneDraw d)
     {
         var programs = Programs();
-        programs.cutout.Use();
-        programs.cutout.SetCamera(d);
-        programs.scene.Use();
-        programs.scene.SetCamera(d);
-        var p = programs.scene;
+        int stamp = ++_cameraStamp;
+        int fogMode = RenderSettings.fog ? Math.Clamp((int)RenderSettings.fogMode, 1, 3) : 0;
+        SceneProgram? p = null;
         Rlgl.EnableDepthTest();
         Rlgl.EnableBackfaceCulling();
         Rlgl.SetCullFace(0); // GL front (counter-clockwise) is our back
@@ -198,18 +198,24 @@ internal sealed unsafe class SceneRenderer : IRenderPass
                 var mat = it.material;
                 if (!ReferenceEquals(mat, lastMat) || !ReferenceEquals(it.texture, lastTex))
                 {
-                    var want = mat.renderMode == RenderMode.Cutout ? programs.cutout : programs.scene;
-                    if (!ReferenceEquals(want, p))
-                    {
-                        p = want;
-                        p.Use();
-                    }
+                    uint texId = SceneProgram.TextureId(mat, it.texture);
+                    var want = programs.Scene(SceneProgram.Variant(mat.renderMode == RenderMode.Cutout, texId != 0, fogMode, mat.shader.lit));
                     if (pass == 1 && mat.renderMode != lastMode)
                     {
                         // raylib flushes its own batch on a blend change, which can unbind our program
                         Rlgl.SetBlendMode(mat.renderMode == RenderMode.Additive ? BlendMode.Additive : BlendMode.Alpha);
-                        p.Use();
                         lastMode = mat.renderMode;
+                        p = null;
+                    }
+                    if (!ReferenceEquals(want, p))
+                    {
+                        p = want;
+                        p.Use();
+                        if (p.cameraStamp != stamp)
+                        {
+                            p.SetCamera(d);
+                            p.cameraStamp = stamp;
+                        }
                     }
                     bool wantCull = !mat.doubleSided;
                     if (wantCull != cullOn)
@@ -218,17 +224,17 @@ internal sealed unsafe class SceneRenderer : IRenderPass
                         else Rlgl.DisableBackfaceCulling();
                         cullOn = wantCull;
                     }
-                    p.SetMaterial(mat, it.texture);
+                    p.SetMaterial(mat, texId);
                     lastMat = mat;
                     lastTex = it.texture;
                 }
-                if (mat.shader.lit && (it.lightStart != p.lastLightStart || it.lightCount != p.lastLightCount))
+                if (mat.shader.lit && (it.lightStart != p!.lastLightStart || it.lightCount != p.lastLightCount))
                 {
                     p.SetLights(d, it.lightStart, it.lightCount);
                     p.lastLightStart = it.lightStart;
                     p.lastLightCount = it.lightCount;
                 }
-                p.SetModel(it.model);
+                p!.SetModel(it.model);
                 gpu.Draw(it.subMesh);
             }
         }
