@@ -166,6 +166,8 @@ internal sealed unsafe class SceneRenderer : IRenderPass
         var programs = Programs();
         int stamp = ++_cameraStamp;
         int fogMode = RenderSettings.fog ? Math.Clamp((int)RenderSettings.fogMode, 1, 3) : 0;
+        // linear fog leaves everything nearer than its start untouched: draws wholly inside go without fog
+        float clearDepth = fogMode == (int)FogMode.Linear ? RenderSettings.fogStartDistance : float.NegativeInfinity;
         SceneProgram? p = null;
         Rlgl.EnableDepthTest();
         Rlgl.EnableBackfaceCulling();
@@ -174,6 +176,7 @@ internal sealed unsafe class SceneRenderer : IRenderPass
 
         Material? lastMat = null;
         Texture? lastTex = null;
+        int lastFog = -1;
         bool cullOn = true;
         for (int pass = 0; pass < 2; pass++)
         {
@@ -196,10 +199,12 @@ internal sealed unsafe class SceneRenderer : IRenderPass
                 var gpu = MeshGpu.Get(it.mesh);
                 if (gpu == null || gpu.batches.Count == 0) continue;
                 var mat = it.material;
-                if (!ReferenceEquals(mat, lastMat) || !ReferenceEquals(it.texture, lastTex))
+                int fog = it.farDepth <= clearDepth ? 0 : fogMode;
+                if (!ReferenceEquals(mat, lastMat) || !ReferenceEquals(it.texture, lastTex) || fog != lastFog)
                 {
                     uint texId = SceneProgram.TextureId(mat, it.texture);
-                    var want = programs.Scene(SceneProgram.Variant(mat.renderMode == RenderMode.Cutout, texId != 0, fogMode, mat.shader.lit));
+                    var want = programs.Scene(SceneProgram.Variant(mat.renderMode == RenderMode.Cutout, texId != 0, fog, mat.shader.lit));
+                    lastFog = fog;
                     if (pass == 1 && mat.renderMode != lastMode)
                     {
                         // raylib flushes its own batch on a blend change, which can unbind our program
