@@ -15,9 +15,10 @@ namespace Bench;
 /// standing round the player with their animators running, the level's HUD and a stream of particle effects, in a
 /// 1280 × 720 window while the camera turns once round. Prints the whole frame (buffer swap and the software
 /// rasteriser included, no frame cap) as median and 95th percentile, the part of it spent in the engine's frame
-/// loop, draws and visible vertices; then bare raylib drawing the same geometry (every mesh the level shows and the
-/// thirty bodies in their current pose, default shader, the engine's texture filtering, no culling, no HUD or particles) with the same camera in the
-/// same window. Screenshots of every kind go to artifacts/window-KIND.png.
+/// loop, draws and visible vertices; then bare raylib drawing the same work (every mesh the level shows and the
+/// thirty bodies in their current pose, default shader, the engine's texture filtering, no culling; then frame by frame
+/// the same particles and other blended parts the engine drew while facing them, through raylib's batch, and the
+/// HUD's pictures as textured quads) with the same camera in the same window. Screenshots of every kind go to artifacts/window-KIND.png.
 /// Arguments: "frames N" (default 300), "msaa" (the window 4× multisampled, as it was before the software renderer
 /// went without), "nohud", "noeffects", "nopost" (leave the HUD, the effects or the camera's picture effects out, for a
 /// breakdown), "headless" (the same scenes without a window: the steady frame's median and
@@ -334,6 +335,7 @@ public static class WindowBench
         Console.WriteLine($"window {Screen.width}x{Screen.height}, {EnemyCount} humanoids, HUD and effects, {frames} frames turning once round, " +
                           "whole frame (swap and rasterising included)");
         var summary = new List<string>();
+        var recorded = new List<List<BlendedPart>>(frames);
         foreach (var (scene, label, type) in kinds)
         {
             LoadLevel(scene, type, () => Frame(host));
@@ -371,16 +373,19 @@ public static class WindowBench
                 var verts = new List<double>();
                 var process = Process.GetCurrentProcess();
                 var cpuStart = process.TotalProcessorTime;
+                if (phase == 1) recorded.Clear();
                 for (int i = 0; i < frames; i++)
                 {
                     turner.angle = phase == 0 ? heading + 360f * i / frames : Facing(heading, i, frames);
                     if (i == frames / 4) shot.path = Path.Combine(ArtifactsDir(), $"window-{label}{(phase == 0 ? "-turn" : "")}.png");
                     if (!_noEffects) stream.Step(gc.mainCameraTransform!);
                     whole.Add(Frame(host));
+                    if (phase == 1) recorded.Add(RecordBlended(camera));
                     tick.Add(_lastTickMs);
                     plan.Add(RenderDiagnostics.lastPlanMilliseconds);
                     submit.Add(RenderDiagnostics.lastSubmitMilliseconds);
                     if (i % 10 != 0) continue;
+                    if (phase == 1 && Environment.GetEnvironmentVariable("WINDOW_BENCH_DEBUG") == "1") ParticleCoverage(camera);
                     RenderDiagnostics.PlanCamera(camera);
                     draws.Add(RenderDiagnostics.plannedDraws);
                     verts.Add(VisibleVertices());
@@ -395,9 +400,10 @@ public static class WindowBench
             Console.WriteLine($"{label}: {enemies.Count} humanoids of {bodyVerts / Math.Max(1, enemies.Count)} vertices");
             turner.camera = null;
             camera.transform.rotation = Vectors.Euler(12f, heading, 0f);
-            double bare = BareRaylib(camera, frames, heading, label, out int bareVerts, out double bareCpu);
+            var hud = RecordHud();
+            double bare = BareRaylib(camera, frames, heading, label, recorded, hud, out int bareVerts, out double bareCpu);
             double worst = Math.Max(medians[0], medians[1]);
-            Console.WriteLine($"{label}: bare raylib, same geometry facing the humanoids ({bareVerts} vertices, default shader, no culling): " +
+            Console.WriteLine($"{label}: bare raylib, same work facing the humanoids ({bareVerts} vertices, default shader, no culling; the same particles and HUD quads): " +
                               $"median {bare:F2} ms ({1000 / bare:F0} fps), CPU of all threads {bareCpu:F0} ms; engine facing over raylib {medians[1] / bare:F2}");
             summary.Add($"{label} {worst:F2} ms ({1000 / worst:F0} fps) vs raylib {bare:F2} ms");
         }
@@ -425,6 +431,39 @@ public static class WindowBench
         Console.WriteLine($"  {EngineObject.FindObjectsOfType<Graphic>().Count(g => g.isActiveAndEnabled)} interface graphics, {masks} masks, {effects} picture effects on");
     }
 
+    /// <summary>For a breakdown: the particles alive and the screen area their quads cover, in screens.</summary>
+    static void ParticleCoverage(Camera camera)
+    {
+        int alive = 0;
+        double area = 0;
+        var parts = new Particle[4096];
+        var byName = new Dictionary<string, (int n, double a)>();
+        float focal = Screen.height * 0.5f / MathF.Tan(camera.fieldOfView * 0.5f * Mathf.Deg2Rad);
+        foreach (var ps in EngineObject.FindObjectsOfType<ParticleSystem>())
+        {
+            if (!ps.isActiveAndEnabled || ps.particleCount == 0) continue;
+            var r = ps.GetComponent<ParticleSystemRenderer>();
+            if (r == null || !r.isVisible) continue;
+            int n = ps.GetParticles(parts);
+            double a = 0;
+            for (int k = 0; k < n; k++)
+            {
+                var pos = ps.main.simulationSpace == ParticleSystemSimulationSpace.World ? parts[k].position : ps.transform.TransformPoint(parts[k].position);
+                float depth = Vector3.Dot(pos - camera.transform.position, camera.transform.forward);
+                if (depth < camera.nearClipPlane) continue;
+                float s = parts[k].startSize * ps.transform.lossyScale.X * focal / depth;
+                a += s * s;
+            }
+            alive += n;
+            area += a;
+            var key = ps.transform.parent?.name ?? ps.name;
+            byName[key] = byName.TryGetValue(key, out var o) ? (o.n + n, o.a + a) : (n, a);
+        }
+        double screen = Screen.width * (double)Screen.height;
+        Console.WriteLine($"  particles {alive}, quads cover {area / screen:F2} screens: " +
+                          string.Join(", ", byName.OrderByDescending(k => k.Value.a).Take(6).Select(k => $"{k.Key} {k.Value.n} ({k.Value.a / screen:F2})")));
+    }
+
     static int VisibleVertices()
     {
         int v = 0;
@@ -440,12 +479,35 @@ public static class WindowBench
     /// <summary>
     /// Every enabled mesh renderer the camera may see (its layers) and every skinned body baked in its pose, uploaded
     /// to raylib as they are (16-bit batches) and drawn with raylib's default shader and material colour, the
-    /// engine camera's matrices, depth test and the engine's face culling; frames as the engine's, camera turning.
+    /// engine camera's matrices, depth test and the engine's face culling; then the blended parts recorded from the
+    /// engine's facing frames (the same frame of the sweep) and the HUD's pictures; frames as the engine's, camera sweeping.
     /// </summary>
-    static unsafe double BareRaylib(Camera camera, int frames, float heading, string label, out int totalVerts, out double cpuMs)
+    static unsafe double BareRaylib(Camera camera, int frames, float heading, string label, List<List<BlendedPart>> blended,
+        List<HudQuad> hud, out int totalVerts, out double cpuMs)
     {
         var items = new List<(Raylib_cs.Mesh mesh, Raylib_cs.Material mat, Matrix4x4 model)>();
         var textures = new Dictionary<Engine.Texture2D, Texture2D_>();
+        uint TextureOf(Engine.Texture? tex)
+        {
+            if (tex is not Engine.Texture2D t2) return Rlgl.GetTextureIdDefault();
+            if (!textures.TryGetValue(t2, out var t))
+            {
+                var px = t2.GetPixels32();
+                fixed (Color32* p = px)
+                {
+                    var img = new Raylib_cs.Image { Data = p, Width = t2.width, Height = t2.height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+                    var rt = Raylib.LoadTextureFromImage(img);
+                    if (t2.filterMode != FilterMode.Point)
+                    {
+                        Raylib.GenTextureMipmaps(ref rt);
+                        Raylib.SetTextureFilter(rt, TextureFilter.Bilinear);
+                    }
+                    t = new Texture2D_(rt);
+                }
+                textures[t2] = t;
+            }
+            return t.texture.Id;
+        }
         totalVerts = 0;
         int mask = camera.cullingMask;
         Raylib_cs.Material MaterialFor(Engine.Material? m)
@@ -455,24 +517,8 @@ public static class WindowBench
             rm.Maps[(int)MaterialMapIndex.Albedo].Color = new Raylib_cs.Color((byte)(Mathf.Clamp01(c.r) * 255), (byte)(Mathf.Clamp01(c.g) * 255), (byte)(Mathf.Clamp01(c.b) * 255), (byte)255);
             if (m?.mainTexture is Engine.Texture2D tex)
             {
-                if (!textures.TryGetValue(tex, out var t))
-                {
-                    var px = tex.GetPixels32();
-                    fixed (Color32* p = px)
-                    {
-                        var img = new Raylib_cs.Image { Data = p, Width = tex.width, Height = tex.height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
-                        var rt = Raylib.LoadTextureFromImage(img);
-                        // the engine's filtering: bilinear from mipmaps unless the texture asks for points
-                        if (tex.filterMode != FilterMode.Point)
-                        {
-                            Raylib.GenTextureMipmaps(ref rt);
-                            Raylib.SetTextureFilter(rt, TextureFilter.Bilinear);
-                        }
-                        t = new Texture2D_(rt);
-                    }
-                    textures[tex] = t;
-                }
-                rm.Maps[(int)MaterialMapIndex.Albedo].Texture = t.texture;
+                TextureOf(tex);
+                rm.Maps[(int)MaterialMapIndex.Albedo].Texture = textures[tex].texture;
             }
             return rm;
         }
@@ -527,8 +573,10 @@ public static class WindowBench
             Rlgl.EnableBackfaceCulling();
             Rlgl.SetCullFace(0);
             foreach (var (m, rm, model) in items) Raylib.DrawMesh(m, rm, Matrix4x4.Transpose(model));
+            if (blended.Count > 0) DrawBlended(blended[f % blended.Count], TextureOf);
             Rlgl.SetCullFace(1);
             Rlgl.DisableDepthTest();
+            DrawHud(hud, TextureOf);
             if (f == frames + frames / 4) SaveScreen(Path.Combine(ArtifactsDir(), $"window-{label}-raylib.png"));
             Raylib.EndDrawing();
             Watch.Stop();
@@ -542,6 +590,140 @@ public static class WindowBench
     }
 
     readonly record struct Texture2D_(Raylib_cs.Texture2D texture);
+
+    /// <summary>One blended mesh part as the window drew it: world-space triangles, material colour and texture, blending.</summary>
+    sealed record BlendedPart(Vector3[] positions, Vector2[] uvs, Color[] colors, int[] triangles, Engine.Texture? texture, bool additive, bool cull);
+
+    /// <summary>One interface picture: its screen corners (pixels, origin bottom left), texture part and colour.</summary>
+    sealed record HudQuad(Vector3[] corners, Engine.Texture? texture, Rect uv, Color color);
+
+    /// <summary>The particles and other blended parts of the frame just drawn, in world space, back to front.</summary>
+    static List<BlendedPart> RecordBlended(Camera camera)
+    {
+        var draws = new List<(Renderer renderer, Mesh mesh, int subMesh, Engine.Material material, Matrix4x4 model)>();
+        RenderDiagnostics.LastBlendedDraws(draws);
+        var parts = new List<BlendedPart>(draws.Count);
+        foreach (var (_, mesh, sub, mat, model) in draws)
+        {
+            var v = mesh.vertices;
+            var uv = mesh.uv;
+            var c = mesh.colors;
+            var tri = mesh.GetTriangles(sub);
+            var sc = mat.mainTextureScale;
+            var of = mat.mainTextureOffset;
+            var mc = mat.color;
+            var pos = new Vector3[v.Length];
+            var uvs = new Vector2[v.Length];
+            var cols = new Color[v.Length];
+            bool vertexColors = mat.shader.usesVertexColors;
+            for (int k = 0; k < v.Length; k++)
+            {
+                pos[k] = Vector3.Transform(v[k], model);
+                uvs[k] = (k < uv.Length ? uv[k] : Vector2.Zero) * sc + of;
+                cols[k] = vertexColors && k < c.Length ? c[k] * mc : mc;
+            }
+            parts.Add(new BlendedPart(pos, uvs, cols, tri, mat.mainTexture, mat.renderMode == RenderMode.Additive, !mat.doubleSided));
+        }
+        return parts;
+    }
+
+    /// <summary>Every interface picture shown now (images and raw images with their textures; texts as their atlas' quads are not recorded).</summary>
+    static List<HudQuad> RecordHud()
+    {
+        var quads = new List<HudQuad>();
+        foreach (var g in EngineObject.FindObjectsOfType<Graphic>())
+        {
+            if (!g.isActiveAndEnabled || g.canvas is not { isActiveAndEnabled: true } || g.color.a <= 0f) continue;
+            Engine.Texture? tex = null;
+            var uv = new Rect(0, 0, 1, 1);
+            if (g is Engine.Image img)
+            {
+                var sp = img.overrideSprite;
+                if (sp != null && sp.texture != null)
+                {
+                    tex = sp.texture;
+                    uv = new Rect(sp.rect.x / tex.width, sp.rect.y / tex.height, sp.rect.width / tex.width, sp.rect.height / tex.height);
+                }
+            }
+            else if (g is RawImage raw)
+            {
+                tex = raw.texture;
+                uv = raw.uvRect;
+            }
+            else continue;
+            var corners = new Vector3[4];
+            g.rectTransform.GetWorldCorners(corners);
+            quads.Add(new HudQuad(corners, tex, uv, g.color));
+        }
+        return quads;
+    }
+
+    static void Vertex(Vector3 p, Vector2 uv, Color c)
+    {
+        Rlgl.Color4ub((byte)(Mathf.Clamp01(c.r) * 255), (byte)(Mathf.Clamp01(c.g) * 255), (byte)(Mathf.Clamp01(c.b) * 255), (byte)(Mathf.Clamp01(c.a) * 255));
+        Rlgl.TexCoord2f(uv.X, uv.Y); // the engine's pixels go up bottom row first, as GL reads them
+        Rlgl.Vertex3f(p.X, p.Y, p.Z);
+    }
+
+    /// <summary>The recorded blended parts drawn through raylib's batch: depth tested, not written, alpha or additive blending.</summary>
+    static void DrawBlended(List<BlendedPart> parts, Func<Engine.Texture?, uint> textureOf)
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableDepthMask();
+        bool? additive = null;
+        bool cull = true;
+        foreach (var p in parts)
+        {
+            if (additive != p.additive)
+            {
+                Rlgl.SetBlendMode(p.additive ? BlendMode.Additive : BlendMode.Alpha);
+                additive = p.additive;
+            }
+            if (cull != p.cull)
+            {
+                Rlgl.DrawRenderBatchActive();
+                if (p.cull) Rlgl.EnableBackfaceCulling();
+                else Rlgl.DisableBackfaceCulling();
+                cull = p.cull;
+            }
+            Rlgl.Begin(DrawMode.Triangles);
+            Rlgl.SetTexture(textureOf(p.texture)); // after Begin, which starts its draw with the plain texture
+            var t = p.triangles;
+            for (int k = 0; k + 2 < t.Length; k += 3)
+            {
+                Rlgl.CheckRenderBatchLimit(3);
+                for (int j = 0; j < 3; j++) Vertex(p.positions[t[k + j]], p.uvs[t[k + j]], p.colors[t[k + j]]);
+            }
+            Rlgl.End();
+        }
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.SetTexture(0);
+        Rlgl.SetBlendMode(BlendMode.Alpha);
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.EnableDepthMask();
+    }
+
+    /// <summary>The recorded interface pictures as alpha-blended quads in screen pixels (origin bottom left).</summary>
+    static void DrawHud(List<HudQuad> quads, Func<Engine.Texture?, uint> textureOf)
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.SetMatrixProjection(Matrix4x4.Transpose(Matrix4x4.CreateOrthographicOffCenter(0, Screen.width, 0, Screen.height, -1, 1)));
+        Rlgl.SetMatrixModelView(Matrix4x4.Identity);
+        Rlgl.DisableBackfaceCulling();
+        foreach (var q in quads)
+        {
+            Rlgl.Begin(DrawMode.Triangles);
+            Rlgl.SetTexture(textureOf(q.texture));
+            var c = q.corners;
+            var (u0, v0, u1, v1) = (q.uv.x, q.uv.y, q.uv.x + q.uv.width, q.uv.y + q.uv.height);
+            Vertex(c[0], new Vector2(u0, v0), q.color); Vertex(c[1], new Vector2(u0, v1), q.color); Vertex(c[2], new Vector2(u1, v1), q.color);
+            Vertex(c[0], new Vector2(u0, v0), q.color); Vertex(c[2], new Vector2(u1, v1), q.color); Vertex(c[3], new Vector2(u1, v0), q.color);
+            Rlgl.End();
+        }
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.SetTexture(0);
+        Rlgl.EnableBackfaceCulling();
+    }
 
     /// <summary>One sub-mesh as raylib meshes of at most 65,000 vertices each (16-bit indices).</summary>
     static unsafe List<Raylib_cs.Mesh> Upload(Mesh mesh, int sub, Engine.Material? material)
