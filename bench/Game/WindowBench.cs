@@ -401,9 +401,9 @@ public static class WindowBench
             turner.camera = null;
             camera.transform.rotation = Vectors.Euler(12f, heading, 0f);
             var hud = RecordHud();
-            double bare = BareRaylib(camera, frames, heading, label, recorded, hud, out int bareVerts, out double bareCpu);
+            double bare = BareRaylib(camera, frames, heading, label, recorded, hud, out int bareVerts, out int bareDraws, out double bareCpu);
             double worst = Math.Max(medians[0], medians[1]);
-            Console.WriteLine($"{label}: bare raylib, same work facing the humanoids ({bareVerts} vertices, default shader, no culling; the same particles and HUD quads): " +
+            Console.WriteLine($"{label}: bare raylib, same work facing the humanoids ({bareVerts} vertices in {bareDraws} meshes, default shader, no culling; the same particles and HUD quads): " +
                               $"median {bare:F2} ms ({1000 / bare:F0} fps), CPU of all threads {bareCpu:F0} ms; engine facing over raylib {medians[1] / bare:F2}");
             summary.Add($"{label} {worst:F2} ms ({1000 / worst:F0} fps) vs raylib {bare:F2} ms");
         }
@@ -483,7 +483,7 @@ public static class WindowBench
     /// engine's facing frames (the same frame of the sweep) and the HUD's pictures; frames as the engine's, camera sweeping.
     /// </summary>
     static unsafe double BareRaylib(Camera camera, int frames, float heading, string label, List<List<BlendedPart>> blended,
-        List<HudQuad> hud, out int totalVerts, out double cpuMs)
+        List<HudQuad> hud, out int totalVerts, out int drawCount, out double cpuMs)
     {
         var items = new List<(Raylib_cs.Mesh mesh, Raylib_cs.Material mat, Matrix4x4 model)>();
         var textures = new Dictionary<Engine.Texture2D, Texture2D_>();
@@ -555,6 +555,7 @@ public static class WindowBench
         var samples = new List<double>(frames);
         var process = Process.GetCurrentProcess();
         TimeSpan cpuStart = default;
+        drawCount = items.Count;
         var bg = camera.backgroundColor;
         var clear = new Raylib_cs.Color((byte)(bg.r * 255), (byte)(bg.g * 255), (byte)(bg.b * 255), (byte)255);
         for (int f = 0; f < frames * 2 && !Raylib.WindowShouldClose(); f++)
