@@ -288,12 +288,13 @@ public static class WindowBench
     sealed class PassSpan
     {
         readonly Stopwatch _sw = new();
-        public readonly List<double> ms = new(4096);
+        double _cpu0;
+        public readonly List<double> ms = new(4096), cpu = new(4096);
         public readonly IRenderPass begin, end;
         public PassSpan(int from, int to)
         {
-            begin = new Hook(from, () => _sw.Restart());
-            end = new Hook(to, () => { _sw.Stop(); ms.Add(_sw.Elapsed.TotalMilliseconds); });
+            begin = new Hook(from, () => { _cpu0 = ThreadCpuMs(); _sw.Restart(); });
+            end = new Hook(to, () => { _sw.Stop(); ms.Add(_sw.Elapsed.TotalMilliseconds); cpu.Add(ThreadCpuMs() - _cpu0); });
         }
         sealed class Hook(int order, Action act) : IRenderPass
         {
@@ -303,8 +304,40 @@ public static class WindowBench
         }
     }
 
+    [System.Runtime.InteropServices.DllImport("libc", EntryPoint = "clock_gettime")]
+    static extern int ClockGetTime(int clock, out TimeSpec t);
+
+    [System.Runtime.InteropServices.StructLayout(System.Runtime.InteropServices.LayoutKind.Sequential)]
+    struct TimeSpec
+    {
+        public long sec, nsec;
+    }
+
+    /// <summary>Processor time of the calling thread in milliseconds (what the main thread itself worked, waiting and
+    /// time taken by other processes left out); 0 where the clock cannot be read.</summary>
+    static double ThreadCpuMs()
+    {
+        try { return ClockGetTime(3, out var t) == 0 ? t.sec * 1000.0 + t.nsec / 1e6 : 0; } // CLOCK_THREAD_CPUTIME_ID
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException) { return 0; }
+    }
+
+    static double _lastMainCpuMs, _lastMainQueueMs;
+
+    /// <summary>Milliseconds the calling thread has waited to run while runnable (the machine's other work); 0 where unknown.</summary>
+    static double ThreadQueueMs()
+    {
+        try
+        {
+            var parts = File.ReadAllText("/proc/thread-self/schedstat").Split(' ');
+            return parts.Length > 1 ? long.Parse(parts[1], System.Globalization.CultureInfo.InvariantCulture) / 1e6 : 0;
+        }
+        catch (IOException) { return 0; }
+        catch (UnauthorizedAccessException) { return 0; }
+    }
+
     static double Frame(WindowHost host)
     {
+        double cpu0 = ThreadCpuMs(), queue0 = ThreadQueueMs();
         Watch.Restart();
         Raylib.BeginDrawing();
         Raylib.ClearBackground(new Raylib_cs.Color(0, 0, 0, 255));
@@ -313,6 +346,8 @@ public static class WindowBench
         _lastTickMs = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
         Raylib.EndDrawing();
         Watch.Stop();
+        _lastMainCpuMs = ThreadCpuMs() - cpu0;
+        _lastMainQueueMs = ThreadQueueMs() - queue0;
         return Watch.Elapsed.TotalMilliseconds;
     }
 
@@ -364,11 +399,14 @@ public static class WindowBench
             {
                 // phase 0 turns once round (mostly the level), phase 1 faces the thirty humanoids and sweeps over them
                 scenePass.ms.Clear();
+                scenePass.cpu.Clear();
                 uiPass.ms.Clear();
                 var whole = new List<double>(frames);
                 var plan = new List<double>(frames);
                 var submit = new List<double>(frames);
                 var tick = new List<double>(frames);
+                var mainCpu = new List<double>(frames);
+                var mainQueue = new List<double>(frames);
                 var draws = new List<double>();
                 var verts = new List<double>();
                 var process = Process.GetCurrentProcess();
@@ -382,6 +420,8 @@ public static class WindowBench
                     whole.Add(Frame(host));
                     if (phase == 1) recorded.Add(RecordBlended(camera));
                     tick.Add(_lastTickMs);
+                    mainCpu.Add(_lastMainCpuMs);
+                    mainQueue.Add(_lastMainQueueMs);
                     plan.Add(RenderDiagnostics.lastPlanMilliseconds);
                     submit.Add(RenderDiagnostics.lastSubmitMilliseconds);
                     if (i % 10 != 0) continue;
@@ -394,17 +434,17 @@ public static class WindowBench
                 double cpu = (process.TotalProcessorTime - cpuStart).TotalMilliseconds / frames;
                 double med = medians[phase] = Median(whole);
                 Console.WriteLine($"{label} {(phase == 0 ? "turning" : "facing ")}: whole frame median {med:F2} ms ({1000 / med:F0} fps), p95 {Percentile(whole, 0.95):F2} ms, " +
-                                  $"engine loop {Median(tick):F2} ms (scene pass {Median(scenePass.ms):F2}: plan {Median(plan):F2}, submit {Median(submit):F2}; interface {Median(uiPass.ms):F2}), CPU of all threads {cpu:F0} ms; {Median(draws):F0} draws, " +
+                                  $"engine loop {Median(tick):F2} ms (scene pass {Median(scenePass.ms):F2}, its main-thread CPU {Median(scenePass.cpu):F2}: plan {Median(plan):F2}, submit {Median(submit):F2}; interface {Median(uiPass.ms):F2}), CPU of all threads {cpu:F0} ms, of the main thread {Median(mainCpu):F2} ms (it waited {Median(mainQueue):F2} ms for a processor); {Median(draws):F0} draws, " +
                                   $"{Median(verts):F0} visible vertices");
             }
             Console.WriteLine($"{label}: {enemies.Count} humanoids of {bodyVerts / Math.Max(1, enemies.Count)} vertices");
             turner.camera = null;
             camera.transform.rotation = Vectors.Euler(12f, heading, 0f);
             var hud = RecordHud();
-            double bare = BareRaylib(camera, frames, heading, label, recorded, hud, out int bareVerts, out int bareDraws, out double bareCpu);
+            double bare = BareRaylib(camera, frames, heading, label, recorded, hud, out int bareVerts, out int bareDraws, out double bareCpu, out double bareMain);
             double worst = Math.Max(medians[0], medians[1]);
             Console.WriteLine($"{label}: bare raylib, same work facing the humanoids ({bareVerts} vertices in {bareDraws} meshes, default shader, no culling; the same particles and HUD quads): " +
-                              $"median {bare:F2} ms ({1000 / bare:F0} fps), CPU of all threads {bareCpu:F0} ms; engine facing over raylib {medians[1] / bare:F2}");
+                              $"median {bare:F2} ms ({1000 / bare:F0} fps), CPU of all threads {bareCpu:F0} ms, of the main thread {bareMain:F2} ms; engine facing over raylib {medians[1] / bare:F2}");
             summary.Add($"{label} {worst:F2} ms ({1000 / worst:F0} fps) vs raylib {bare:F2} ms");
         }
         Console.WriteLine("summary, the slower way of each kind: " + string.Join("; ", summary));
@@ -483,7 +523,7 @@ public static class WindowBench
     /// engine's facing frames (the same frame of the sweep) and the HUD's pictures; frames as the engine's, camera sweeping.
     /// </summary>
     static unsafe double BareRaylib(Camera camera, int frames, float heading, string label, List<List<BlendedPart>> blended,
-        List<HudQuad> hud, out int totalVerts, out int drawCount, out double cpuMs)
+        List<HudQuad> hud, out int totalVerts, out int drawCount, out double cpuMs, out double mainCpuMs)
     {
         var items = new List<(Raylib_cs.Mesh mesh, Raylib_cs.Material mat, Matrix4x4 model)>();
         var textures = new Dictionary<Engine.Texture2D, Texture2D_>();
@@ -553,6 +593,7 @@ public static class WindowBench
             }
         }
         var samples = new List<double>(frames);
+        var mainSamples = new List<double>(frames);
         var process = Process.GetCurrentProcess();
         TimeSpan cpuStart = default;
         drawCount = items.Count;
@@ -564,6 +605,7 @@ public static class WindowBench
             camera.transform.rotation = Vectors.Euler(12f, Facing(heading, f % frames, frames), 0f);
             var view = camera.worldToCameraMatrix;
             var proj = camera.projectionMatrix;
+            double cpu0 = ThreadCpuMs();
             Watch.Restart();
             Raylib.BeginDrawing();
             Raylib.ClearBackground(clear);
@@ -581,10 +623,15 @@ public static class WindowBench
             if (f == frames + frames / 4) SaveScreen(Path.Combine(ArtifactsDir(), $"window-{label}-raylib.png"));
             Raylib.EndDrawing();
             Watch.Stop();
-            if (f >= frames) samples.Add(Watch.Elapsed.TotalMilliseconds); // the first turn warms up
+            if (f >= frames)
+            {
+                samples.Add(Watch.Elapsed.TotalMilliseconds); // the first turn warms up
+                mainSamples.Add(ThreadCpuMs() - cpu0);
+            }
         }
         process.Refresh();
         cpuMs = (process.TotalProcessorTime - cpuStart).TotalMilliseconds / Math.Max(1, samples.Count);
+        mainCpuMs = Median(mainSamples);
         foreach (var (m, _, _) in items) Raylib.UnloadMesh(m);
         foreach (var t in textures.Values) Raylib.UnloadTexture(t.texture);
         return Median(samples);
