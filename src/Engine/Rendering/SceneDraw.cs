@@ -20,7 +20,7 @@ internal struct DrawItem
 
 /// <summary>
 /// The CPU side of drawing one camera: matrices, culling against the frustum, the draw lists sorted for the
-/// GPU (opaque by queue, then front to back, then material; transparent by queue, sorting order and back to front) and the
+/// GPU (opaque by queue, material and mesh; transparent by queue, sorting order and back to front) and the
 /// lights each object gets. Allocates nothing once its arrays have grown.
 /// </summary>
 internal sealed class SceneDraw
@@ -248,10 +248,9 @@ internal sealed class SceneDraw
                     Array.Resize(ref opaqueOrder, opaqueOrder.Length * 2);
                     Array.Resize(ref _opaqueKeys, _opaqueKeys.Length * 2);
                 }
-                // by queue, then near to far (the depth test rejects hidden pixels before they are shaded, which saves a
-                // software renderer more than grouping by material saves in state changes), then material
+                // by queue, then material (fewer state changes), then near to far (depth rejects hidden pixels early)
                 long near = (long)Math.Min(0xFFFFFF, (uint)(Math.Clamp(dist, 0f, 100000f) * 100f));
-                _opaqueKeys[opaqueCount] = (queue << 48) | (near << 24) | ((long)((mat.serial ^ (int)(texKey >> 36)) & 0xFFFFFF));
+                _opaqueKeys[opaqueCount] = (queue << 48) | ((long)((mat.serial ^ (int)(texKey >> 36)) & 0xFFFFFF) << 24) | near;
                 opaqueOrder[opaqueCount++] = index;
             }
         }

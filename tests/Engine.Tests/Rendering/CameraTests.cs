@@ -211,26 +211,6 @@ public sealed class CullingAndLightTests : EngineTest
     }
 
     [Fact]
-    public void Opaque_draws_go_front_to_back_whatever_their_material_and_queue_order_first()
-    {
-        var cam = new GameObject("Camera").AddComponent<Camera>();
-        var shared = Material.Create(Color.red);
-        var far = Box(new Vector3(0, 0, 20));
-        var near = Box(new Vector3(0.5f, 0, 4));
-        var middle = Box(new Vector3(-0.5f, 0, 9));
-        var late = Box(new Vector3(0, 1, 3));
-        far.sharedMaterial = shared;
-        middle.sharedMaterial = shared;
-        near.sharedMaterial = Material.Create(Color.green);
-        late.sharedMaterial = new Material(Shader.standard) { color = Color.blue, renderQueue = 2100 };
-        var plan = new Engine.Rendering.SceneDraw();
-        plan.Plan(cam);
-        var order = new List<Renderer>();
-        for (int i = 0; i < plan.opaqueCount; i++) order.Add(plan.items[plan.opaqueOrder[i]].renderer);
-        Assert.Equal(new Renderer[] { near, middle, far, late }, order);
-    }
-
-    [Fact]
     public void A_light_that_would_add_less_than_a_picture_step_to_an_object_is_left_out_of_its_lights()
     {
         var cam = new GameObject("Camera").AddComponent<Camera>();
