@@ -15,9 +15,10 @@ namespace Bench;
 /// standing round the player with their animators running, the level's HUD and a stream of particle effects, in a
 /// 1280 × 720 window while the camera turns once round. Prints the whole frame (buffer swap and the software
 /// rasteriser included, no frame cap) as median and 95th percentile, the part of it spent in the engine's frame
-/// loop, draws and visible vertices; then bare raylib drawing the same geometry (every mesh the level shows and the
-/// thirty bodies in their current pose, default shader, the engine's texture filtering, no culling, no HUD or particles) with the same camera in the
-/// same window. Screenshots of every kind go to artifacts/window-KIND.png.
+/// loop, draws and visible vertices; then bare raylib drawing the same work (every mesh the level shows and the
+/// thirty bodies in their current pose, default shader, the engine's texture filtering, no culling; then frame by frame
+/// the same particles and other blended parts the engine drew while facing them, through raylib's batch, and the
+/// HUD's pictures as textured quads) with the same camera in the same window. Screenshots of every kind go to artifacts/window-KIND.png.
 /// Arguments: "frames N" (default 300), "msaa" (the window 4× multisampled, as it was before the software renderer
 /// went without), "nohud", "noeffects", "nopost" (leave the HUD, the effects or the camera's picture effects out, for a
 /// breakdown), "headless" (the same scenes without a window: the steady frame's median and
@@ -287,12 +288,13 @@ public static class WindowBench
     sealed class PassSpan
     {
         readonly Stopwatch _sw = new();
-        public readonly List<double> ms = new(4096);
+        double _cpu0;
+        public readonly List<double> ms = new(4096), cpu = new(4096);
         public readonly IRenderPass begin, end;
         public PassSpan(int from, int to)
         {
-            begin = new Hook(from, () => _sw.Restart());
-            end = new Hook(to, () => { _sw.Stop(); ms.Add(_sw.Elapsed.TotalMilliseconds); });
+            begin = new Hook(from, () => { _cpu0 = ThreadCpuMs(); _sw.Restart(); });
+            end = new Hook(to, () => { _sw.Stop(); ms.Add(_sw.Elapsed.TotalMilliseconds); cpu.Add(ThreadCpuMs() - _cpu0); });
         }
         sealed class Hook(int order, Action act) : IRenderPass
         {
@@ -302,8 +304,40 @@ public static class WindowBench
         }
     }
 
+    [System.Runtime.InteropServices.DllImport("libc", EntryPoint = "clock_gettime")]
+    static extern int ClockGetTime(int clock, out TimeSpec t);
+
+    [System.Runtime.InteropServices.StructLayout(System.Runtime.InteropServices.LayoutKind.Sequential)]
+    struct TimeSpec
+    {
+        public long sec, nsec;
+    }
+
+    /// <summary>Processor time of the calling thread in milliseconds (what the main thread itself worked, waiting and
+    /// time taken by other processes left out); 0 where the clock cannot be read.</summary>
+    static double ThreadCpuMs()
+    {
+        try { return ClockGetTime(3, out var t) == 0 ? t.sec * 1000.0 + t.nsec / 1e6 : 0; } // CLOCK_THREAD_CPUTIME_ID
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException) { return 0; }
+    }
+
+    static double _lastMainCpuMs, _lastMainQueueMs;
+
+    /// <summary>Milliseconds the calling thread has waited to run while runnable (the machine's other work); 0 where unknown.</summary>
+    static double ThreadQueueMs()
+    {
+        try
+        {
+            var parts = File.ReadAllText("/proc/thread-self/schedstat").Split(' ');
+            return parts.Length > 1 ? long.Parse(parts[1], System.Globalization.CultureInfo.InvariantCulture) / 1e6 : 0;
+        }
+        catch (IOException) { return 0; }
+        catch (UnauthorizedAccessException) { return 0; }
+    }
+
     static double Frame(WindowHost host)
     {
+        double cpu0 = ThreadCpuMs(), queue0 = ThreadQueueMs();
         Watch.Restart();
         Raylib.BeginDrawing();
         Raylib.ClearBackground(new Raylib_cs.Color(0, 0, 0, 255));
@@ -312,6 +346,8 @@ public static class WindowBench
         _lastTickMs = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
         Raylib.EndDrawing();
         Watch.Stop();
+        _lastMainCpuMs = ThreadCpuMs() - cpu0;
+        _lastMainQueueMs = ThreadQueueMs() - queue0;
         return Watch.Elapsed.TotalMilliseconds;
     }
 
@@ -334,6 +370,7 @@ public static class WindowBench
         Console.WriteLine($"window {Screen.width}x{Screen.height}, {EnemyCount} humanoids, HUD and effects, {frames} frames turning once round, " +
                           "whole frame (swap and rasterising included)");
         var summary = new List<string>();
+        var recorded = new List<List<BlendedPart>>(frames);
         foreach (var (scene, label, type) in kinds)
         {
             LoadLevel(scene, type, () => Frame(host));
@@ -362,25 +399,33 @@ public static class WindowBench
             {
                 // phase 0 turns once round (mostly the level), phase 1 faces the thirty humanoids and sweeps over them
                 scenePass.ms.Clear();
+                scenePass.cpu.Clear();
                 uiPass.ms.Clear();
                 var whole = new List<double>(frames);
                 var plan = new List<double>(frames);
                 var submit = new List<double>(frames);
                 var tick = new List<double>(frames);
+                var mainCpu = new List<double>(frames);
+                var mainQueue = new List<double>(frames);
                 var draws = new List<double>();
                 var verts = new List<double>();
                 var process = Process.GetCurrentProcess();
                 var cpuStart = process.TotalProcessorTime;
+                if (phase == 1) recorded.Clear();
                 for (int i = 0; i < frames; i++)
                 {
                     turner.angle = phase == 0 ? heading + 360f * i / frames : Facing(heading, i, frames);
                     if (i == frames / 4) shot.path = Path.Combine(ArtifactsDir(), $"window-{label}{(phase == 0 ? "-turn" : "")}.png");
                     if (!_noEffects) stream.Step(gc.mainCameraTransform!);
                     whole.Add(Frame(host));
+                    if (phase == 1) recorded.Add(RecordBlended(camera));
                     tick.Add(_lastTickMs);
+                    mainCpu.Add(_lastMainCpuMs);
+                    mainQueue.Add(_lastMainQueueMs);
                     plan.Add(RenderDiagnostics.lastPlanMilliseconds);
                     submit.Add(RenderDiagnostics.lastSubmitMilliseconds);
                     if (i % 10 != 0) continue;
+                    if (phase == 1 && Environment.GetEnvironmentVariable("WINDOW_BENCH_DEBUG") == "1") ParticleCoverage(camera);
                     RenderDiagnostics.PlanCamera(camera);
                     draws.Add(RenderDiagnostics.plannedDraws);
                     verts.Add(VisibleVertices());
@@ -389,16 +434,17 @@ public static class WindowBench
                 double cpu = (process.TotalProcessorTime - cpuStart).TotalMilliseconds / frames;
                 double med = medians[phase] = Median(whole);
                 Console.WriteLine($"{label} {(phase == 0 ? "turning" : "facing ")}: whole frame median {med:F2} ms ({1000 / med:F0} fps), p95 {Percentile(whole, 0.95):F2} ms, " +
-                                  $"engine loop {Median(tick):F2} ms (scene pass {Median(scenePass.ms):F2}: plan {Median(plan):F2}, submit {Median(submit):F2}; interface {Median(uiPass.ms):F2}), CPU of all threads {cpu:F0} ms; {Median(draws):F0} draws, " +
+                                  $"engine loop {Median(tick):F2} ms (scene pass {Median(scenePass.ms):F2}, its main-thread CPU {Median(scenePass.cpu):F2}: plan {Median(plan):F2}, submit {Median(submit):F2}; interface {Median(uiPass.ms):F2}), CPU of all threads {cpu:F0} ms, of the main thread {Median(mainCpu):F2} ms (it waited {Median(mainQueue):F2} ms for a processor); {Median(draws):F0} draws, " +
                                   $"{Median(verts):F0} visible vertices");
             }
             Console.WriteLine($"{label}: {enemies.Count} humanoids of {bodyVerts / Math.Max(1, enemies.Count)} vertices");
             turner.camera = null;
             camera.transform.rotation = Vectors.Euler(12f, heading, 0f);
-            double bare = BareRaylib(camera, frames, heading, label, out int bareVerts, out double bareCpu);
+            var hud = RecordHud();
+            double bare = BareRaylib(camera, frames, heading, label, recorded, hud, out int bareVerts, out int bareDraws, out double bareCpu, out double bareMain);
             double worst = Math.Max(medians[0], medians[1]);
-            Console.WriteLine($"{label}: bare raylib, same geometry facing the humanoids ({bareVerts} vertices, default shader, no culling): " +
-                              $"median {bare:F2} ms ({1000 / bare:F0} fps), CPU of all threads {bareCpu:F0} ms; engine facing over raylib {medians[1] / bare:F2}");
+            Console.WriteLine($"{label}: bare raylib, same work facing the humanoids ({bareVerts} vertices in {bareDraws} meshes, default shader, no culling; the same particles and HUD quads): " +
+                              $"median {bare:F2} ms ({1000 / bare:F0} fps), CPU of all threads {bareCpu:F0} ms, of the main thread {bareMain:F2} ms; engine facing over raylib {medians[1] / bare:F2}");
             summary.Add($"{label} {worst:F2} ms ({1000 / worst:F0} fps) vs raylib {bare:F2} ms");
         }
         Console.WriteLine("summary, the slower way of each kind: " + string.Join("; ", summary));
@@ -425,6 +471,39 @@ public static class WindowBench
         Console.WriteLine($"  {EngineObject.FindObjectsOfType<Graphic>().Count(g => g.isActiveAndEnabled)} interface graphics, {masks} masks, {effects} picture effects on");
     }
 
+    /// <summary>For a breakdown: the particles alive and the screen area their quads cover, in screens.</summary>
+    static void ParticleCoverage(Camera camera)
+    {
+        int alive = 0;
+        double area = 0;
+        var parts = new Particle[4096];
+        var byName = new Dictionary<string, (int n, double a)>();
+        float focal = Screen.height * 0.5f / MathF.Tan(camera.fieldOfView * 0.5f * Mathf.Deg2Rad);
+        foreach (var ps in EngineObject.FindObjectsOfType<ParticleSystem>())
+        {
+            if (!ps.isActiveAndEnabled || ps.particleCount == 0) continue;
+            var r = ps.GetComponent<ParticleSystemRenderer>();
+            if (r == null || !r.isVisible) continue;
+            int n = ps.GetParticles(parts);
+            double a = 0;
+            for (int k = 0; k < n; k++)
+            {
+                var pos = ps.main.simulationSpace == ParticleSystemSimulationSpace.World ? parts[k].position : ps.transform.TransformPoint(parts[k].position);
+                float depth = Vector3.Dot(pos - camera.transform.position, camera.transform.forward);
+                if (depth < camera.nearClipPlane) continue;
+                float s = parts[k].startSize * ps.transform.lossyScale.X * focal / depth;
+                a += s * s;
+            }
+            alive += n;
+            area += a;
+            var key = ps.transform.parent?.name ?? ps.name;
+            byName[key] = byName.TryGetValue(key, out var o) ? (o.n + n, o.a + a) : (n, a);
+        }
+        double screen = Screen.width * (double)Screen.height;
+        Console.WriteLine($"  particles {alive}, quads cover {area / screen:F2} screens: " +
+                          string.Join(", ", byName.OrderByDescending(k => k.Value.a).Take(6).Select(k => $"{k.Key} {k.Value.n} ({k.Value.a / screen:F2})")));
+    }
+
     static int VisibleVertices()
     {
         int v = 0;
@@ -440,12 +519,35 @@ public static class WindowBench
     /// <summary>
     /// Every enabled mesh renderer the camera may see (its layers) and every skinned body baked in its pose, uploaded
     /// to raylib as they are (16-bit batches) and drawn with raylib's default shader and material colour, the
-    /// engine camera's matrices, depth test and the engine's face culling; frames as the engine's, camera turning.
+    /// engine camera's matrices, depth test and the engine's face culling; then the blended parts recorded from the
+    /// engine's facing frames (the same frame of the sweep) and the HUD's pictures; frames as the engine's, camera sweeping.
     /// </summary>
-    static unsafe double BareRaylib(Camera camera, int frames, float heading, string label, out int totalVerts, out double cpuMs)
+    static unsafe double BareRaylib(Camera camera, int frames, float heading, string label, List<List<BlendedPart>> blended,
+        List<HudQuad> hud, out int totalVerts, out int drawCount, out double cpuMs, out double mainCpuMs)
     {
         var items = new List<(Raylib_cs.Mesh mesh, Raylib_cs.Material mat, Matrix4x4 model)>();
         var textures = new Dictionary<Engine.Texture2D, Texture2D_>();
+        uint TextureOf(Engine.Texture? tex)
+        {
+            if (tex is not Engine.Texture2D t2) return Rlgl.GetTextureIdDefault();
+            if (!textures.TryGetValue(t2, out var t))
+            {
+                var px = t2.GetPixels32();
+                fixed (Color32* p = px)
+                {
+                    var img = new Raylib_cs.Image { Data = p, Width = t2.width, Height = t2.height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+                    var rt = Raylib.LoadTextureFromImage(img);
+                    if (t2.filterMode != FilterMode.Point)
+                    {
+                        Raylib.GenTextureMipmaps(ref rt);
+                        Raylib.SetTextureFilter(rt, TextureFilter.Bilinear);
+                    }
+                    t = new Texture2D_(rt);
+                }
+                textures[t2] = t;
+            }
+            return t.texture.Id;
+        }
         totalVerts = 0;
         int mask = camera.cullingMask;
         Raylib_cs.Material MaterialFor(Engine.Material? m)
@@ -455,24 +557,8 @@ public static class WindowBench
             rm.Maps[(int)MaterialMapIndex.Albedo].Color = new Raylib_cs.Color((byte)(Mathf.Clamp01(c.r) * 255), (byte)(Mathf.Clamp01(c.g) * 255), (byte)(Mathf.Clamp01(c.b) * 255), (byte)255);
             if (m?.mainTexture is Engine.Texture2D tex)
             {
-                if (!textures.TryGetValue(tex, out var t))
-                {
-                    var px = tex.GetPixels32();
-                    fixed (Color32* p = px)
-                    {
-                        var img = new Raylib_cs.Image { Data = p, Width = tex.width, Height = tex.height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
-                        var rt = Raylib.LoadTextureFromImage(img);
-                        // the engine's filtering: bilinear from mipmaps unless the texture asks for points
-                        if (tex.filterMode != FilterMode.Point)
-                        {
-                            Raylib.GenTextureMipmaps(ref rt);
-                            Raylib.SetTextureFilter(rt, TextureFilter.Bilinear);
-                        }
-                        t = new Texture2D_(rt);
-                    }
-                    textures[tex] = t;
-                }
-                rm.Maps[(int)MaterialMapIndex.Albedo].Texture = t.texture;
+                TextureOf(tex);
+                rm.Maps[(int)MaterialMapIndex.Albedo].Texture = textures[tex].texture;
             }
             return rm;
         }
@@ -507,8 +593,10 @@ public static class WindowBench
             }
         }
         var samples = new List<double>(frames);
+        var mainSamples = new List<double>(frames);
         var process = Process.GetCurrentProcess();
         TimeSpan cpuStart = default;
+        drawCount = items.Count;
         var bg = camera.backgroundColor;
         var clear = new Raylib_cs.Color((byte)(bg.r * 255), (byte)(bg.g * 255), (byte)(bg.b * 255), (byte)255);
         for (int f = 0; f < frames * 2 && !Raylib.WindowShouldClose(); f++)
@@ -517,6 +605,7 @@ public static class WindowBench
             camera.transform.rotation = Vectors.Euler(12f, Facing(heading, f % frames, frames), 0f);
             var view = camera.worldToCameraMatrix;
             var proj = camera.projectionMatrix;
+            double cpu0 = ThreadCpuMs();
             Watch.Restart();
             Raylib.BeginDrawing();
             Raylib.ClearBackground(clear);
@@ -527,21 +616,162 @@ public static class WindowBench
             Rlgl.EnableBackfaceCulling();
             Rlgl.SetCullFace(0);
             foreach (var (m, rm, model) in items) Raylib.DrawMesh(m, rm, Matrix4x4.Transpose(model));
+            if (blended.Count > 0) DrawBlended(blended[f % blended.Count], TextureOf);
             Rlgl.SetCullFace(1);
             Rlgl.DisableDepthTest();
+            DrawHud(hud, TextureOf);
             if (f == frames + frames / 4) SaveScreen(Path.Combine(ArtifactsDir(), $"window-{label}-raylib.png"));
             Raylib.EndDrawing();
             Watch.Stop();
-            if (f >= frames) samples.Add(Watch.Elapsed.TotalMilliseconds); // the first turn warms up
+            if (f >= frames)
+            {
+                samples.Add(Watch.Elapsed.TotalMilliseconds); // the first turn warms up
+                mainSamples.Add(ThreadCpuMs() - cpu0);
+            }
         }
         process.Refresh();
         cpuMs = (process.TotalProcessorTime - cpuStart).TotalMilliseconds / Math.Max(1, samples.Count);
+        mainCpuMs = Median(mainSamples);
         foreach (var (m, _, _) in items) Raylib.UnloadMesh(m);
         foreach (var t in textures.Values) Raylib.UnloadTexture(t.texture);
         return Median(samples);
     }
 
     readonly record struct Texture2D_(Raylib_cs.Texture2D texture);
+
+    /// <summary>One blended mesh part as the window drew it: world-space triangles, material colour and texture, blending.</summary>
+    sealed record BlendedPart(Vector3[] positions, Vector2[] uvs, Color[] colors, int[] triangles, Engine.Texture? texture, bool additive, bool cull);
+
+    /// <summary>One interface picture: its screen corners (pixels, origin bottom left), texture part and colour.</summary>
+    sealed record HudQuad(Vector3[] corners, Engine.Texture? texture, Rect uv, Color color);
+
+    /// <summary>The particles and other blended parts of the frame just drawn, in world space, back to front.</summary>
+    static List<BlendedPart> RecordBlended(Camera camera)
+    {
+        var draws = new List<(Renderer renderer, Mesh mesh, int subMesh, Engine.Material material, Matrix4x4 model)>();
+        RenderDiagnostics.LastBlendedDraws(draws);
+        var parts = new List<BlendedPart>(draws.Count);
+        foreach (var (_, mesh, sub, mat, model) in draws)
+        {
+            var v = mesh.vertices;
+            var uv = mesh.uv;
+            var c = mesh.colors;
+            var tri = mesh.GetTriangles(sub);
+            var sc = mat.mainTextureScale;
+            var of = mat.mainTextureOffset;
+            var mc = mat.color;
+            var pos = new Vector3[v.Length];
+            var uvs = new Vector2[v.Length];
+            var cols = new Color[v.Length];
+            bool vertexColors = mat.shader.usesVertexColors;
+            for (int k = 0; k < v.Length; k++)
+            {
+                pos[k] = Vector3.Transform(v[k], model);
+                uvs[k] = (k < uv.Length ? uv[k] : Vector2.Zero) * sc + of;
+                cols[k] = vertexColors && k < c.Length ? c[k] * mc : mc;
+            }
+            parts.Add(new BlendedPart(pos, uvs, cols, tri, mat.mainTexture, mat.renderMode == RenderMode.Additive, !mat.doubleSided));
+        }
+        return parts;
+    }
+
+    /// <summary>Every interface picture shown now (images and raw images with their textures; texts as their atlas' quads are not recorded).</summary>
+    static List<HudQuad> RecordHud()
+    {
+        var quads = new List<HudQuad>();
+        foreach (var g in EngineObject.FindObjectsOfType<Graphic>())
+        {
+            if (!g.isActiveAndEnabled || g.canvas is not { isActiveAndEnabled: true } || g.color.a <= 0f) continue;
+            Engine.Texture? tex = null;
+            var uv = new Rect(0, 0, 1, 1);
+            if (g is Engine.Image img)
+            {
+                var sp = img.overrideSprite;
+                if (sp != null && sp.texture != null)
+                {
+                    tex = sp.texture;
+                    uv = new Rect(sp.rect.x / tex.width, sp.rect.y / tex.height, sp.rect.width / tex.width, sp.rect.height / tex.height);
+                }
+            }
+            else if (g is RawImage raw)
+            {
+                tex = raw.texture;
+                uv = raw.uvRect;
+            }
+            else continue;
+            var corners = new Vector3[4];
+            g.rectTransform.GetWorldCorners(corners);
+            quads.Add(new HudQuad(corners, tex, uv, g.color));
+        }
+        return quads;
+    }
+
+    static void Vertex(Vector3 p, Vector2 uv, Color c)
+    {
+        Rlgl.Color4ub((byte)(Mathf.Clamp01(c.r) * 255), (byte)(Mathf.Clamp01(c.g) * 255), (byte)(Mathf.Clamp01(c.b) * 255), (byte)(Mathf.Clamp01(c.a) * 255));
+        Rlgl.TexCoord2f(uv.X, uv.Y); // the engine's pixels go up bottom row first, as GL reads them
+        Rlgl.Vertex3f(p.X, p.Y, p.Z);
+    }
+
+    /// <summary>The recorded blended parts drawn through raylib's batch: depth tested, not written, alpha or additive blending.</summary>
+    static void DrawBlended(List<BlendedPart> parts, Func<Engine.Texture?, uint> textureOf)
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableDepthMask();
+        bool? additive = null;
+        bool cull = true;
+        foreach (var p in parts)
+        {
+            if (additive != p.additive)
+            {
+                Rlgl.SetBlendMode(p.additive ? BlendMode.Additive : BlendMode.Alpha);
+                additive = p.additive;
+            }
+            if (cull != p.cull)
+            {
+                Rlgl.DrawRenderBatchActive();
+                if (p.cull) Rlgl.EnableBackfaceCulling();
+                else Rlgl.DisableBackfaceCulling();
+                cull = p.cull;
+            }
+            Rlgl.Begin(DrawMode.Triangles);
+            Rlgl.SetTexture(textureOf(p.texture)); // after Begin, which starts its draw with the plain texture
+            var t = p.triangles;
+            for (int k = 0; k + 2 < t.Length; k += 3)
+            {
+                Rlgl.CheckRenderBatchLimit(3);
+                for (int j = 0; j < 3; j++) Vertex(p.positions[t[k + j]], p.uvs[t[k + j]], p.colors[t[k + j]]);
+            }
+            Rlgl.End();
+        }
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.SetTexture(0);
+        Rlgl.SetBlendMode(BlendMode.Alpha);
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.EnableDepthMask();
+    }
+
+    /// <summary>The recorded interface pictures as alpha-blended quads in screen pixels (origin bottom left).</summary>
+    static void DrawHud(List<HudQuad> quads, Func<Engine.Texture?, uint> textureOf)
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.SetMatrixProjection(Matrix4x4.Transpose(Matrix4x4.CreateOrthographicOffCenter(0, Screen.width, 0, Screen.height, -1, 1)));
+        Rlgl.SetMatrixModelView(Matrix4x4.Identity);
+        Rlgl.DisableBackfaceCulling();
+        foreach (var q in quads)
+        {
+            Rlgl.Begin(DrawMode.Triangles);
+            Rlgl.SetTexture(textureOf(q.texture));
+            var c = q.corners;
+            var (u0, v0, u1, v1) = (q.uv.x, q.uv.y, q.uv.x + q.uv.width, q.uv.y + q.uv.height);
+            Vertex(c[0], new Vector2(u0, v0), q.color); Vertex(c[1], new Vector2(u0, v1), q.color); Vertex(c[2], new Vector2(u1, v1), q.color);
+            Vertex(c[0], new Vector2(u0, v0), q.color); Vertex(c[2], new Vector2(u1, v1), q.color); Vertex(c[3], new Vector2(u1, v0), q.color);
+            Rlgl.End();
+        }
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.SetTexture(0);
+        Rlgl.EnableBackfaceCulling();
+    }
 
     /// <summary>One sub-mesh as raylib meshes of at most 65,000 vertices each (16-bit indices).</summary>
     static unsafe List<Raylib_cs.Mesh> Upload(Mesh mesh, int sub, Engine.Material? material)

@@ -32,6 +32,22 @@ public static class RenderDiagnostics
     /// calls; a software renderer shades vertices here), over all cameras.</summary>
     public static double lastSubmitMilliseconds => SceneRenderer.instance.submitMs;
 
-    /// <summary>GLSL 330 sources of the forward scene shader (vertex, fragment), for comparisons outside the engine.</summary>
-    public static (string vertex, string fragment) sceneShaderSource => (ShaderSources.SceneVertex, ShaderSources.SceneFragment(false));
+    /// <summary>GLSL 330 sources of the forward scene shader (vertex, fragment) of a lit, textured, linearly fogged draw, for comparisons outside the engine.</summary>
+    public static (string vertex, string fragment) sceneShaderSource => (ShaderSources.SceneVertex(true), ShaderSources.SceneFragment(false, true, 1));
+
+    /// <summary>
+    /// The transparent and additive mesh parts (particles, sprites, trails) the window drew for its last camera, back
+    /// to front, with their renderer, material and model matrix: for drawing the same work outside the engine.
+    /// </summary>
+    public static void LastBlendedDraws(List<(Renderer renderer, Mesh mesh, int subMesh, Material material, Matrix4x4 model)> into)
+    {
+        ArgumentNullException.ThrowIfNull(into);
+        into.Clear();
+        var d = SceneRenderer.instance.lastPlan;
+        for (int i = 0; i < d.transparentCount; i++)
+        {
+            ref var it = ref d.items[d.transparentOrder[i]];
+            into.Add((it.renderer, it.mesh, it.subMesh, it.material, it.model));
+        }
+    }
 }

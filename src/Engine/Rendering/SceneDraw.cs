@@ -13,6 +13,8 @@ internal struct DrawItem
     public int subMesh;
     public Matrix4x4 model;
     public float distance;
+    /// <summary>The largest view depth of any point of the item's box.</summary>
+    public float farDepth;
     public int lightStart, lightCount;
 }
 
@@ -202,6 +204,8 @@ internal sealed class SceneDraw
         // a mesh renderer drawing its own mesh has had its box made for culling already
         var wb = ReferenceEquals(renderer, _current) && renderer is MeshRenderer ? _currentBounds : Culling.TransformBounds(mesh.bounds, model);
         float dist = Vector3.Dot(wb.center - cameraPosition, cameraForward);
+        var e = wb.extents;
+        float farDepth = dist + MathF.Abs(cameraForward.X) * e.X + MathF.Abs(cameraForward.Y) * e.Y + MathF.Abs(cameraForward.Z) * e.Z;
         int lightStart = -1, lightCount = 0;
         int subs = mesh.subMeshCount;
         long texKey = texture != null ? (long)(RuntimeHelpers.GetHashCode(texture) & 0xFFF) << 36 : 0;
@@ -220,6 +224,7 @@ internal sealed class SceneDraw
             item.subMesh = s;
             item.model = model;
             item.distance = dist;
+            item.farDepth = farDepth;
             item.lightStart = Math.Max(0, lightStart);
             item.lightCount = lightCount;
             long queue = Math.Clamp(mat.renderQueue, 0, 0x7FFF);

@@ -79,6 +79,14 @@ public sealed class SkinnedMeshRenderer : Renderer
                 ref readonly var w = ref weights[i];
                 var p = src[i];
                 var nn = i < srcN.Length ? srcN[i] : Vector3.Zero;
+                if (w.weight1 <= 0f && w.weight2 <= 0f && w.weight3 <= 0f && w.weight0 > 1e-6f && (uint)w.boneIndex0 < (uint)bones.Length)
+                {
+                    // one bone moves the vertex whole (a rigidly skinned body): its weight divides out
+                    ref readonly var one = ref _skin[w.boneIndex0];
+                    verts[i] = Vector3.Transform(p, one);
+                    normals[i] = Vector3.TransformNormal(nn, one).Normalized();
+                    continue;
+                }
                 Vector3 sp = Vector3.Zero, sn = Vector3.Zero;
                 float total = 0f;
                 Accumulate(w.boneIndex0, w.weight0, p, nn, ref sp, ref sn, ref total);

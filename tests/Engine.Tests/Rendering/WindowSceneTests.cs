@@ -74,6 +74,67 @@ public sealed class WindowSceneTests : EngineTest
         Assert.True(lit.r > lit.b + 0.2f, $"cube face should be red-orange, got {lit}");
     }
 
+    /// <summary>
+    /// Three unlit quads at 10 m in fog of each formula, over a black background into black fog: a plain white one,
+    /// a white-textured one and a cut-out one whose texture's right half is clear. Each keeps the share of its colour
+    /// the formula gives at that depth: linear from 5 to 25 m 0.75, exponential at density 0.1 e^-1, squared
+    /// exponential at density 0.1 e^-1; with no fog all of it.
+    /// </summary>
+    [WindowFact]
+    public void Each_fog_formula_fades_plain_textured_and_cut_out_surfaces_alike()
+    {
+        var cases = new (bool fog, FogMode mode, float expected)[]
+        {
+            (false, FogMode.Linear, 1f), (true, FogMode.Linear, 0.75f),
+            (true, FogMode.Exponential, MathF.Exp(-1f)), (true, FogMode.ExponentialSquared, MathF.Exp(-1f)),
+        };
+        foreach (var (fog, mode, expected) in cases)
+        {
+            var shot = VirtualScreen.Capture(320, 180, 3, () =>
+            {
+                RenderSettings.fog = fog;
+                RenderSettings.fogMode = mode;
+                RenderSettings.fogColor = Color.black;
+                RenderSettings.fogStartDistance = 5f;
+                RenderSettings.fogEndDistance = 25f;
+                RenderSettings.fogDensity = 0.1f;
+                var cam = new GameObject("Camera").AddComponent<Camera>();
+                cam.backgroundColor = Color.black;
+                _camera = cam;
+                var white = new Texture2D(8, 8);
+                var half = new Texture2D(8, 8);
+                for (int y = 0; y < 8; y++)
+                    for (int x = 0; x < 8; x++)
+                    {
+                        white.SetPixel(x, y, Color.white);
+                        half.SetPixel(x, y, x < 4 ? Color.white : new Color(1, 1, 1, 0));
+                    }
+                white.filterMode = FilterMode.Point;
+                half.filterMode = FilterMode.Point;
+                white.Apply();
+                half.Apply();
+                var plain = new Material(Shader.Find("Unlit/Color")!) { color = Color.white };
+                var textured = new Material(Shader.Find("Unlit/Texture")!) { color = Color.white, mainTexture = white };
+                var cutout = new Material(Shader.Find("Unlit/Texture")!) { color = Color.white, mainTexture = half, renderMode = RenderMode.Cutout };
+                float xi = -3f;
+                foreach (var m in new[] { plain, textured, cutout })
+                {
+                    var q = Primitives.CreatePrimitive(PrimitiveType.Quad, m);
+                    q.transform.position = new Vector3(xi, 0f, 10f);
+                    q.transform.localScale = new Vector3(2f, 2f, 1f);
+                    xi += 3f;
+                }
+            }, $"render-fog-{(fog ? mode.ToString() : "off")}.png");
+            foreach (var x in new[] { -3f, 0f, 2.5f })
+            {
+                var c = PixelAt(shot, new Vector3(x - 0.5f, 0f, 10f));
+                AssertNear(new Color(expected, expected, expected), c, 0.03f);
+            }
+            // the clear half of the cut-out quad is not drawn
+            AssertNear(Color.black, PixelAt(shot, new Vector3(3.6f, 0f, 10f)), 0.02f);
+        }
+    }
+
     static Color PixelAt(Texture2D shot, Vector3 world)
     {
         var p = _camera.WorldToScreenPoint(world);

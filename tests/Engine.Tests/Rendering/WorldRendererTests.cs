@@ -53,13 +53,14 @@ public sealed class WorldRendererTests : EngineTest
         boneB.localPosition = new Vector3(0, 1, 0);
         var mesh = new Mesh
         {
-            vertices = new[] { new Vector3(0, 0, 0), new Vector3(0, 1, 0), new Vector3(0.5f, 1, 0) },
-            triangles = new[] { 0, 1, 2 },
+            vertices = new[] { new Vector3(0, 0, 0), new Vector3(0, 1, 0), new Vector3(0.5f, 1, 0), new Vector3(0.2f, 1, 0) },
+            triangles = new[] { 0, 1, 2, 0, 1, 3 },
             boneWeights = new[]
             {
                 new BoneWeight { boneIndex0 = 0, weight0 = 1 },
                 new BoneWeight { boneIndex0 = 1, weight0 = 1 },
                 new BoneWeight { boneIndex0 = 0, weight0 = 0.5f, boneIndex1 = 1, weight1 = 0.5f },
+                new BoneWeight { boneIndex0 = 1, weight0 = 0.6f }, // one bone of less than full weight still moves it whole
             },
         };
         mesh.RecalculateNormals();
@@ -77,7 +78,8 @@ public sealed class WorldRendererTests : EngineTest
         Assert.True(v[0].ApproxEquals(new Vector3(0, 0, 0)));
         Assert.True(v[1].ApproxEquals(new Vector3(0, 2, 0)), $"{v[1]}");
         Assert.True(v[2].ApproxEquals(new Vector3(0.5f, 1.5f, 0)), $"{v[2]}");
-        Assert.Equal(new[] { 0, 1, 2 }, baked.triangles);
+        Assert.True(v[3].ApproxEquals(new Vector3(0.2f, 2, 0)), $"{v[3]}");
+        Assert.Equal(new[] { 0, 1, 2, 0, 1, 3 }, baked.triangles);
 
         // drawn by a mesh renderer on the same object, the baked mesh sits where the skinned one did
         Assert.True(root.transform.TransformPoint(v[1]).ApproxEquals(new Vector3(10, 4, 0)));

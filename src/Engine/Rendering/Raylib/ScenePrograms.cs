@@ -5,10 +5,12 @@ namespace Engine.Rendering;
 /// <summary>The compiled shaders of one GL context.</summary>
 internal sealed class ScenePrograms
 {
-    public readonly SceneProgram scene = new(false);
-    public readonly SceneProgram cutout = new(true);
+    readonly SceneProgram?[] _scene = new SceneProgram?[SceneProgram.Variants];
     public readonly BlitProgram copy = new(ShaderSources.BlitCopy);
     readonly Dictionary<Shader, BlitProgram> _effects = new();
+
+    /// <summary>The scene shader of one kind of draw (see <see cref="SceneProgram.Variant"/>), compiled on first use.</summary>
+    public SceneProgram Scene(int variant) => _scene[variant] ??= new SceneProgram(variant);
 
     public BlitProgram Effect(Shader shader)
     {
@@ -22,12 +24,21 @@ internal sealed class ScenePrograms
     }
 }
 
-/// <summary>The forward scene shader and its uniform locations.</summary>
+/// <summary>The forward scene shader of one kind of draw and its uniform locations.</summary>
 internal sealed unsafe class SceneProgram
 {
+    public const int Variants = 32;
+    const int Cutout = 1, Textured = 2, Lit = 16;
+
+    /// <summary>The kind of draw: alpha test, texture, fog formula (0 none, 1 linear, 2 exponential, 3 squared) and lighting.</summary>
+    public static int Variant(bool cutout, bool textured, int fogMode, bool lit) =>
+        (cutout ? Cutout : 0) | (textured ? Textured : 0) | ((fogMode & 3) << 2) | (lit ? Lit : 0);
+
     public readonly uint id;
+    /// <summary>The camera draw whose values were last sent to this program.</summary>
+    public int cameraStamp = -1;
     readonly Raylib_cs.Shader _rl;
-    readonly int _model, _normal, _viewProj, _uv, _tex, _useTex, _diffuse, _emission, _cutoff, _lit, _vcol;
+    readonly int _model, _normal, _viewProj, _uv, _tex, _diffuse, _emission, _cutoff, _vcol;
     readonly int _ambient, _dirDir, _dirColor, _count, _posRange, _colorInner, _spotOuter, _camPos, _camFwd, _fogColor, _fogParams;
     readonly Vector4[] _pos = new Vector4[SceneDraw.MaxObjectLights];
     readonly Vector4[] _col = new Vector4[SceneDraw.MaxObjectLights];
@@ -37,20 +48,19 @@ internal sealed unsafe class SceneProgram
     /// <summary>The light set last sent to this program (start and count in the plan's light list).</summary>
     public int lastLightStart = -1, lastLightCount = -1;
 
-    public SceneProgram(bool cutout)
+    public SceneProgram(int variant)
     {
-        _rl = Raylib.LoadShaderFromMemory(ShaderSources.SceneVertex, ShaderSources.SceneFragment(cutout));
+        _rl = Raylib.LoadShaderFromMemory(ShaderSources.SceneVertex((variant & Lit) != 0),
+            ShaderSources.SceneFragment((variant & Cutout) != 0, (variant & Textured) != 0, (variant >> 2) & 3));
         id = _rl.Id;
         _model = Loc("matModel");
         _normal = Loc("matNormal");
         _viewProj = Loc("matViewProj");
         _uv = Loc("uvTransform");
         _tex = Loc("texture0");
-        _useTex = Loc("useTexture");
         _diffuse = Loc("colDiffuse");
         _emission = Loc("emission");
         _cutoff = Loc("cutoff");
-        _lit = Loc("lit");
         _vcol = Loc("vertexColors");
         _ambient = Loc("ambient");
         _dirDir = Loc("dirDirection");
@@ -105,17 +115,20 @@ internal sealed unsafe class SceneProgram
         lastLightStart = lastLightCount = -1;
     }
 
-    public void SetMaterial(Material m, Texture? texture)
+    /// <summary>The GL texture a draw samples: the renderer's own, else the material's; 0 for none.</summary>
+    public static uint TextureId(Material m, Texture? texture)
     {
         var tex = texture is { IsDestroyed: false } o ? o : m.mainTex is { IsDestroyed: false } t ? t : null;
-        uint texId = tex?.GpuId() ?? 0;
+        return tex?.GpuId() ?? 0;
+    }
+
+    public void SetMaterial(Material m, uint texId)
+    {
         if (texId != 0) Rlgl.EnableTexture(texId);
-        Set(_useTex, texId != 0 ? 1 : 0);
         var c = m.mainColor;
         Set(_diffuse, new Vector4(c.r, c.g, c.b, c.a));
         Set(_emission, Rgb(m.emission));
         Set(_cutoff, m.renderMode == RenderMode.Cutout ? m.cutoff : -1f);
-        Set(_lit, m.shader.lit ? 1 : 0);
         Set(_vcol, m.shader.usesVertexColors ? 1 : 0);
         var sc = m.mainTextureScale;
         var of = m.mainTextureOffset;

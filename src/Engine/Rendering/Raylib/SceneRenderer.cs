@@ -159,14 +159,16 @@ internal sealed unsafe class SceneRenderer : IRenderPass
         Rlgl.DisableScissorTest();
     }
 
+    int _cameraStamp;
+
     void Submit(SceneDraw d)
     {
         var programs = Programs();
-        programs.cutout.Use();
-        programs.cutout.SetCamera(d);
-        programs.scene.Use();
-        programs.scene.SetCamera(d);
-        var p = programs.scene;
+        int stamp = ++_cameraStamp;
+        int fogMode = RenderSettings.fog ? Math.Clamp((int)RenderSettings.fogMode, 1, 3) : 0;
+        // linear fog leaves everything nearer than its start untouched: draws wholly inside go without fog
+        float clearDepth = fogMode == (int)FogMode.Linear ? RenderSettings.fogStartDistance : float.NegativeInfinity;
+        SceneProgram? p = null;
         Rlgl.EnableDepthTest();
         Rlgl.EnableBackfaceCulling();
         Rlgl.SetCullFace(0); // GL front (counter-clockwise) is our back
@@ -174,6 +176,7 @@ internal sealed unsafe class SceneRenderer : IRenderPass
 
         Material? lastMat = null;
         Texture? lastTex = null;
+        int lastFog = -1;
         bool cullOn = true;
         for (int pass = 0; pass < 2; pass++)
         {
@@ -196,20 +199,28 @@ internal sealed unsafe class SceneRenderer : IRenderPass
                 var gpu = MeshGpu.Get(it.mesh);
                 if (gpu == null || gpu.batches.Count == 0) continue;
                 var mat = it.material;
-                if (!ReferenceEquals(mat, lastMat) || !ReferenceEquals(it.texture, lastTex))
+                int fog = it.farDepth <= clearDepth ? 0 : fogMode;
+                if (!ReferenceEquals(mat, lastMat) || !ReferenceEquals(it.texture, lastTex) || fog != lastFog)
                 {
-                    var want = mat.renderMode == RenderMode.Cutout ? programs.cutout : programs.scene;
-                    if (!ReferenceEquals(want, p))
-                    {
-                        p = want;
-                        p.Use();
-                    }
+                    uint texId = SceneProgram.TextureId(mat, it.texture);
+                    var want = programs.Scene(SceneProgram.Variant(mat.renderMode == RenderMode.Cutout, texId != 0, fog, mat.shader.lit));
+                    lastFog = fog;
                     if (pass == 1 && mat.renderMode != lastMode)
                     {
                         // raylib flushes its own batch on a blend change, which can unbind our program
                         Rlgl.SetBlendMode(mat.renderMode == RenderMode.Additive ? BlendMode.Additive : BlendMode.Alpha);
-                        p.Use();
                         lastMode = mat.renderMode;
+                        p = null;
+                    }
+                    if (!ReferenceEquals(want, p))
+                    {
+                        p = want;
+                        p.Use();
+                        if (p.cameraStamp != stamp)
+                        {
+                            p.SetCamera(d);
+                            p.cameraStamp = stamp;
+                        }
                     }
                     bool wantCull = !mat.doubleSided;
                     if (wantCull != cullOn)
@@ -218,17 +229,17 @@ internal sealed unsafe class SceneRenderer : IRenderPass
                         else Rlgl.DisableBackfaceCulling();
                         cullOn = wantCull;
                     }
-                    p.SetMaterial(mat, it.texture);
+                    p.SetMaterial(mat, texId);
                     lastMat = mat;
                     lastTex = it.texture;
                 }
-                if (mat.shader.lit && (it.lightStart != p.lastLightStart || it.lightCount != p.lastLightCount))
+                if (mat.shader.lit && (it.lightStart != p!.lastLightStart || it.lightCount != p.lastLightCount))
                 {
                     p.SetLights(d, it.lightStart, it.lightCount);
                     p.lastLightStart = it.lightStart;
                     p.lastLightCount = it.lightCount;
                 }
-                p.SetModel(it.model);
+                p!.SetModel(it.model);
                 gpu.Draw(it.subMesh);
             }
         }

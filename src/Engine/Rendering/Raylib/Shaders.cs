@@ -8,8 +8,10 @@ internal static class ShaderSources
     // software GL. The vertex colour is folded into the light, and fog goes by the view depth (linear across a
     // triangle, so it is exact per pixel from one interpolated number): three values a pixel instead of eight.
     // Texture, tint, emission and the fog blend are per pixel.
-    public const string SceneVertex = """
-        #version 330
+    /// <summary>The scene's vertex shader, lit (ambient, the directional light and the object's lights) or unlit.</summary>
+    public static string SceneVertex(bool lit) => (lit ? "#version 330\n#define LIT 1\n" : "#version 330\n") + SceneVertexBody;
+
+    const string SceneVertexBody = """
         in vec3 vertexPosition;
         in vec2 vertexTexCoord;
         in vec3 vertexNormal;
@@ -18,7 +20,6 @@ internal static class ShaderSources
         uniform mat4 matNormal;
         uniform mat4 matViewProj;
         uniform vec4 uvTransform;
-        uniform int lit;
         uniform int vertexColors;
         uniform vec3 ambient;
         uniform vec3 dirDirection;
@@ -37,7 +38,7 @@ internal static class ShaderSources
             vec4 world = matModel * vec4(vertexPosition, 1.0);
             fragTexCoord = vertexTexCoord * uvTransform.xy + uvTransform.zw;
             vec3 light = vec3(1.0);
-            if (lit == 1)
+        #ifdef LIT
             {
                 vec3 n = mat3(matNormal) * vertexNormal;
                 float nl = length(n);
@@ -56,44 +57,59 @@ internal static class ShaderSources
                     light += lightColorInner[i].rgb * (max(dot(n, l), 0.0) * att);
                 }
             }
+        #endif
             fragTint = vertexColors == 1 ? vec4(light * vertexColor.rgb, vertexColor.a) : vec4(light, 1.0);
             fragDepth = dot(world.xyz - cameraPos, cameraForward);
             gl_Position = matViewProj * world;
         }
         """;
 
-    /// <summary>The scene's fragment shader; <paramref name="cutout"/> adds the alpha test (opaque draws go without it, so depth is tested early).</summary>
-    public static string SceneFragment(bool cutout) => """
-        #version 330
-        in vec2 fragTexCoord;
-        in vec4 fragTint;
-        in float fragDepth;
-        uniform sampler2D texture0;
-        uniform int useTexture;
-        uniform vec4 colDiffuse;
-        uniform vec3 emission;
-        uniform float cutoff;
-        uniform vec4 fogColor;
-        uniform vec4 fogParams;
-        out vec4 finalColor;
-        void main()
-        {
-            vec4 base = colDiffuse * fragTint;
-            if (useTexture == 1) base *= texture(texture0, fragTexCoord);
-        """ + (cutout ? "    if (base.a < cutoff) discard;\n" : "") + """
-            vec3 rgb = base.rgb + emission;
-            if (fogParams.z > 0.5)
+    /// <summary>
+    /// The scene's fragment shader for one kind of draw: <paramref name="cutout"/> adds the alpha test (opaque draws
+    /// go without it, so depth is tested early), <paramref name="textured"/> samples the texture, and
+    /// <paramref name="fogMode"/> (0 none, 1 linear, 2 exponential, 3 squared exponential) picks the one fog formula.
+    /// The software renderer runs every branch of a shader for every pixel, so each kind gets a shader holding only
+    /// its own work.
+    /// </summary>
+    public static string SceneFragment(bool cutout, bool textured = true, int fogMode = 1)
+    {
+        var sb = new System.Text.StringBuilder();
+        sb.Append("""
+            #version 330
+            in vec2 fragTexCoord;
+            in vec4 fragTint;
+            in float fragDepth;
+            uniform sampler2D texture0;
+            uniform vec4 colDiffuse;
+            uniform vec3 emission;
+            uniform float cutoff;
+            uniform vec4 fogColor;
+            uniform vec4 fogParams;
+            out vec4 finalColor;
+            void main()
             {
-                float dist = max(fragDepth, 0.0);
-                float f;
-                if (fogParams.z < 1.5) f = clamp((fogParams.y - dist) / max(fogParams.y - fogParams.x, 1e-5), 0.0, 1.0);
-                else if (fogParams.z < 2.5) f = clamp(exp(-fogParams.w * dist), 0.0, 1.0);
-                else f = clamp(exp(-(fogParams.w * dist) * (fogParams.w * dist)), 0.0, 1.0);
-                rgb = mix(fogColor.rgb, rgb, f);
-            }
-            finalColor = vec4(rgb, base.a);
+                vec4 base = colDiffuse * fragTint;
+
+            """);
+        if (textured) sb.Append("    base *= texture(texture0, fragTexCoord);\n");
+        if (cutout) sb.Append("    if (base.a < cutoff) discard;\n");
+        sb.Append("    vec3 rgb = base.rgb + emission;\n");
+        switch (fogMode)
+        {
+            case 1:
+                sb.Append("    float f = clamp((fogParams.y - max(fragDepth, 0.0)) / max(fogParams.y - fogParams.x, 1e-5), 0.0, 1.0);\n");
+                break;
+            case 2:
+                sb.Append("    float f = clamp(exp(-fogParams.w * max(fragDepth, 0.0)), 0.0, 1.0);\n");
+                break;
+            case 3:
+                sb.Append("    float fd = fogParams.w * max(fragDepth, 0.0);\n    float f = clamp(exp(-fd * fd), 0.0, 1.0);\n");
+                break;
         }
-        """;
+        if (fogMode != 0) sb.Append("    rgb = mix(fogColor.rgb, rgb, f);\n");
+        sb.Append("    finalColor = vec4(rgb, base.a);\n}\n");
+        return sb.ToString();
+    }
 
     /// <summary>Full-screen pass: a quad over clip space with texture coordinates 0..1.</summary>
     public const string BlitVertex = """
