@@ -137,9 +137,95 @@ internal static class Contacts
 
     // ---- triggers ----
 
+    // The trigger shapes' candidates, found before the pairs are judged: the shapes under one root transform (a
+    // body's hit boxes) whose boxes lie within a few metres of each other walk the tree together.
+    const float GroupExtent = 4f;
+    static JBoundingBox[] _shapeBoxes = new JBoundingBox[64], _groupedBoxes = new JBoundingBox[64], _groupUnions = new JBoundingBox[16];
+    static int[] _shapeGroup = new int[64], _shapePlace = new int[64], _groupStart = new int[16], _groupFill = new int[16];
+    static List<IDynamicTreeProxy>[] _placeCandidates = Array.Empty<List<IDynamicTreeProxy>>();
+    static readonly Dictionary<Transform, int> GroupOfRoot = new(ReferenceEqualityComparer.Instance);
+
+    static void FindTriggerCandidates(List<Collider> triggers)
+    {
+        int shapes = 0, groups = 0;
+        GroupOfRoot.Clear();
+        for (int i = 0; i < triggers.Count; i++)
+        {
+            var t = triggers[i];
+            if (t.shapes.Count == 0) continue;
+            var root = t.transform.root;
+            foreach (var ts in t.shapes)
+            {
+                var box = ts.WorldBoundingBox;
+                if (shapes == _shapeBoxes.Length)
+                {
+                    Array.Resize(ref _shapeBoxes, shapes * 2);
+                    Array.Resize(ref _shapeGroup, shapes * 2);
+                }
+                _shapeBoxes[shapes] = box;
+                if (!GroupOfRoot.TryGetValue(root, out int g) || !Fits(_groupUnions[g], box, out var merged))
+                {
+                    if (groups == _groupUnions.Length)
+                    {
+                        Array.Resize(ref _groupUnions, groups * 2);
+                        Array.Resize(ref _groupStart, groups * 2);
+                        Array.Resize(ref _groupFill, groups * 2);
+                    }
+                    g = groups++;
+                    GroupOfRoot[root] = g;
+                    merged = box;
+                    _groupStart[g] = 0;
+                }
+                _groupUnions[g] = merged;
+                _groupStart[g]++; // counted here, turned into the start below
+                _shapeGroup[shapes++] = g;
+            }
+        }
+        GroupOfRoot.Clear();
+        // each group's shapes side by side, in their order
+        int at = 0;
+        for (int g = 0; g < groups; g++)
+        {
+            int n = _groupStart[g];
+            _groupStart[g] = at;
+            _groupFill[g] = at;
+            at += n;
+        }
+        if (_groupedBoxes.Length < shapes) Array.Resize(ref _groupedBoxes, Math.Max(shapes, _groupedBoxes.Length * 2));
+        if (_shapePlace.Length < shapes) Array.Resize(ref _shapePlace, Math.Max(shapes, _shapePlace.Length * 2));
+        if (_placeCandidates.Length < shapes)
+        {
+            int old = _placeCandidates.Length;
+            Array.Resize(ref _placeCandidates, Math.Max(shapes, old * 2));
+            for (int k = old; k < _placeCandidates.Length; k++) _placeCandidates[k] = new List<IDynamicTreeProxy>(8);
+        }
+        for (int s = 0; s < shapes; s++)
+        {
+            int place = _groupFill[_shapeGroup[s]]++;
+            _shapePlace[s] = place;
+            _groupedBoxes[place] = _shapeBoxes[s];
+            _placeCandidates[place].Clear();
+        }
+        for (int g = 0; g < groups; g++)
+        {
+            int start = _groupStart[g];
+            Query.GatherGroup(_groupedBoxes.AsSpan(start, _groupFill[g] - start), _groupUnions[g], _placeCandidates, start);
+        }
+    }
+
+    /// <summary>The group's box grown by <paramref name="box"/>, when it stays within the group's extent.</summary>
+    static bool Fits(in JBoundingBox union, in JBoundingBox box, out JBoundingBox merged)
+    {
+        JBoundingBox.CreateMerged(union, box, out merged);
+        var size = merged.Max - merged.Min;
+        return size.X <= GroupExtent && size.Y <= GroupExtent && size.Z <= GroupExtent;
+    }
+
     static void GatherTriggers()
     {
         var triggers = PhysicsWorld.Triggers;
+        FindTriggerCandidates(triggers);
+        int shape = 0;
         for (int i = 0; i < triggers.Count; i++)
         {
             var t = triggers[i];
@@ -147,8 +233,7 @@ internal static class Contacts
             bool tMoves = t.attached is not null || t is CharacterController;
             foreach (var ts in t.shapes)
             {
-                Query.Gather(ts.WorldBoundingBox);
-                var candidates = Query.Candidates;
+                var candidates = _placeCandidates[_shapePlace[shape++]];
                 for (int k = 0; k < candidates.Count; k++)
                 {
                     if (candidates[k] is not IColliderShape os) continue;
