@@ -142,7 +142,10 @@ internal static class Contacts
     const float GroupExtent = 4f;
     static JBoundingBox[] _shapeBoxes = new JBoundingBox[64], _groupedBoxes = new JBoundingBox[64], _groupUnions = new JBoundingBox[16];
     static int[] _shapeGroup = new int[64], _shapePlace = new int[64], _groupStart = new int[16], _groupFill = new int[16];
-    static List<IDynamicTreeProxy>[] _placeCandidates = Array.Empty<List<IDynamicTreeProxy>>();
+    static readonly List<(int box, IDynamicTreeProxy proxy)> GroupHits = new(1024);
+    // every shape's candidates side by side, by place: those of place p from _placeStart[p] to _placeStart[p + 1]
+    static IDynamicTreeProxy[] _candidates = new IDynamicTreeProxy[1024];
+    static int[] _placeStart = new int[65], _placeCursor = new int[64];
     static readonly Dictionary<Transform, int> GroupOfRoot = new(ReferenceEqualityComparer.Instance);
 
     static void FindTriggerCandidates(List<Collider> triggers)
@@ -193,23 +196,30 @@ internal static class Contacts
         }
         if (_groupedBoxes.Length < shapes) Array.Resize(ref _groupedBoxes, Math.Max(shapes, _groupedBoxes.Length * 2));
         if (_shapePlace.Length < shapes) Array.Resize(ref _shapePlace, Math.Max(shapes, _shapePlace.Length * 2));
-        if (_placeCandidates.Length < shapes)
-        {
-            int old = _placeCandidates.Length;
-            Array.Resize(ref _placeCandidates, Math.Max(shapes, old * 2));
-            for (int k = old; k < _placeCandidates.Length; k++) _placeCandidates[k] = new List<IDynamicTreeProxy>(8);
-        }
         for (int s = 0; s < shapes; s++)
         {
             int place = _groupFill[_shapeGroup[s]]++;
             _shapePlace[s] = place;
             _groupedBoxes[place] = _shapeBoxes[s];
-            _placeCandidates[place].Clear();
         }
+        GroupHits.Clear();
         for (int g = 0; g < groups; g++)
         {
             int start = _groupStart[g];
-            Query.GatherGroup(_groupedBoxes.AsSpan(start, _groupFill[g] - start), _groupUnions[g], _placeCandidates, start);
+            Query.GatherGroup(_groupedBoxes.AsSpan(start, _groupFill[g] - start), _groupUnions[g], GroupHits, start);
+        }
+        // sorted by place, keeping each place's order: counted, then dealt out
+        if (_placeStart.Length < shapes + 1) Array.Resize(ref _placeStart, Math.Max(shapes + 1, _placeStart.Length * 2));
+        Array.Clear(_placeStart, 0, shapes + 1);
+        for (int h = 0; h < GroupHits.Count; h++) _placeStart[GroupHits[h].box + 1]++;
+        for (int p = 0; p < shapes; p++) _placeStart[p + 1] += _placeStart[p];
+        if (_candidates.Length < GroupHits.Count) Array.Resize(ref _candidates, Math.Max(GroupHits.Count, _candidates.Length * 2));
+        if (_placeCursor.Length < shapes) Array.Resize(ref _placeCursor, Math.Max(shapes, _placeCursor.Length * 2));
+        Array.Copy(_placeStart, _placeCursor, shapes);
+        for (int h = 0; h < GroupHits.Count; h++)
+        {
+            var (box, proxy) = GroupHits[h];
+            _candidates[_placeCursor[box]++] = proxy;
         }
     }
 
@@ -233,8 +243,9 @@ internal static class Contacts
             bool tMoves = t.attached is not null || t is CharacterController;
             foreach (var ts in t.shapes)
             {
-                var candidates = _placeCandidates[_shapePlace[shape++]];
-                for (int k = 0; k < candidates.Count; k++)
+                int place = _shapePlace[shape++];
+                var candidates = _candidates.AsSpan(_placeStart[place], _placeStart[place + 1] - _placeStart[place]);
+                for (int k = 0; k < candidates.Length; k++)
                 {
                     if (candidates[k] is not IColliderShape os) continue;
                     var o = os.owner;

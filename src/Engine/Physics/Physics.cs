@@ -316,15 +316,15 @@ internal static class Query
     static int[] _walk = new int[128];
 
     /// <summary>
-    /// For each box of <paramref name="boxes"/>, appends to its list in <paramref name="lists"/> (from
-    /// <paramref name="firstList"/> on) what <see cref="Gather"/> would find for it, in the same order, walking the tree
+    /// For each box of <paramref name="boxes"/>, appends to <paramref name="hits"/> what <see cref="Gather"/> would find
+    /// for it, each with the box's number (<paramref name="firstBox"/> for the first), each box's in the same order, walking the tree
     /// once for them all down the branches that touch <paramref name="union"/> (which holds every box): for boxes lying
     /// close together, such as one body's hit boxes, far cheaper than a query each.
     /// </summary>
     /// <remarks>Like the tree's own query it walks depth first, the right child before the left, past the branches
     /// whose fattened boxes miss, and takes a leaf whose collider's own box touches the query box; so each box's hits
     /// come in the query's order (a test compares the two).</remarks>
-    internal static void GatherGroup(ReadOnlySpan<JBoundingBox> boxes, in JBoundingBox union, List<IDynamicTreeProxy>[] lists, int firstList)
+    internal static void GatherGroup(ReadOnlySpan<JBoundingBox> boxes, in JBoundingBox union, List<(int box, IDynamicTreeProxy proxy)> hits, int firstBox)
     {
         var tree = PhysicsWorld.world.DynamicTree;
         int root = tree.Root;
@@ -340,7 +340,7 @@ internal static class Query
                 var leafBox = node.Proxy!.WorldBoundingBox;
                 if (JBoundingBox.Disjoint(leafBox, union)) continue; // misses them all
                 for (int k = 0; k < boxes.Length; k++)
-                    if (!JBoundingBox.Disjoint(leafBox, boxes[k])) lists[firstList + k].Add(node.Proxy!);
+                    if (!JBoundingBox.Disjoint(leafBox, boxes[k])) hits.Add((firstBox + k, node.Proxy!));
                 continue;
             }
             if (top + 2 > _walk.Length) Array.Resize(ref _walk, _walk.Length * 2);

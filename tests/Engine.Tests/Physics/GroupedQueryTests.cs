@@ -51,9 +51,11 @@ public class GroupedQueryTests : EngineTest
             }
             var union = boxes[0];
             foreach (var b in boxes) JBoundingBox.CreateMerged(union, b, out union);
+            var found = new List<(int box, IDynamicTreeProxy proxy)>();
+            Query.GatherGroup(boxes, union, found, 3);
             var lists = new List<IDynamicTreeProxy>[count];
             for (int k = 0; k < count; k++) lists[k] = new List<IDynamicTreeProxy>();
-            Query.GatherGroup(boxes, union, lists, 0);
+            foreach (var (box, proxy) in found) lists[box - 3].Add(proxy);
             for (int k = 0; k < count; k++)
             {
                 Query.Gather(boxes[k]);
