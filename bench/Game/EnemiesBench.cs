@@ -65,7 +65,8 @@ public static class EnemiesBench
 
     /// <summary>
     /// Builds the outdoor level headless with <paramref name="enemies"/> enemies queued on its reachable markers (none
-    /// parked), lets them all appear and settle, then times <paramref name="frames"/> frames: median ms and mean bytes.
+    /// parked), lets them all appear and settle, then times <paramref name="frames"/> frames (printed: per-frame
+    /// medians, the bytes of each frame and their total); answers the median ms and the mean bytes.
     /// </summary>
     /// With <paramref name="corpses"/>, that many are shot dead through the damage model first and kept lying (bodies
     /// that never sink).
@@ -119,24 +120,18 @@ public static class EnemiesBench
         int shotsBefore = FlyingBulletController.Spawned.Count;
         FlyingBulletController.Spawned.Clear();
         int shots = 0;
-        var times = new double[frames];
-        long bytes = 0;
-        for (int i = 0; i < frames; i++)
+        string label = enemies == 0 ? "  no enemies" : corpses > 0 ? $"  {enemies} enemies, {corpses} of them lying dead" : $"  {enemies} enemies";
+        var figures = Measure.Frames(label, frames, () =>
         {
-            long b0 = GC.GetAllocatedBytesForCurrentThread();
-            long t0 = Stopwatch.GetTimestamp();
             host.Step();
-            times[i] = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
-            bytes += GC.GetAllocatedBytesForCurrentThread() - b0;
             shots += FlyingBulletController.Spawned.Count; // the recorded shots are let go each frame, keeping the list's room
             FlyingBulletController.Spawned.Clear();
-        }
+        });
         if (enemies > 0) Console.WriteLine($"  {armed} enemies armed and alerted; {shots} projectiles over {frames} frames ({shotsBefore} while settling)");
         GameplayController.stageFinished = null;
         Runtime.Reset();
         try { Directory.Delete(data, true); } catch (IOException) { }
-        Array.Sort(times);
-        return (times[frames / 2], (double)bytes / frames);
+        return (figures.medianMs, figures.meanBytes);
     }
 
     /// <summary>A rifle in the body's rifle slot, aimed, with both hands on it: the rifle layers at full weight.</summary>

@@ -10,7 +10,7 @@ namespace Bench;
 /// `level fight [frames N]`: a generated forest level from a fixed seed, headless, with thirty enemies queued on the
 /// level's markers the player can walk to (as the placement does) and set on the player once it is built (as a heard
 /// shot would): they see, chase, keep their distance and side-step while the steady frame is measured (median and
-/// managed bytes a frame), beside the same level with no enemies; and the whole build's time.
+/// managed bytes: each frame's, and the total over the measured frames), beside the same level with no enemies; and the whole build's time.
 /// </summary>
 public static class LevelFightBench
 {
@@ -78,7 +78,7 @@ public static class LevelFightBench
         }
         Console.WriteLine($"{active} active enemies: whole build (scene load to the last stage) {sw.Elapsed.TotalMilliseconds:F0} ms");
         for (int i = 0; i < frames; i++) host.Step(); // warm up: the fight starts, code is optimised
-        Measure.Median($"forest, {active} enemies set on the player: steady frame", 0, frames, () => host.Step());
+        Measure.Frames($"forest, {active} enemies set on the player: steady frame", frames, () => host.Step());
         GameplayController.stageFinished = null;
         host.Dispose();
         Runtime.Reset();

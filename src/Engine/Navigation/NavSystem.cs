@@ -169,7 +169,7 @@ internal sealed class NavSystem : EngineSystem
             float cost = Vector3.Distance(v, pick.desired) / MathF.Max(pick.top, 0.1f);
             if (right) cost += 0.05f; // pass on the right
             if (cost >= pick.cost) continue; // what follows only adds to the cost
-            float tc = TimeToCollision(a, v);
+            float tc = TimeToCollision(a, v, cost, pick.cost, pick.sideStep);
             if (pick.sideStep && tc <= 0f) continue; // side-stepping never closes in on what it touches
             if (tc < Horizon) cost += 3f * (Horizon - tc) / Horizon;
             if (cost >= pick.cost) continue;
@@ -215,16 +215,28 @@ internal sealed class NavSystem : EngineSystem
     }
 
     /// <summary>Soonest time the agent moving at <paramref name="v"/> would touch a neighbour (those gathered for it).</summary>
-    static float TimeToCollision(NavMeshAgent a, Vector3 v)
+    static float TimeToCollision(NavMeshAgent a, Vector3 v) => TimeToCollision(a, v, 0f, float.PositiveInfinity, false);
+
+    /// <summary>
+    /// <see cref="TimeToCollision(NavMeshAgent, Vector3)"/> for a heading that already costs <paramref name="cost"/>
+    /// against the best so far, <paramref name="beat"/>: it stops at the first neighbour that rules the heading out
+    /// (the collision penalty alone lifts it to <paramref name="beat"/>, or a side-step would close in), answering the
+    /// time found so far, which rules it out just the same since the soonest time only falls with more neighbours.
+    /// </summary>
+    static float TimeToCollision(NavMeshAgent a, Vector3 v, float cost, float beat, bool sideStep)
     {
         float soonest = float.PositiveInfinity;
         var pa = a.meshPosition;
+        var va = 2f * v - a.velocity;
         for (int k = 0; k < NearAgents.Count; k++)
         {
             var b = NearAgents[k];
             // reciprocal: each agent takes half the turn
-            var w = 2f * v - a.velocity - b.velocity;
+            var w = va - b.velocity;
             soonest = MathF.Min(soonest, Hit(b.meshPosition - pa, w, a.radius + b.radius));
+            if (!(soonest < Horizon)) continue;
+            if (sideStep && soonest <= 0f) return soonest;
+            if (cost + 3f * (Horizon - soonest) / Horizon >= beat) return soonest;
         }
         for (int k = 0; k < NearObstacles.Count; k++)
         {

@@ -137,9 +137,105 @@ internal static class Contacts
 
     // ---- triggers ----
 
+    // The trigger shapes' candidates, found before the pairs are judged: the shapes under one root transform (a
+    // body's hit boxes) whose boxes lie within a few metres of each other walk the tree together.
+    const float GroupExtent = 4f;
+    static JBoundingBox[] _shapeBoxes = new JBoundingBox[64], _groupedBoxes = new JBoundingBox[64], _groupUnions = new JBoundingBox[16];
+    static int[] _shapeGroup = new int[64], _shapePlace = new int[64], _groupStart = new int[16], _groupFill = new int[16];
+    static readonly List<(int box, IDynamicTreeProxy proxy)> GroupHits = new(1024);
+    // every shape's candidates side by side, by place: those of place p from _placeStart[p] to _placeStart[p + 1]
+    static IDynamicTreeProxy[] _candidates = new IDynamicTreeProxy[1024];
+    static int[] _placeStart = new int[65], _placeCursor = new int[64];
+    static readonly Dictionary<Transform, int> GroupOfRoot = new(ReferenceEqualityComparer.Instance);
+
+    static void FindTriggerCandidates(List<Collider> triggers)
+    {
+        int shapes = 0, groups = 0;
+        GroupOfRoot.Clear();
+        for (int i = 0; i < triggers.Count; i++)
+        {
+            var t = triggers[i];
+            if (t.shapes.Count == 0) continue;
+            var root = t.transform.root;
+            foreach (var ts in t.shapes)
+            {
+                var box = ts.WorldBoundingBox;
+                if (shapes == _shapeBoxes.Length)
+                {
+                    Array.Resize(ref _shapeBoxes, shapes * 2);
+                    Array.Resize(ref _shapeGroup, shapes * 2);
+                }
+                _shapeBoxes[shapes] = box;
+                if (!GroupOfRoot.TryGetValue(root, out int g) || !Fits(_groupUnions[g], box, out var merged))
+                {
+                    if (groups == _groupUnions.Length)
+                    {
+                        Array.Resize(ref _groupUnions, groups * 2);
+                        Array.Resize(ref _groupStart, groups * 2);
+                        Array.Resize(ref _groupFill, groups * 2);
+                    }
+                    g = groups++;
+                    GroupOfRoot[root] = g;
+                    merged = box;
+                    _groupStart[g] = 0;
+                }
+                _groupUnions[g] = merged;
+                _groupStart[g]++; // counted here, turned into the start below
+                _shapeGroup[shapes++] = g;
+            }
+        }
+        GroupOfRoot.Clear();
+        // each group's shapes side by side, in their order
+        int at = 0;
+        for (int g = 0; g < groups; g++)
+        {
+            int n = _groupStart[g];
+            _groupStart[g] = at;
+            _groupFill[g] = at;
+            at += n;
+        }
+        if (_groupedBoxes.Length < shapes) Array.Resize(ref _groupedBoxes, Math.Max(shapes, _groupedBoxes.Length * 2));
+        if (_shapePlace.Length < shapes) Array.Resize(ref _shapePlace, Math.Max(shapes, _shapePlace.Length * 2));
+        for (int s = 0; s < shapes; s++)
+        {
+            int place = _groupFill[_shapeGroup[s]]++;
+            _shapePlace[s] = place;
+            _groupedBoxes[place] = _shapeBoxes[s];
+        }
+        GroupHits.Clear();
+        for (int g = 0; g < groups; g++)
+        {
+            int start = _groupStart[g];
+            Query.GatherGroup(_groupedBoxes.AsSpan(start, _groupFill[g] - start), _groupUnions[g], GroupHits, start);
+        }
+        // sorted by place, keeping each place's order: counted, then dealt out
+        if (_placeStart.Length < shapes + 1) Array.Resize(ref _placeStart, Math.Max(shapes + 1, _placeStart.Length * 2));
+        Array.Clear(_placeStart, 0, shapes + 1);
+        for (int h = 0; h < GroupHits.Count; h++) _placeStart[GroupHits[h].box + 1]++;
+        for (int p = 0; p < shapes; p++) _placeStart[p + 1] += _placeStart[p];
+        if (_candidates.Length < GroupHits.Count) Array.Resize(ref _candidates, Math.Max(GroupHits.Count, _candidates.Length * 2));
+        if (_placeCursor.Length < shapes) Array.Resize(ref _placeCursor, Math.Max(shapes, _placeCursor.Length * 2));
+        Array.Copy(_placeStart, _placeCursor, shapes);
+        for (int h = 0; h < GroupHits.Count; h++)
+        {
+            var (box, proxy) = GroupHits[h];
+            _candidates[_placeCursor[box]++] = proxy;
+        }
+    }
+
+    /// <summary>The group's box grown by <paramref name="box"/>, when it stays within the group's extent.</summary>
+    static bool Fits(in JBoundingBox union, in JBoundingBox box, out JBoundingBox merged)
+    {
+        JBoundingBox.CreateMerged(union, box, out merged);
+        var size = merged.Max - merged.Min;
+        return size.X <= GroupExtent && size.Y <= GroupExtent && size.Z <= GroupExtent;
+    }
+
     static void GatherTriggers()
     {
         var triggers = PhysicsWorld.Triggers;
+        FindTriggerCandidates(triggers);
+        int shape = 0;
         for (int i = 0; i < triggers.Count; i++)
         {
             var t = triggers[i];
@@ -147,9 +243,9 @@ internal static class Contacts
             bool tMoves = t.attached is not null || t is CharacterController;
             foreach (var ts in t.shapes)
             {
-                Query.Gather(ts.WorldBoundingBox);
-                var candidates = Query.Candidates;
-                for (int k = 0; k < candidates.Count; k++)
+                int place = _shapePlace[shape++];
+                var candidates = _candidates.AsSpan(_placeStart[place], _placeStart[place + 1] - _placeStart[place]);
+                for (int k = 0; k < candidates.Length; k++)
                 {
                     if (candidates[k] is not IColliderShape os) continue;
                     var o = os.owner;

@@ -313,6 +313,42 @@ internal static class Query
         PhysicsWorld.world.DynamicTree.Query(ref sink, b);
     }
 
+    static int[] _walk = new int[128];
+
+    /// <summary>
+    /// For each box of <paramref name="boxes"/>, appends to <paramref name="hits"/> what <see cref="Gather"/> would find
+    /// for it, each with the box's number (<paramref name="firstBox"/> for the first), each box's in the same order, walking the tree
+    /// once for them all down the branches that touch <paramref name="union"/> (which holds every box): for boxes lying
+    /// close together, such as one body's hit boxes, far cheaper than a query each.
+    /// </summary>
+    /// <remarks>Like the tree's own query it walks depth first, the right child before the left, past the branches
+    /// whose fattened boxes miss, and takes a leaf whose collider's own box touches the query box; so each box's hits
+    /// come in the query's order (a test compares the two).</remarks>
+    internal static void GatherGroup(ReadOnlySpan<JBoundingBox> boxes, in JBoundingBox union, List<(int box, IDynamicTreeProxy proxy)> hits, int firstBox)
+    {
+        var tree = PhysicsWorld.world.DynamicTree;
+        int root = tree.Root;
+        if (root == DynamicTree.NullNode) return;
+        var nodes = tree.Nodes;
+        int top = 0;
+        _walk[top++] = root;
+        while (top > 0)
+        {
+            ref readonly var node = ref nodes[_walk[--top]];
+            if (node.IsLeaf)
+            {
+                var leafBox = node.Proxy!.WorldBoundingBox;
+                if (JBoundingBox.Disjoint(leafBox, union)) continue; // misses them all
+                for (int k = 0; k < boxes.Length; k++)
+                    if (!JBoundingBox.Disjoint(leafBox, boxes[k])) hits.Add((firstBox + k, node.Proxy!));
+                continue;
+            }
+            if (top + 2 > _walk.Length) Array.Resize(ref _walk, _walk.Length * 2);
+            if (!nodes[node.Left].ExpandedBox.Disjoint(union)) _walk[top++] = node.Left;
+            if (!nodes[node.Right].ExpandedBox.Disjoint(union)) _walk[top++] = node.Right;
+        }
+    }
+
     internal static int OverlapSphere(Vector3 center, float radius, int mask, QueryTriggerInteraction qti, Collider? ignore, bool stopAtFirst)
     {
         Found.Clear();

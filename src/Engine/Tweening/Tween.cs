@@ -159,6 +159,24 @@ public abstract class Tween
     /// <summary>A new loop begins (sequences rewind their children).</summary>
     internal virtual void OnLoopRestart() { }
 
+    /// <summary>Every setting and playing state as a new tween has them.</summary>
+    internal void CleanTween()
+    {
+        duration = delay = 0f;
+        loops = 1;
+        loopType = LoopType.Restart;
+        ease = Tweens.defaultEase;
+        realTime = false;
+        target = null;
+        onComplete = onUpdate = null;
+        parent = null;
+        createdFrame = 0;
+        delayElapsed = 0f;
+        position = -1f;
+        lastLoop = 0;
+        started = killed = completed = completedInParent = false;
+    }
+
     /// <summary>Puts the tween back to its unplayed state (used by sequences that loop).</summary>
     internal virtual void Rewind()
     {

@@ -42,6 +42,28 @@ public sealed class Tweener : Tween
 
     internal Tweener() { }
 
+    /// <summary>Let go of by its maker (<see cref="Tweens.Release"/>): reused once it has ended.</summary>
+    internal bool released;
+
+    /// <summary>Back to the state of a new tweener, for reuse.</summary>
+    internal void Clean()
+    {
+        CleanTween();
+        released = false;
+        kind = TweenValueKind.None;
+        motion = TweenMotion.To;
+        accessor = null;
+        getter = setter = null;
+        startValue = endValue = strength = Vector4.Zero;
+        vibrato = 10;
+        elasticity = 1f;
+        randomness = 90f;
+        fadeOut = true;
+        jumpPower = 0f;
+        jumps = 1;
+        shakePoints = null;
+    }
+
     /// <summary>The value the tween read when it started (meaningful once it has started).</summary>
     internal Vector4 StartValue => startValue;
 

@@ -49,11 +49,13 @@ public static class Tweens
 
     internal static Tweener Make(TweenAccessor accessor, object target, TweenMotion motion, Vector4 end, float duration)
     {
-        var t = new Tweener
-        {
-            kind = accessor.kind, accessor = accessor, target = target, motion = motion, endValue = end,
-            duration = MathF.Max(0f, duration),
-        };
+        var t = System.TakeSpare();
+        t.kind = accessor.kind;
+        t.accessor = accessor;
+        t.target = target;
+        t.motion = motion;
+        t.endValue = end;
+        t.duration = MathF.Max(0f, duration);
         if (motion is TweenMotion.Punch or TweenMotion.Shake) t.ease = Ease.Linear;
         Register(t);
         return t;
@@ -91,6 +93,17 @@ public static class Tweens
     /// <summary>True while any live tween (waiting, playing, or inside a playing sequence) animates <paramref name="target"/>.</summary>
     public static bool IsTweening(object target) => System.IsTweening(target);
 
+    /// <summary>
+    /// The caller lets go of <paramref name="tween"/>: it plays on as before (kills by target still reach it), and once
+    /// it has ended the engine reuses its object for a later shortcut tween, so a tween started this way every few
+    /// frames allocates nothing. The caller must keep no reference to it; a tween inside a sequence is left alone.
+    /// </summary>
+    public static void Release(Tweener tween)
+    {
+        ArgumentNullException.ThrowIfNull(tween);
+        if (tween.parent == null) tween.released = true;
+    }
+
     /// <summary>Kills every tween; returns how many.</summary>
     public static int KillAll(bool complete = false) => System.KillAll(complete);
 }
@@ -100,7 +113,11 @@ internal sealed class TweenSystem : EngineSystem
 {
     readonly List<Tween> _tweens = new(128);
     readonly List<Tween> _added = new(32);
+    readonly Stack<Tweener> _spare = new(32);
     bool _updating;
+
+    /// <summary>A tweener in its unplayed state: a released one that has ended, or a new one.</summary>
+    public Tweener TakeSpare() => _spare.Count > 0 ? _spare.Pop() : new Tweener();
 
     public override int order => 200;
 
@@ -154,7 +171,15 @@ internal sealed class TweenSystem : EngineSystem
         for (int r = 0; r < _tweens.Count; r++)
         {
             var t = _tweens[r];
-            if (t.parent != null || !t.IsActive()) continue;
+            if (t.parent != null || !t.IsActive())
+            {
+                if (t is Tweener { released: true } ended && t.parent == null)
+                {
+                    ended.Clean();
+                    _spare.Push(ended);
+                }
+                continue;
+            }
             _tweens[w++] = t;
         }
         if (w < _tweens.Count) _tweens.RemoveRange(w, _tweens.Count - w);
@@ -229,6 +254,7 @@ internal sealed class TweenSystem : EngineSystem
     {
         _tweens.Clear();
         _added.Clear();
+        _spare.Clear();
         Tweens.defaultEase = Ease.OutQuad;
     }
 }

@@ -9,8 +9,10 @@ namespace Game;
 /// </summary>
 public partial class ChasingEntityEnemyState
 {
+    static readonly Vector2 ChaseUpdateBounds = new(0.075f, 0.175f);
+
     public readonly RandomizedUpdater chaseUpdateRandomizedUpdater;
-    public readonly TargetDistanceKeeper? targetDistanceKeeper;
+    public TargetDistanceKeeper? targetDistanceKeeper;
     /// <summary>Earliest time of the next tactical decision.</summary>
     public float nextEvasiveManouversTimestamp;
     public Vector3 currentRandomTurretTurnPoint;
@@ -19,13 +21,36 @@ public partial class ChasingEntityEnemyState
 
     public ChasingEntityEnemyState(EnemyBehaviorController controller) : base(controller)
     {
-        chaseUpdateRandomizedUpdater = new RandomizedUpdater(KeepDistance, 0.075f, 0.175f);
+        chaseUpdateRandomizedUpdater = new RandomizedUpdater(KeepDistance, ChaseUpdateBounds.X, ChaseUpdateBounds.Y);
         var enemy = controller.enemyController;
         if (EnemyController.WalkingEnemyTypes.Contains(enemy.enemyType))
         {
             var row = enemy.EnemyCharacterBehavior;
             targetDistanceKeeper = new TargetDistanceKeeper(controller, false, null, row?.ChaseDistanceOverride, row?.StepbackDistanceOverride);
         }
+        UpdateNextEvasiveManouversTimestamp();
+    }
+
+    public override bool CanBeReentered => true;
+
+    public override void Reenter()
+    {
+        base.Reenter();
+        currentRandomTurretTurnPoint = Vector3.Zero;
+        randomTurretTurnPointInvalidationTimestamp = 0f;
+        unlockTurretRotationTimestamp = null;
+        chaseUpdateRandomizedUpdater.UpdateTimings(ChaseUpdateBounds);
+        var enemy = Enemy;
+        if (EnemyController.WalkingEnemyTypes.Contains(enemy.enemyType))
+        {
+            var row = enemy.EnemyCharacterBehavior;
+            var keeper = targetDistanceKeeper;
+            if (keeper != null && keeper.chaseDistanceOverride == row?.ChaseDistanceOverride && keeper.stepbackDistanceOverride == row?.StepbackDistanceOverride)
+                keeper.Restart();
+            else
+                targetDistanceKeeper = new TargetDistanceKeeper(enemyBehaviorController, false, null, row?.ChaseDistanceOverride, row?.StepbackDistanceOverride);
+        }
+        else targetDistanceKeeper = null;
         UpdateNextEvasiveManouversTimestamp();
     }
 

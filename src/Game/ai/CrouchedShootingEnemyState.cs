@@ -6,11 +6,21 @@ namespace Game;
 public partial class CrouchedShootingEnemyState
 {
     /// <summary>When the enemy stands up again.</summary>
-    public readonly float standUpTs;
+    public float standUpTs { get; private set; }
 
-    public CrouchedShootingEnemyState(EnemyBehaviorController controller) : base(controller)
+    public CrouchedShootingEnemyState(EnemyBehaviorController controller) : base(controller) => CrouchDown();
+
+    public override bool CanBeReentered => true;
+
+    public override void Reenter()
     {
-        var enemy = controller.enemyController;
+        base.Reenter();
+        CrouchDown();
+    }
+
+    void CrouchDown()
+    {
+        var enemy = Enemy;
         enemy.enemyMovementController?.Stop();
         enemy.enemyAnimator?.TransitToAnimation(Animations.CrouchScared);
         standUpTs = Time.time + Random.Range(1f, 1.5f);

@@ -139,12 +139,12 @@ public partial class EnemyBehaviorController
             EnemyBehaviorState.Idle => new IdleEnemyState(this),
             EnemyBehaviorState.IdleMoving => new IdleMoveEnemyState(this),
             EnemyBehaviorState.Hurting => new HurtingEnemyState(this),
-            EnemyBehaviorState.ChasingEntity => new ChasingEntityEnemyState(this),
+            EnemyBehaviorState.ChasingEntity => Reentered<ChasingEntityEnemyState>() ?? Kept(new ChasingEntityEnemyState(this)),
             EnemyBehaviorState.Death => new DeathEnemyState(this),
-            EnemyBehaviorState.EvasiveManouvers => new EvasiveManouversEnemyState(this),
+            EnemyBehaviorState.EvasiveManouvers => Reentered<EvasiveManouversEnemyState>() ?? Kept(new EvasiveManouversEnemyState(this)),
             EnemyBehaviorState.Meelee => new MeleeEnemyState(this),
             EnemyBehaviorState.PickupWeapon => new PickupItemEnemyState(this),
-            EnemyBehaviorState.CrouchedShooting => new CrouchedShootingEnemyState(this),
+            EnemyBehaviorState.CrouchedShooting => Reentered<CrouchedShootingEnemyState>() ?? Kept(new CrouchedShootingEnemyState(this)),
             EnemyBehaviorState.IdleTurning => new IdleTurningEnemyState(this),
             EnemyBehaviorState.RunningAwayScared => new RunningAwayScaredState(this),
             EnemyBehaviorState.SittingScared => new SittingScaredEnemyState(this),
@@ -159,6 +159,30 @@ public partial class EnemyBehaviorController
         currentState?.OnStateExit();
         currentState = next;
         UpdateRandomLookAngle();
+    }
+
+    // The states a fight switches between every few frames, kept once left and entered again: never the current
+    // state, nor one being entered or ticked (a switch made from inside a state's own work gets another).
+    readonly List<EnemyState> _keptStates = new(6);
+    const int MaxKeptStates = 6;
+
+    T? Reentered<T>() where T : EnemyState
+    {
+        for (int i = 0; i < _keptStates.Count; i++)
+        {
+            if (_keptStates[i] is not T state || ReferenceEquals(state, currentState) || state.busy > 0) continue;
+            state.busy++;
+            try { state.Reenter(); }
+            finally { state.busy--; }
+            return state;
+        }
+        return null;
+    }
+
+    EnemyState Kept(EnemyState state)
+    {
+        if (state.CanBeReentered && _keptStates.Count < MaxKeptStates) _keptStates.Add(state);
+        return state;
     }
 
     // ---- the tick ----
@@ -201,7 +225,12 @@ public partial class EnemyBehaviorController
 
         if (alerted && !IsAlerted()) OnTargetEntityForgotten();
 
-        currentState?.Update();
+        if (currentState is { } state)
+        {
+            state.busy++;
+            try { state.Update(); }
+            finally { state.busy--; }
+        }
     }
 
     // ---- sight ----

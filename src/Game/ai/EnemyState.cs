@@ -4,17 +4,29 @@ namespace Game;
 /// One stay of an enemy in one behaviour state: built by <see cref="EnemyBehaviorController.ChangeStateTo"/> (its
 /// construction is the entry work), ticked by the behaviour tick, told <see cref="OnStateExit"/> when replaced, then
 /// dropped. The questions below tell the rest of the enemy whether the general rules hold in this state.
+/// A state that <see cref="CanBeReentered"/> (the ones a fight switches between every few frames) is kept by its
+/// controller once left and entered again through <see cref="Reenter"/>, which does the constructor's entry work over.
 /// </summary>
 public abstract class EnemyState
 {
-    public readonly float EnteredStateTimestamp;
+    public float EnteredStateTimestamp { get; private set; }
     public readonly EnemyBehaviorController enemyBehaviorController;
+
+    /// <summary>Nonzero while the state is being entered or ticked: it is then never handed out again.</summary>
+    internal int busy;
 
     protected EnemyState(EnemyBehaviorController enemyBehaviorController)
     {
         this.enemyBehaviorController = enemyBehaviorController;
         EnteredStateTimestamp = Time.time;
     }
+
+    /// <summary>True for a state whose <see cref="Reenter"/> puts it back as its constructor leaves it.</summary>
+    public virtual bool CanBeReentered => false;
+
+    /// <summary>The entry again, on a state left earlier: every field as a new state has it, the entry work redone in
+    /// the constructor's order (so it draws the same random numbers).</summary>
+    public virtual void Reenter() => EnteredStateTimestamp = Time.time;
 
     public float TimeSinceEntered => Time.time - EnteredStateTimestamp;
 

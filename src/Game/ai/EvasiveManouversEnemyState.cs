@@ -13,17 +13,37 @@ public partial class EvasiveManouversEnemyState
     /// <summary>The clip of the last prepared move of any enemy; never chosen twice in a row.</summary>
     public static MovementAnimationData? lastUsedMovementAnimationData;
 
-    public readonly float minEntityDistance;
-    public readonly bool startedCloseToEntity;
-    public readonly Vector3 targetPoint;
-    public readonly MovementAnimationData? selectedMovementAnimationData;
+    static readonly Vector2 PathCheckBounds = new(0.1f, 0.15f);
+
+    public float minEntityDistance { get; private set; }
+    public bool startedCloseToEntity { get; private set; }
+    public Vector3 targetPoint { get; private set; }
+    public MovementAnimationData? selectedMovementAnimationData { get; private set; }
     public readonly RandomizedUpdater randomizedUpdater;
 
     static readonly List<MovementAnimationData> Candidates = new();
 
     public EvasiveManouversEnemyState(EnemyBehaviorController controller) : base(controller)
     {
-        var enemy = controller.enemyController;
+        StartMove();
+        randomizedUpdater = new RandomizedUpdater(CheckPath, PathCheckBounds.X, PathCheckBounds.Y);
+    }
+
+    public override bool CanBeReentered => true;
+
+    public override void Reenter()
+    {
+        base.Reenter();
+        targetPoint = Vector3.Zero;
+        selectedMovementAnimationData = null;
+        StartMove();
+        randomizedUpdater.UpdateTimings(PathCheckBounds);
+    }
+
+    /// <summary>The entry: the distances, and the walk to the prepared move's point with its clip.</summary>
+    void StartMove()
+    {
+        var enemy = Enemy;
         var settings = enemy.enemySettings;
         float max = settings?.maximumChaseDistance ?? 5f;
         minEntityDistance = Math.Clamp((settings?.minimumChaseDistance ?? 3f) - 0.5f, 0f, MathF.Max(0f, max));
@@ -35,7 +55,6 @@ public partial class EvasiveManouversEnemyState
             selectedMovementAnimationData = data.MovementAnimationData;
             enemy.enemyMovementController?.GoTo(targetPoint, selectedMovementAnimationData);
         }
-        randomizedUpdater = new RandomizedUpdater(CheckPath, 0.1f, 0.15f);
     }
 
     bool Current => ReferenceEquals(enemyBehaviorController.currentState, this);
@@ -93,7 +112,10 @@ public partial class EvasiveManouversEnemyState
         var clip = Candidates[Random.Range(0, Candidates.Count)];
         lastUsedMovementAnimationData = clip;
         if (TrySettingUpAnimation(clip, enemy) is not { } point) return false;
-        evasiveManouversData = new EvasiveManouversData(clip, point);
+        // one record serves every enemy: entering the move copies what it needs
+        var data = evasiveManouversData ??= new EvasiveManouversData(clip, point);
+        data.MovementAnimationData = clip;
+        data.Point = point;
         return true;
     }
 

@@ -21,8 +21,8 @@ public class HearingController
         GenericAlertingSoundWithoutRunto = 7,
     }
 
-    /// <summary>One queued sound event.</summary>
-    public class SoundData
+    /// <summary>One queued sound event (a value: queuing one allocates nothing).</summary>
+    public struct SoundData
     {
         public Vector3 Point;
         public SoundType SoundType;
@@ -132,7 +132,7 @@ public class HearingController
         }
     }
 
-    void Deliver(SoundData sound)
+    void Deliver(in SoundData sound)
     {
         var tracker = gameplayController.itemsTracker;
         if (tracker == null) return;

@@ -22,8 +22,8 @@ public class TargetDistanceKeeper
     public readonly EnemyBehaviorController enemyBehaviorController;
     public readonly bool meleeMode;
     public readonly IngameEntity? forcedEntity;
-    public readonly float forcedEntityChaseDistanceThreshold;
-    public readonly float forcedEntityStepbackThreshold;
+    public float forcedEntityChaseDistanceThreshold;
+    public float forcedEntityStepbackThreshold;
     public readonly float? chaseDistanceOverride;
     public readonly float? stepbackDistanceOverride;
     DistanceKeeperState _distanceKeeperState;
@@ -41,6 +41,21 @@ public class TargetDistanceKeeper
         this.forcedEntity = forcedEntity;
         this.chaseDistanceOverride = chaseDistanceOverride;
         this.stepbackDistanceOverride = stepbackDistanceOverride;
+        if (forcedEntity != null)
+        {
+            forcedEntityChaseDistanceThreshold = Random.Range(4.5f, 5.5f);
+            forcedEntityStepbackThreshold = Random.Range(2.5f, 3.5f);
+        }
+        entityDistance = preferredDistance;
+        PlayIdleAttacking();
+    }
+
+    /// <summary>Back to the state its constructor leaves it in (the same draws), for a state entered again.</summary>
+    public void Restart()
+    {
+        _distanceKeeperState = DistanceKeeperState.Other;
+        isStopped = false;
+        _farSprint = null;
         if (forcedEntity != null)
         {
             forcedEntityChaseDistanceThreshold = Random.Range(4.5f, 5.5f);

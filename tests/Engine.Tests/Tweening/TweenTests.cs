@@ -390,4 +390,35 @@ public class TweenTests : EngineTest
         }
         Assert.Equal(0, least);
     }
+
+    [Fact]
+    public void A_released_tween_plays_as_before_and_its_object_is_reused_only_once_it_has_ended()
+    {
+        var lamp = new GameObject("lamp").AddComponent<Light>();
+        lamp.intensity = 8f;
+        var first = lamp.TweenIntensity(0f, 0.5f).SetEase(Ease.Linear);
+        Tweens.Release(first);
+        host.Step(15); // 0.25 s: half way
+        Assert.Equal(4f, lamp.intensity, 3);
+        var held = lamp.TweenIntensity(2f, 1f); // made while the released one still plays: a new object
+        Assert.NotSame(first, held);
+        Tweens.Kill(lamp); // kills by target reach the released tween too
+        host.Step(2);
+        Assert.Equal(4f, lamp.intensity, 3);
+
+        // the ended released tween comes back in its unplayed state, with no setting of its last use
+        var again = lamp.TweenIntensity(6f, 0.5f);
+        Assert.Same(first, again);
+        Assert.True(again.IsActive());
+        Assert.Equal(0.5f, again.Duration);
+        Assert.Equal(1, again.Loops);
+        Assert.Same(lamp, again.Target);
+        host.Step(31);
+        Assert.Equal(6f, lamp.intensity, 4);
+        Assert.True(again.IsComplete());
+        // a tween kept by its maker is never handed out again
+        var next = lamp.TweenIntensity(1f, 0.1f);
+        Assert.NotSame(again, next);
+        Assert.NotSame(held, next);
+    }
 }

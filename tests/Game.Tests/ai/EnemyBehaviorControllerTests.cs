@@ -140,6 +140,63 @@ public sealed class EnemyBehaviorControllerTests : AssetRegistryTest
         Assert.Equal(State.IdleMoving, probe.GetState()); // a replaced state still answers its own kind
     }
 
+    [Fact]
+    public void A_chase_entered_again_is_the_kept_object_put_back_as_new_and_the_current_chase_is_never_handed_out()
+    {
+        var enemy = Spawn();
+        var b = enemy.enemyBehaviorController!;
+        b.CurrentTargetEntity = Spawn(CharacterType.Zombie, team: 2, at: new Vector3(0f, 0f, 9f));
+        b.lastTimeAlerted = Time.time;
+        b.ChangeStateTo(State.ChasingEntity);
+        var chase = (ChasingEntityEnemyState)b.currentState!;
+        var keeper = chase.targetDistanceKeeper!;
+        // what a stay leaves behind
+        chase.unlockTurretRotationTimestamp = 5f;
+        chase.currentRandomTurretTurnPoint = new Vector3(1f, 2f, 3f);
+        chase.randomTurretTurnPointInvalidationTimestamp = 9f;
+        keeper._DistanceKeeperState = TargetDistanceKeeper.DistanceKeeperState.MovingAway;
+        keeper.isStopped = true;
+        keeper.entityDistance = 99f;
+
+        // a chase asked for while chasing is another object: the new entry runs before the old state's exit
+        b.ChangeStateTo(State.ChasingEntity);
+        Assert.NotSame(chase, b.currentState);
+        host.Step(30);
+        b.ChangeStateTo(State.CrouchedShooting);
+        var crouch = b.currentState;
+        b.ChangeStateTo(State.ChasingEntity);
+        Assert.Same(chase, b.currentState);
+
+        float now = Time.time;
+        var fresh = new ChasingEntityEnemyState(b);
+        Assert.Equal(now, chase.EnteredStateTimestamp);
+        Assert.Equal(fresh.unlockTurretRotationTimestamp, chase.unlockTurretRotationTimestamp);
+        Assert.Equal(fresh.currentRandomTurretTurnPoint, chase.currentRandomTurretTurnPoint);
+        Assert.Equal(fresh.randomTurretTurnPointInvalidationTimestamp, chase.randomTurretTurnPointInvalidationTimestamp);
+        Assert.Same(keeper, chase.targetDistanceKeeper);
+        var freshKeeper = fresh.targetDistanceKeeper!;
+        Assert.Equal(freshKeeper._DistanceKeeperState, keeper._DistanceKeeperState);
+        Assert.Equal(freshKeeper.isStopped, keeper.isStopped);
+        Assert.Equal(freshKeeper.entityDistance, keeper.entityDistance);
+        // the random waits are drawn anew from this moment
+        Assert.InRange(chase.chaseUpdateRandomizedUpdater.nextUpdateTimestamp, now + 0.075f, now + 0.175f);
+        var settings = enemy.enemySettings!;
+        Assert.InRange(chase.nextEvasiveManouversTimestamp, now + settings.evasiveManouversTimeoutMin, now + settings.evasiveManouversTimeoutMax);
+
+        // the crouch is kept too, and stands up again 1 to 1.5 s after its new entry
+        b.ChangeStateTo(State.CrouchedShooting);
+        var again = (CrouchedShootingEnemyState)b.currentState!;
+        Assert.Same(crouch, again);
+        Assert.InRange(again.standUpTs, now + 1f, now + 1.5f);
+
+        // a state still at work (being ticked, or entered) is passed over
+        chase.busy++;
+        b.ChangeStateTo(State.ChasingEntity);
+        Assert.NotSame(chase, b.currentState);
+        Assert.IsType<ChasingEntityEnemyState>(b.currentState);
+        chase.busy--;
+    }
+
     [Theory]
     [InlineData(State.Idle, State.ChasingEntity)]
     [InlineData(State.CrouchedShooting, State.CrouchedShooting)]

@@ -71,7 +71,7 @@ public class GenericSpotLightController : Component
         var (range, intensity, fade) = FlashOf(lightType);
         light.range = range;
         light.intensity = intensity;
-        light.TweenIntensity(0f, fade);
+        Tweens.Release(light.TweenIntensity(0f, fade));
         if (LightColors == null) InitColors();
         light.color = LightColors!.TryGetValue(lightType, out var color) ? color : Color.white;
     }

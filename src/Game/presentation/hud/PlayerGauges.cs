@@ -60,7 +60,7 @@ public class HpArmorIndicator : Component
         if (imageComponent == null) return;
         imageComponent.enabled = true;
         Tweens.Kill(imageComponent);
-        imageComponent.TweenAlpha(MAX_ALPHA, 0.2f);
+        Tweens.Release(imageComponent.TweenAlpha(MAX_ALPHA, 0.2f));
     }
 
     /// <summary>Sets the arc to the amount at once, without easing or showing it.</summary>
