@@ -11,6 +11,10 @@ internal static class GameStatics
         MiscHelpers.rng = new System.Random(1);
         AnimationsTracker.random = new System.Random(2);
         Animations.random = new System.Random(3);
+        // the clips' use is stamped with the play clock, which a fresh start sets back to zero
+        AnimationsTracker.HitAnimationPlaybackDataItems.Clear();
+        AnimationsTracker.DeathAnimationPlaybackDataItems.Clear();
+        AnimationsTracker.IdleAnimationPlaybackDataItems.Clear();
         GameBalance.Context = new BalanceContext();
         DebugHelper.profileDebugMode = null;
         ScenesManager.ResetState();

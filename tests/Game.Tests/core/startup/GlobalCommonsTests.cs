@@ -40,6 +40,17 @@ public sealed class GlobalCommonsTests : GameTest
     }
 
     [Fact]
+    public void A_fresh_start_frees_the_enemy_clips_an_earlier_session_used_on_its_later_clock()
+    {
+        var clip = AnimationsTracker.DeathAnimations.Values.First(l => l.Length > 0)[0];
+        var history = AnimationsTracker.DeathAnimationPlaybackDataItems;
+        // the earlier session used the clip at 500 s of play; the new one starts its clock at zero
+        history.Add(new AnimationPlaybackData { animationId = clip.ID, timeStamp = 500f });
+        GameStatics.Reset();
+        Assert.Same(clip, AnimationsTracker.SelectAnimationToPlay(history, 10f, new[] { clip }, null, null!, true, false));
+    }
+
+    [Fact]
     public void Without_network_the_handshake_is_retried_five_times_five_seconds_apart_until_asked_again()
     {
         var root = CreateRoot();
