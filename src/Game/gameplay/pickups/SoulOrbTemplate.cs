@@ -81,22 +81,7 @@ public static class SoulOrbTemplate
         shrink.enabled = true;
         shrink.size = new MinMaxCurve(1f, FloatCurve.Linear(1f, 0.2f));
         var renderer = go.AddComponent<ParticleSystemRenderer>();
-        var material = Material.Create(Color.white, RenderMode.Additive);
-        material.shader = Shader.Find("Particles/Additive")!;
-        material.renderMode = RenderMode.Additive;
-        material.mainTexture = SoftDot();
-        renderer.sharedMaterial = material;
+        renderer.sharedMaterial = EffectTextures.Material(EffectTextures.Kind.Glow, additive: true);
         return ps;
-    }
-
-    static Texture2D? _softDot;
-
-    static Texture2D SoftDot()
-    {
-        if (_softDot is { IsDestroyed: false }) return _softDot;
-        var t = new Texture2D(32, 32) { name = "SoulGlow" };
-        t.FillRadialGradient(Color.white, new Color(1f, 1f, 1f, 0f));
-        t.Apply();
-        return _softDot = t;
     }
 }

@@ -114,23 +114,11 @@ public static class GameplayPortalTemplate
         size.enabled = true;
         size.size = new MinMaxCurve(1f, FloatCurve.Linear(1f, 0.3f));
         var renderer = go.AddComponent<ParticleSystemRenderer>();
-        var material = Material.Create(Color.white, RenderMode.Additive);
-        material.shader = Shader.Find("Particles/Additive")!;
-        material.renderMode = RenderMode.Additive;
-        material.mainTexture = SoftDot();
-        renderer.sharedMaterial = material;
+        renderer.sharedMaterial = EffectTextures.Material(EffectTextures.Kind.Glow, additive: true);
     }
 
-    static Texture2D? _softDot, _swirl;
+    static Texture2D? _swirl;
 
-    static Texture2D SoftDot()
-    {
-        if (_softDot is { IsDestroyed: false }) return _softDot;
-        var t = new Texture2D(32, 32) { name = "PortalSpark" };
-        t.FillRadialGradient(Color.white, new Color(1f, 1f, 1f, 0f));
-        t.Apply();
-        return _softDot = t;
-    }
 
     /// <summary>Arms of a spiral, brightest at the rim, for the disc inside the ring.</summary>
     static Texture2D SwirlTexture()
