@@ -40,5 +40,6 @@ internal static class GameStatics
         FlyingBulletController.ResetStatics();
         ExplosionProcessor.processed.Clear();
         GrenadeLauncherProjectileController.launched.Clear();
+        foreach (var pack in PrefabsLoader.allEnemyPrefabPacks) pack.ResetUsedItems();
     }
 }
