@@ -120,7 +120,7 @@ public static class WindowBench
     // ---- the scene every run plays ----
 
     /// <summary>Loads a level kind from its fixed seed and steps until it is built and its cover is gone.</summary>
-    static void LoadLevel(string scene, LevelType type, Action frame)
+    internal static void LoadLevel(string scene, LevelType type, Action frame)
     {
         uint seed = unchecked(0x9E3779B9u * 2u);
         MapGeneratorController.randomSeed = () => seed;

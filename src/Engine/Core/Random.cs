@@ -8,7 +8,19 @@ public static class Random
 {
     static System.Random _rng = new();
 
-    public static void InitState(int seed) => _rng = new System.Random(seed);
+    public static void InitState(int seed)
+    {
+        _rng = new System.Random(seed);
+        stateSeed = seed;
+        stateVersion++;
+    }
+
+    /// <summary>The seed of the last <see cref="InitState"/>, or null while the source keeps its clock seed.</summary>
+    public static int? stateSeed { get; private set; }
+
+    /// <summary>Counts the calls of <see cref="InitState"/>: a generator of a caller's own that follows the shared
+    /// seed (so that a seeded run repeats its draws too) starts again when this changes.</summary>
+    public static int stateVersion { get; private set; }
 
     /// <summary>The seed <see cref="Runtime.Reset"/> restarts the source from, so that a run after a reset repeats.</summary>
     public const int ResetSeed = 20240601;
@@ -65,4 +77,34 @@ public static class Random
 
     public static Color ColorHSV(float hMin = 0f, float hMax = 1f, float sMin = 0f, float sMax = 1f, float vMin = 0f, float vMax = 1f) =>
         Color.HSVToRGB(Range(hMin, hMax), Range(sMin, sMax), Range(vMin, vMax));
+}
+
+/// <summary>
+/// A generator of a caller's own, apart from the shared source's stream: it starts from the clock, and whenever the
+/// shared source is seeded (<see cref="Random.InitState"/>) it starts again from a seed derived from that seed and
+/// its own salt, so that a seeded run repeats its draws in every process. An assigned generator is used until the
+/// shared source is seeded again.
+/// </summary>
+public sealed class FollowingGenerator(int salt)
+{
+    System.Random? _generator;
+    int _version;
+
+    public System.Random generator
+    {
+        get
+        {
+            if (_generator == null || _version != Random.stateVersion)
+            {
+                _generator = Random.stateSeed is int seed ? new System.Random(unchecked(seed * -1640531535 + salt)) : new System.Random();
+                _version = Random.stateVersion;
+            }
+            return _generator;
+        }
+        set
+        {
+            _generator = value;
+            _version = Random.stateVersion;
+        }
+    }
 }

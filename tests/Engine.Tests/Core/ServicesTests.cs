@@ -37,6 +37,28 @@ public class RandomTests
             Assert.Equal(1f, Engine.Random.rotation.Length(), 3);
         }
     }
+
+    [Fact]
+    public void A_following_generator_starts_again_with_each_seeding_of_the_shared_source()
+    {
+        var a = new FollowingGenerator(1);
+        var b = new FollowingGenerator(2);
+        int[] Draw(FollowingGenerator g) => Enumerable.Range(0, 12).Select(_ => g.generator.Next(1000)).ToArray();
+
+        Engine.Random.InitState(42);
+        var first = Draw(a);
+        var other = Draw(b);
+        Engine.Random.Range(0, 10); // the shared stream's own draws leave it alone
+        Engine.Random.InitState(42);
+        Assert.Equal(first, Draw(a));
+        Assert.NotEqual(first, other);
+
+        a.generator = new System.Random(5);
+        var expected = new System.Random(5);
+        Assert.Equal(Enumerable.Range(0, 12).Select(_ => expected.Next(1000)).ToArray(), Draw(a));
+        Engine.Random.InitState(42);
+        Assert.Equal(first, Draw(a));
+    }
 }
 
 public class ResourcesTests : EngineTest

@@ -47,10 +47,12 @@ public sealed class LevelBuildTests : GameTest
 
     /// <summary>
     /// Turns the layout checks and the enemy count check off, for tests of the generator's own seeds and failures on
-    /// random layouts (any layout then builds through).
+    /// random layouts (a layout then builds through unless its spawn points miss the floor, which stays checked), and
+    /// seeds the engine's random source so that those random seeds do not depend on the tests run before.
     /// </summary>
     static void LayoutChecksOff()
     {
+        Random.InitState(1);
         GameSettings.Instance.debugSettings.validateLevel = false;
         GameSettings.Instance.techSettings.enemiesSpawnTolerance = 100f;
     }

@@ -4,8 +4,18 @@ namespace Game;
 // are in the other files of this partial class.
 public static partial class MiscHelpers
 {
-    /// <summary>The shared random source of <see cref="Shuffle{T}"/> and <see cref="GetRandom{T}"/>; main thread only.</summary>
-    public static System.Random rng = new();
+    /// <summary>
+    /// The shared random source of <see cref="Shuffle{T}"/> and <see cref="GetRandom{T}"/>; main thread only. Clock-seeded,
+    /// and seeded again whenever the engine's shared source is, so that a seeded run (the same layout seed and engine
+    /// seed) shuffles the same lamps and pre-seeds in every process.
+    /// </summary>
+    public static System.Random rng
+    {
+        get => ListGenerator.generator;
+        set => ListGenerator.generator = value;
+    }
+
+    static readonly FollowingGenerator ListGenerator = new(0x5BD1E995);
 
     /// <summary>In-place Fisher-Yates from the end: while n &gt; 1, k = random in [0, n), n = n - 1, swap k and n.</summary>
     public static void Shuffle<T>(IList<T> list, System.Random? random = null)

@@ -7,10 +7,6 @@ internal static class GameStatics
     {
         GlobalCommons.ResetState();
         GameEvents.ClearAll();
-        // the shared generators restart from fixed seeds, like the engine's random source, so a run repeats
-        MiscHelpers.rng = new System.Random(1);
-        AnimationsTracker.random = new System.Random(2);
-        Animations.random = new System.Random(3);
         // the clips' use is stamped with the play clock, which a fresh start sets back to zero
         AnimationsTracker.HitAnimationPlaybackDataItems.Clear();
         AnimationsTracker.DeathAnimationPlaybackDataItems.Clear();
@@ -54,5 +50,6 @@ internal static class GameStatics
         FlyingBulletController.ResetStatics();
         ExplosionProcessor.processed.Clear();
         GrenadeLauncherProjectileController.launched.Clear();
+        foreach (var pack in PrefabsLoader.allEnemyPrefabPacks) pack.ResetUsedItems();
     }
 }

@@ -231,7 +231,9 @@ public static class Animations
         .Select(f => (AnimationData)f.GetValue(null)!)
         .ToArray();
 
-    internal static System.Random random = new();
+    // its own stream, seeded again with the engine's shared source
+    static readonly FollowingGenerator randomSource = new(0x2C1B3C6D);
+    static System.Random random => randomSource.generator;
 
     /// <summary>A random idle of the enemy's own family, or a neutral one unless its row keeps it to its own.</summary>
     public static AnimationData GetRandomIdleAnimation(EnemyController enemy)

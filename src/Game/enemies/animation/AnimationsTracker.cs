@@ -74,7 +74,9 @@ public static class AnimationsTracker
         return d;
     }
 
-    internal static System.Random random = new();
+    // its own stream, seeded again with the engine's shared source
+    static readonly FollowingGenerator randomSource = new(0x297A2D39);
+    static System.Random random => randomSource.generator;
     static readonly List<AnimationData> scratch = new();
     static readonly List<AnimationData> candidates = new();
 

@@ -173,6 +173,8 @@ public sealed class HudEffectsTests : PlayerLevelTest
     public void A_hit_puts_a_marker_on_the_150_ring_pointing_at_its_origin(string side, Vector3 from, Vector2 expected)
     {
         _ = side;
+        // the head bob's random wander would turn the view up to a degree off +Z (2.6 on the ring): the view stays still
+        GameSettings.Instance.effectsSettings.headBobEnabled = false;
         BuildLevel();
         PlayerC.ApplyDamage(1f, Eye + from, false, -1, true, false, false);
         var marker = Assert.Single(Markers());
@@ -180,9 +182,8 @@ public sealed class HudEffectsTests : PlayerLevelTest
         var rt = (RectTransform)marker.transform;
         Assert.InRange(Vector2.Distance(rt.anchoredPosition, expected), 0f, 10f * MathF.Sqrt(2f)); // the first shake
         host.Step(9); // 0.15 s: the shake is over, the fade has begun
-        // the idle view sways a little off +Z
-        Assert.InRange(Vector2.Distance(rt.anchoredPosition, expected), 0f, 1.5f);
-        Assert.InRange(Vector2.Distance(Pointing(marker), expected / 150f), 0f, 0.01f);
+        Assert.InRange(Vector2.Distance(rt.anchoredPosition, expected), 0f, 0.05f);
+        Assert.InRange(Vector2.Distance(Pointing(marker), expected / 150f), 0f, 0.001f);
         Assert.InRange(marker.imageComponent!.color.a, 0.85f, 0.95f);
         host.Step(30); // opaque 0.1 s, then half a second of fading
         Assert.False(marker.gameObject.activeSelf);
