@@ -77,8 +77,10 @@ sealed class WholeRun
                 Vector3.Distance(e.transform.position, gc.playerController!.transform.position) < 4f).Select(e => $"{e.name} {e.enemyBehaviorController?.CurrentState} at {e.transform.position}")) + " touching: " + string.Join("; ", Physics.OverlapSphere(gc.playerController!.transform.position, 1.2f).Select(c => $"{c.transform.root.name} at {c.transform.position}")));
         var dialog = TeleportDialogController.openDialog!;
         Assert.False(Cursor.isCaptured); // the dialog frees the cursor for its buttons
-        // the buttons answer once the dialog has slid in
+        // the buttons answer once the dialog has slid in; a player also waits for the soul orbs still flying in, whose
+        // souls would otherwise reach the wallet after the loot was read
         _pilot.StepUntil(() => false, 90);
+        _pilot.StepUntil(() => !EngineObject.FindObjectsOfType<SoulOrbController>().Any(o => o.destroyTS == null), 60 * 10);
         return dialog;
     }
 
