@@ -72,21 +72,12 @@ public static class EnemiesBench
     /// that never sink).
     static (double medianMs, double bytesPerFrame) LevelFrame(int enemies, int frames, int corpses = 0)
     {
-        Debug.consoleEnabled = false;
-        Runtime.Reset();
-        GameStatics.Reset();
-        string data = Path.Combine(Path.GetTempPath(), "enemies-bench-" + Environment.ProcessId);
-        Application.SetDataDirectory(data);
-        PlayerPrefs.Reload();
-        GameSetup.Configure();
+        string data = BenchGame.FreshStart("enemies-bench");
         GameSettings.Instance.debugSettings.stackedEnemiesSpawnOverride = 0;
         GameSettings.Instance.debugSettings.enemiesSpawnOverride = enemies; // the level's own placement adds its records too
         using var host = new HeadlessHost(1f / 60f);
-        var profile = new PlayerProfile();
-        profile.InitNewProfile();
-        profile.ProgressFlags.CompletedFirstTutorialLevel = true;
-        Directory.CreateDirectory(data);
-        File.WriteAllText(SavegameController.SaveDataPath, SavegameController.SerializeProfileToString(profile));
+        var profile = BenchGame.NewPlayer();
+        BenchGame.Save(profile, data);
         MapGeneratorController.randomSeed = () => 0x2545F491u; // a forest layout that passes the layout checks at once
         GameplayController.stageFinished = (gc, stage) =>
         {

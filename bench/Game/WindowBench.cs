@@ -58,24 +58,15 @@ public static class WindowBench
             RunKindsApart(args, kinds);
             return;
         }
-        Debug.consoleEnabled = false;
-        Runtime.Reset();
-        GameStatics.Reset();
-        string data = Path.Combine(Path.GetTempPath(), "window-bench-" + Environment.ProcessId);
-        Application.SetDataDirectory(data);
-        PlayerPrefs.Reload();
-        GameSetup.Configure();
-        var profile = new PlayerProfile();
-        profile.InitNewProfile();
-        profile.ProgressFlags.CompletedFirstTutorialLevel = true;
+        string data = BenchGame.FreshStart("window-bench");
+        var profile = BenchGame.NewPlayer();
         // a seasoned player: every HUD button the progress unlocks is shown
         profile.StatsDataContainer?.ProcessStatIncrease(GameplayStatisticsTracker.StatType.LevelsCompleted, 200);
         profile.ProgressFlags.AcquiredFlashlight = true;
         profile.ProgressFlags.AcquiredNightVisionGoggles = true;
         profile.ProgressFlags.AcquiredPathDrawer = true;
         profile.ProgressFlags.AcquiredSilencer = true;
-        Directory.CreateDirectory(data);
-        File.WriteAllText(SavegameController.SaveDataPath, SavegameController.SerializeProfileToString(profile));
+        BenchGame.Save(profile, data);
         GameplayController.stageFinished = (gc, stage) => { if (stage == 13) LevelWindowBench.PrepareCombining(gc, true); };
         try
         {

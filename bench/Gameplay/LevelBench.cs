@@ -36,21 +36,12 @@ public static class LevelBench
         }
         int seeds = args.Length > 0 && int.TryParse(args[0], out int s) ? s : 7;
         int cells = args.Length > 1 && int.TryParse(args[1], out int c) ? c : 13;
-        Debug.consoleEnabled = false;
-        Runtime.Reset();
-        GameStatics.Reset();
-        string data = Path.Combine(Path.GetTempPath(), "level-bench-" + Environment.ProcessId);
-        Application.SetDataDirectory(data);
-        PlayerPrefs.Reload();
-        GameSetup.Configure();
+        string data = BenchGame.FreshStart("level-bench");
         using var host = new HeadlessHost(1f / 60f);
 
         // a profile past the tutorial: every build draws its own seed with the given cell count
-        var profile = new PlayerProfile();
-        profile.InitNewProfile();
-        profile.ProgressFlags.CompletedFirstTutorialLevel = true;
-        Directory.CreateDirectory(data);
-        File.WriteAllText(SavegameController.SaveDataPath, SavegameController.SerializeProfileToString(profile));
+        var profile = BenchGame.NewPlayer();
+        BenchGame.Save(profile, data);
         GameSetup.LoadFirstScene(GameScenes.InitSceneName);
         host.Step(2);
 

@@ -27,18 +27,9 @@ public static class LevelDumpBench
         for (int i = 0; i + 1 < args.Length; i++) if (args[i] == "out") outDir = args[i + 1];
         var jitter = args.Contains("jitter") ? new System.Random(Environment.ProcessId) : null;
         var only = Kinds.Where(k => args.Contains(k.label)).ToArray();
-        Debug.consoleEnabled = false;
-        Runtime.Reset();
-        GameStatics.Reset();
-        string data = Path.Combine(Path.GetTempPath(), "level-dump-" + Environment.ProcessId);
-        Application.SetDataDirectory(data);
-        PlayerPrefs.Reload();
-        GameSetup.Configure();
-        var profile = new PlayerProfile();
-        profile.InitNewProfile();
-        profile.ProgressFlags.CompletedFirstTutorialLevel = true;
-        Directory.CreateDirectory(data);
-        File.WriteAllText(SavegameController.SaveDataPath, SavegameController.SerializeProfileToString(profile));
+        string data = BenchGame.FreshStart("level-dump");
+        var profile = BenchGame.NewPlayer();
+        BenchGame.Save(profile, data);
         try
         {
             using var host = new HeadlessHost(1f / 60f);

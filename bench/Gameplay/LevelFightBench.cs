@@ -26,18 +26,10 @@ public static class LevelFightBench
 
     static void RunOne(int enemies, int frames)
     {
-        Runtime.Reset();
-        GameStatics.Reset();
-        string data = Path.Combine(Path.GetTempPath(), "level-fight-bench-" + Environment.ProcessId);
-        Application.SetDataDirectory(data);
-        PlayerPrefs.Reload();
-        GameSetup.Configure();
+        string data = BenchGame.FreshStart("level-fight-bench");
         using var host = new HeadlessHost(1f / 60f);
-        var profile = new PlayerProfile();
-        profile.InitNewProfile();
-        profile.ProgressFlags.CompletedFirstTutorialLevel = true;
-        Directory.CreateDirectory(data);
-        File.WriteAllText(SavegameController.SaveDataPath, SavegameController.SerializeProfileToString(profile));
+        var profile = BenchGame.NewPlayer();
+        BenchGame.Save(profile, data);
         MapGeneratorController.randomSeed = () => 0x2545F491u;
         var mine = new HashSet<EnemySpawnData>();
         GameplayController.stageFinished = (gc, stage) =>

@@ -32,18 +32,9 @@ public static class LevelWindowBench
             Console.WriteLine("level window: no display (run under xvfb-run)");
             return;
         }
-        Debug.consoleEnabled = false;
-        Runtime.Reset();
-        GameStatics.Reset();
-        string data = Path.Combine(Path.GetTempPath(), "level-window-bench-" + Environment.ProcessId);
-        Application.SetDataDirectory(data);
-        PlayerPrefs.Reload();
-        GameSetup.Configure();
-        var profile = new PlayerProfile();
-        profile.InitNewProfile();
-        profile.ProgressFlags.CompletedFirstTutorialLevel = true;
-        Directory.CreateDirectory(data);
-        File.WriteAllText(SavegameController.SaveDataPath, SavegameController.SerializeProfileToString(profile));
+        string data = BenchGame.FreshStart("level-window-bench");
+        var profile = BenchGame.NewPlayer();
+        BenchGame.Save(profile, data);
 
         using var host = new WindowHost(new WindowOptions { width = 1280, height = 720, title = "level bench" });
         host.Open();
