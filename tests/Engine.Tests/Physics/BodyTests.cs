@@ -280,8 +280,15 @@ public class BodyTests : EngineTest
         arm.AddComponent<CapsuleCollider>();
         enemy.AddComponent<Swinger>().bone = bone.transform;
         host.Step(30);
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        host.Step(30);
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        // a cost of following the bone shows in every stretch of frames; the physics library now and then resizes
+        // its own tables once (out of reach from here), which shows in one stretch only
+        var stretches = new long[3];
+        for (int i = 0; i < stretches.Length; i++)
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            host.Step(30);
+            stretches[i] = GC.GetAllocatedBytesForCurrentThread() - before;
+        }
+        Assert.True(stretches.Count(b => b == 0) >= 2, "bytes allocated in three stretches of 30 frames: " + string.Join(", ", stretches));
     }
 }
