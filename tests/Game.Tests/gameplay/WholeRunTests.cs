@@ -72,17 +72,26 @@ sealed class WholeRun
     public TeleportDialogController WalkToThePortal(GameplayController gc)
     {
         var portal = gc.portals[0];
+        // a few metres short of the portal a player waits for the souls of what it shot to fly in: the dialog pauses
+        // the level, and a soul set free after it would reach the wallet after the loot was read
+        _pilot.WalkTo(() => portal.transform.position, () => TeleportDialogController.IsOpen ||
+            Vector3.Distance(gc.playerController!.transform.position, portal.transform.position) < 5f, 60 * 120);
+        if (!TeleportDialogController.IsOpen) _pilot.StepUntil(() => !SoulsOnTheirWay(gc), 60 * 10);
         Assert.True(_pilot.WalkTo(() => portal.transform.position, () => TeleportDialogController.IsOpen, 60 * 120),
             $"the portal was not reached: the player at {gc.playerController!.transform.position}, the portal at {portal.transform.position}; {_pilot.report}; within 4 m: " + string.Join("; ", gc.itemsTracker!.GetItems<EnemyController>().Where(e => e != null && e.IsAlive() &&
                 Vector3.Distance(e.transform.position, gc.playerController!.transform.position) < 4f).Select(e => $"{e.name} {e.enemyBehaviorController?.CurrentState} at {e.transform.position}")) + " touching: " + string.Join("; ", Physics.OverlapSphere(gc.playerController!.transform.position, 1.2f).Select(c => $"{c.transform.root.name} at {c.transform.position}")));
         var dialog = TeleportDialogController.openDialog!;
         Assert.False(Cursor.isCaptured); // the dialog frees the cursor for its buttons
-        // the buttons answer once the dialog has slid in; a player also waits for the soul orbs still flying in, whose
-        // souls would otherwise reach the wallet after the loot was read
+        // the buttons answer once the dialog has slid in
         _pilot.StepUntil(() => false, 90);
-        _pilot.StepUntil(() => !EngineObject.FindObjectsOfType<SoulOrbController>().Any(o => o.destroyTS == null), 60 * 10);
         return dialog;
     }
+
+    /// <summary>A dead enemy still holding the souls it sets free, or an orb not yet collected.</summary>
+    static bool SoulsOnTheirWay(GameplayController gc) =>
+        gc.itemsTracker!.GetItems<EnemyController>().Any(e => e != null && !e.IsAlive() && e.enemySettings is { enemySouls: > 0 }
+            && EnemyController.EmittingSoulsEnemyTypes.Contains(e.enemyType))
+        || EngineObject.FindObjectsOfType<SoulOrbController>().Any(o => o.destroyTS == null);
 
     /// <summary>Plays the levels of a run; returns the last level's controller with its teleport dialog open.</summary>
     public (GameplayController gc, TeleportDialogController dialog) PlayLevels(int levels, List<LevelType> kinds, GameplayController? before = null)
