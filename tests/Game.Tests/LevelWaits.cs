@@ -17,4 +17,9 @@ static class LevelWaits
         }, frames), "the level was not built");
         return gc!;
     }
+
+    /// <summary>Built, every enemy of the level spawned and the arrival warp over: a level ready to be watched.</summary>
+    public static bool Settled([System.Diagnostics.CodeAnalysis.NotNullWhen(true)] GameplayController? gc) =>
+        gc != null && gc.loadingBarFinalized && gc.fullScreenCoverController == null
+        && gc.enemiesSpawner!.enemySpawnDataItems.Count == 0 && !gc.teleportationProcessor!.ReverseTeleportationInProgress;
 }

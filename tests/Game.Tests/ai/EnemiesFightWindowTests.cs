@@ -16,8 +16,7 @@ public sealed class EnemiesFightWindowTests() : ForestLevelWindowTest("enemies-f
         protected override void Update()
         {
             var gc = GameplayController.Instance;
-            if (phase == 0 && gc != null && gc.loadingBarFinalized && gc.fullScreenCoverController == null
-                && gc.enemiesSpawner!.enemySpawnDataItems.Count == 0 && !gc.teleportationProcessor!.ReverseTeleportationInProgress)
+            if (phase == 0 && LevelWaits.Settled(gc))
             {
                 Stage(gc);
                 phase = 1;

@@ -15,8 +15,7 @@ public sealed class EnemiesLevelWindowTests() : ForestLevelWindowTest("enemies-w
         protected override void Update()
         {
             var gc = GameplayController.Instance;
-            if (phase == 0 && gc != null && gc.loadingBarFinalized && gc.fullScreenCoverController == null
-                && gc.enemiesSpawner!.enemySpawnDataItems.Count == 0 && !gc.teleportationProcessor!.ReverseTeleportationInProgress)
+            if (phase == 0 && LevelWaits.Settled(gc))
             {
                 inView = StandWhereMostEnemiesShow(gc);
                 phase = 1;

@@ -55,8 +55,7 @@ public sealed class EnemyMarksWindowTests() : ForestLevelWindowTest("enemy-marks
             var fx = gc.particlesController;
             switch (phase)
             {
-                case 0 when gc.loadingBarFinalized && gc.fullScreenCoverController == null && gc.enemiesSpawner!.enemySpawnDataItems.Count == 0
-                            && !gc.teleportationProcessor!.ReverseTeleportationInProgress:
+                case 0 when LevelWaits.Settled(gc):
                     // soldiers that saw the player arrive would tell the others: every soldier starts the picture calm
                     // and cannot look for a second, so only the shot alerts the one beside it
                     foreach (var e in gc.itemsTracker!.GetItems<EnemyController>())

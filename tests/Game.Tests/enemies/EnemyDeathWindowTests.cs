@@ -28,8 +28,7 @@ public sealed class EnemyDeathWindowTests() : ForestLevelWindowTest("death-windo
         {
             var gc = GameplayController.Instance;
             if (gc == null) return;
-            if (phase == 0 && gc.loadingBarFinalized && gc.fullScreenCoverController == null && gc.enemiesSpawner!.enemySpawnDataItems.Count == 0
-                && !gc.teleportationProcessor!.ReverseTeleportationInProgress)
+            if (phase == 0 && LevelWaits.Settled(gc))
             {
                 gc.playerMover!.isLocked = true;
                 phase = 1;
